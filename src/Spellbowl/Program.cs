@@ -1,0 +1,6 @@
+namespace Spellbowl;
+
+internal static class Program
+{
+    private static int Main() => 0;
+}
