@@ -1,0 +1,76 @@
+namespace Spellbowl.Engine;
+
+/// <summary>
+/// The base of every scripted component. The engine calls its hooks in this order:
+/// <list type="number">
+/// <item><see cref="OnCreated"/>: when its scene object is created; the scene's field values are already set.</item>
+/// <item><see cref="OnStart"/>: once, before its first frame, while its object is active and it is enabled.</item>
+/// <item><see cref="OnFrame"/>: every frame while its object is active in the hierarchy and it is enabled.</item>
+/// <item><see cref="OnContactBegun"/>: after a physics step, for each contact its object began.</item>
+/// <item><see cref="OnRemoved"/>: when its object is removed.</item>
+/// </list>
+/// Components hold no engine state of their own; everything they reach goes through <see cref="Owner"/>.
+/// </summary>
+public abstract class Component
+{
+    private bool _enabled = true;
+
+    /// <summary>The scene object this component is attached to.</summary>
+    public SceneObject Owner { get; internal set; } = null!;
+
+    public bool Enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled == value)
+            {
+                return;
+            }
+
+            _enabled = value;
+            OnEnabledChanged();
+        }
+    }
+
+    /// <summary>False once its scene object has been removed, even while a reference to it is still held.</summary>
+    public bool IsAlive => Owner is { IsAlive: true };
+
+    public Runtime Runtime => Owner.Runtime;
+
+    internal bool WasCreated { get; set; }
+
+    internal bool HasStarted { get; set; }
+
+    internal bool CanRun => _enabled && Owner.ActiveInHierarchy;
+
+    public T? GetComponent<T>()
+        where T : class => Owner.GetComponent<T>();
+
+    /// <summary>Hands a delayed step to the engine: it runs at once up to its first wait, then resumes between frames.</summary>
+    protected void StartDelayed(IEnumerator<Wait> step) => Runtime.StartDelayed(this, step);
+
+    protected internal virtual void OnCreated()
+    {
+    }
+
+    protected internal virtual void OnStart()
+    {
+    }
+
+    protected internal virtual void OnFrame()
+    {
+    }
+
+    protected internal virtual void OnContactBegun(in Contact contact)
+    {
+    }
+
+    protected internal virtual void OnRemoved()
+    {
+    }
+
+    protected virtual void OnEnabledChanged()
+    {
+    }
+}

@@ -1,0 +1,18 @@
+namespace Spellbowl.Engine;
+
+/// <summary>A running delayed step: the component that started it, where it stands, and when it goes on.</summary>
+internal sealed class DelayedStep
+{
+    public DelayedStep(Component owner, IEnumerator<Wait> steps, double due)
+    {
+        Owner = owner;
+        Steps = steps;
+        Due = due;
+    }
+
+    public Component Owner { get; set; }
+
+    public IEnumerator<Wait> Steps { get; }
+
+    public double Due { get; set; }
+}

@@ -1,0 +1,33 @@
+namespace Spellbowl.Engine;
+
+/// <summary>
+/// Where engine errors go: one line each on standard error. An exception in one operation
+/// stops that operation only; the frame goes on.
+/// </summary>
+public sealed class EngineErrors
+{
+    private readonly TextWriter _writer;
+    private readonly List<string> _lines = [];
+
+    public EngineErrors(TextWriter writer) => _writer = writer;
+
+    public int Count => _lines.Count;
+
+    public IReadOnlyList<string> Lines => _lines;
+
+    public void Report(string message)
+    {
+        string line = "engine error: " + message;
+        _lines.Add(line);
+        _writer.WriteLine(line);
+        _writer.Flush();
+    }
+
+    public void Report(Scene? scene, SceneObject? obj, object? component, string operation, Exception error)
+    {
+        string message = error is NullReferenceException
+            ? "a reference it needs is not set"
+            : error.Message;
+        Report($"scene {scene?.Name ?? "-"}, object {obj?.Path ?? "-"}, component {component?.GetType().Name ?? "-"}, operation {operation}: {message}");
+    }
+}

@@ -1,0 +1,27 @@
+using System.Numerics;
+
+namespace Spellbowl.Engine;
+
+/// <summary>The input of the current frame, as components read it.</summary>
+public sealed class Input
+{
+    internal InputState State;
+
+    public bool PointerHeld => State.PointerHeld;
+
+    public bool PointerWentDown => State.PointerWentDown;
+
+    public bool PointerWentUp => State.PointerWentUp;
+
+    /// <summary>The pointer in screen coordinates, which are play-field units; z is always 0.</summary>
+    public Vector3 PointerPosition => new(State.PointerPosition, 0f);
+
+    public bool EscapeWentDown => State.EscapeWentDown;
+
+    public bool SpaceWentDown => State.SpaceWentDown;
+
+    /// <summary>Button 0 is the primary pointer (mouse button or touch); there is no other.</summary>
+    public bool GetPointerHeld(int button) => button == 0 && State.PointerHeld;
+
+    public bool GetPointerWentDown(int button) => button == 0 && State.PointerWentDown;
+}

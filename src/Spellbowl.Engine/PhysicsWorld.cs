@@ -1,0 +1,94 @@
+using System.Numerics;
+using nkast.Aether.Physics2D.Dynamics;
+using AContact = nkast.Aether.Physics2D.Dynamics.Contacts.Contact;
+
+namespace Spellbowl.Engine;
+
+/// <summary>
+/// The scene's simulation: fixed steps of 1/60 s; contacts begun during a step are collected and
+/// delivered after it, to the components of both objects.
+/// </summary>
+internal sealed class PhysicsWorld
+{
+    private readonly Scene _scene;
+    private readonly List<PhysicsBody> _bodies = [];
+    private readonly List<(PhysicsBody A, PhysicsBody B)> _begun = new(64);
+    private double _accumulator;
+
+    public PhysicsWorld(Scene scene)
+    {
+        _scene = scene;
+        World = new World(new nkast.Aether.Physics2D.Common.Vector2(0f, -9.8f));
+        World.ContactManager.BeginContact = OnBeginContact;
+    }
+
+    public World World { get; }
+
+    public Vector2 Gravity
+    {
+        get => PhysicsUnits.ToUnits(World.Gravity);
+        set => World.Gravity = PhysicsUnits.ToMetres(value);
+    }
+
+    public void Track(PhysicsBody body) => _bodies.Add(body);
+
+    public void Untrack(PhysicsBody body, Body simulated)
+    {
+        _bodies.Remove(body);
+        World.Remove(simulated);
+    }
+
+    public void Clear()
+    {
+        _bodies.Clear();
+        _begun.Clear();
+        World.Clear();
+    }
+
+    /// <summary>Advances by whole fixed steps covering <paramref name="seconds"/>; each step's contacts are delivered before the next.</summary>
+    public void Advance(double seconds)
+    {
+        _accumulator += seconds;
+        const double step = GameClock.FixedStep;
+        int guard = 0;
+        while (_accumulator + 1e-9 >= step && guard++ < 8)
+        {
+            _accumulator -= step;
+            World.Step((float)step);
+            for (int i = 0; i < _bodies.Count; i++)
+            {
+                _bodies[i].SyncToObject();
+            }
+
+            DeliverBegun();
+        }
+
+        if (_accumulator > step)
+        {
+            // a very long frame: drop the backlog rather than spiral
+            _accumulator = 0;
+        }
+    }
+
+    private void DeliverBegun()
+    {
+        for (int i = 0; i < _begun.Count; i++)
+        {
+            (PhysicsBody a, PhysicsBody b) = _begun[i];
+            _scene.DeliverContact(a.Owner, b.Owner);
+            _scene.DeliverContact(b.Owner, a.Owner);
+        }
+
+        _begun.Clear();
+    }
+
+    private bool OnBeginContact(AContact contact)
+    {
+        if (contact.FixtureA.Body.Tag is PhysicsBody a && contact.FixtureB.Body.Tag is PhysicsBody b)
+        {
+            _begun.Add((a, b));
+        }
+
+        return true;
+    }
+}

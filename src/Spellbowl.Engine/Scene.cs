@@ -1,0 +1,389 @@
+using System.Numerics;
+
+namespace Spellbowl.Engine;
+
+/// <summary>
+/// One loaded scene: its objects in creation order, its physics world and its pending removals.
+/// A scene is built by a function that creates objects, sets component fields and binds controls.
+/// </summary>
+public sealed class Scene
+{
+    private readonly List<SceneObject> _roots = [];
+    private readonly List<SceneObject> _objects = [];
+    private readonly List<Component> _pendingCreated = [];
+    private readonly List<Component> _unstarted = [];
+    private readonly List<SceneObject> _removed = [];
+    private readonly List<TimedRemoval> _timedRemovals = [];
+    private bool _building;
+
+    internal Scene(Runtime runtime, string name, int buildIndex)
+    {
+        Runtime = runtime;
+        Name = name;
+        BuildIndex = buildIndex;
+        Physics = new PhysicsWorld(this);
+    }
+
+    public string Name { get; }
+
+    public int BuildIndex { get; }
+
+    public Runtime Runtime { get; }
+
+    /// <summary>Gravity in play-field units per second squared; y is up.</summary>
+    public Vector2 Gravity
+    {
+        get => Physics.Gravity;
+        set => Physics.Gravity = value;
+    }
+
+    public IReadOnlyList<SceneObject> Roots => _roots;
+
+    /// <summary>Every object not yet purged, in creation order (which is the order of per-frame hooks).</summary>
+    public IReadOnlyList<SceneObject> Objects => _objects;
+
+    /// <summary>Goes up whenever objects are added, removed or re-parented; drawing caches key on it.</summary>
+    public int StructureVersion { get; private set; }
+
+    internal PhysicsWorld Physics { get; }
+
+    public SceneObject Create(string name, SceneObject? parent = null)
+    {
+        var obj = new SceneObject(this, name);
+        obj.AttachTo(parent);
+        if (parent is null)
+        {
+            _roots.Add(obj);
+        }
+
+        _objects.Add(obj);
+        StructureChanged();
+        return obj;
+    }
+
+    /// <summary>Copies a template into the scene at <paramref name="position"/>, with no rotation, as a root object.</summary>
+    public SceneObject Copy(ObjectTemplate template, Vector3 position)
+    {
+        ArgumentNullException.ThrowIfNull(template);
+        bool outer = !_building;
+        _building = true;
+        SceneObject root;
+        try
+        {
+            root = template.Build(this);
+            root.Position = position;
+        }
+        finally
+        {
+            if (outer)
+            {
+                _building = false;
+            }
+        }
+
+        if (outer)
+        {
+            RunCreatedHooks();
+        }
+
+        return root;
+    }
+
+    /// <summary>The first live object, active in the hierarchy, with this tag; null if none.</summary>
+    public SceneObject? FindWithTag(string tag)
+    {
+        foreach (SceneObject obj in _objects)
+        {
+            if (obj.IsAlive && obj.ActiveInHierarchy && obj.Tag == tag)
+            {
+                return obj;
+            }
+        }
+
+        return null;
+    }
+
+    public SceneObject? Find(string path)
+    {
+        foreach (SceneObject obj in _objects)
+        {
+            if (obj.IsAlive && obj.Path == path)
+            {
+                return obj;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>The first live component of type <typeparamref name="T"/> in scene order.</summary>
+    public T? FindComponent<T>()
+        where T : class
+    {
+        foreach (SceneObject obj in _objects)
+        {
+            if (obj.IsAlive && obj.GetComponent<T>() is { } found)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    internal void Build(Action<Scene> build)
+    {
+        _building = true;
+        try
+        {
+            build(this);
+        }
+        finally
+        {
+            _building = false;
+        }
+
+        RunCreatedHooks();
+    }
+
+    internal void AddRoot(SceneObject obj) => _roots.Add(obj);
+
+    internal void RemoveRoot(SceneObject obj) => _roots.Remove(obj);
+
+    internal void StructureChanged() => StructureVersion++;
+
+    internal void ComponentAdded(Component component)
+    {
+        _pendingCreated.Add(component);
+        _unstarted.Add(component);
+        if (!_building)
+        {
+            RunCreatedHooks();
+        }
+    }
+
+    /// <summary>Creation hooks in creation order; an object removed by an earlier hook creates nothing more.</summary>
+    internal void RunCreatedHooks()
+    {
+        for (int i = 0; i < _pendingCreated.Count; i++)
+        {
+            Component component = _pendingCreated[i];
+            if (component.WasCreated || !component.IsAlive)
+            {
+                continue;
+            }
+
+            component.WasCreated = true;
+            try
+            {
+                component.OnCreated();
+            }
+            catch (Exception error)
+            {
+                Runtime.Errors.Report(this, component.Owner, component, "created", error);
+            }
+        }
+
+        _pendingCreated.Clear();
+    }
+
+    internal void RunStartHooks()
+    {
+        int kept = 0;
+        for (int i = 0; i < _unstarted.Count; i++)
+        {
+            Component component = _unstarted[i];
+            if (!component.IsAlive)
+            {
+                continue;
+            }
+
+            if (!component.WasCreated || !component.CanRun)
+            {
+                _unstarted[kept++] = component;
+                continue;
+            }
+
+            component.HasStarted = true;
+            try
+            {
+                component.OnStart();
+            }
+            catch (Exception error)
+            {
+                Runtime.Errors.Report(this, component.Owner, component, "start", error);
+            }
+        }
+
+        _unstarted.RemoveRange(kept, _unstarted.Count - kept);
+    }
+
+    internal void RunFrameHooks()
+    {
+        for (int i = 0; i < _objects.Count; i++)
+        {
+            SceneObject obj = _objects[i];
+            if (!obj.IsAlive || !obj.ActiveInHierarchy)
+            {
+                continue;
+            }
+
+            IReadOnlyList<Component> components = obj.Components;
+            for (int c = 0; c < components.Count; c++)
+            {
+                Component component = components[c];
+                if (!component.HasStarted || !component.Enabled || !obj.IsAlive)
+                {
+                    continue;
+                }
+
+                try
+                {
+                    component.OnFrame();
+                }
+                catch (Exception error)
+                {
+                    Runtime.Errors.Report(this, obj, component, "frame", error);
+                }
+            }
+        }
+    }
+
+    internal void DeliverContact(SceneObject our, SceneObject other)
+    {
+        if (!our.IsAlive || !other.IsAlive)
+        {
+            return;
+        }
+
+        var contact = new Contact(our, other);
+        IReadOnlyList<Component> components = our.Components;
+        for (int c = 0; c < components.Count; c++)
+        {
+            Component component = components[c];
+            if (!component.Enabled || !component.WasCreated || !our.IsAlive)
+            {
+                continue;
+            }
+
+            try
+            {
+                component.OnContactBegun(contact);
+            }
+            catch (Exception error)
+            {
+                Runtime.Errors.Report(this, our, component, "contact", error);
+            }
+        }
+    }
+
+    internal void Remove(SceneObject obj)
+    {
+        if (!obj.IsAlive)
+        {
+            return;
+        }
+
+        MarkRemoved(obj);
+    }
+
+    internal void RemoveLater(SceneObject obj, float seconds)
+    {
+        if (obj.IsAlive)
+        {
+            _timedRemovals.Add(new TimedRemoval(obj, Runtime.Clock.Time + seconds));
+        }
+    }
+
+    /// <summary>Timed removals whose time has come, then the purge of everything removed.</summary>
+    internal void RunRemovals()
+    {
+        double now = Runtime.Clock.Time;
+        int kept = 0;
+        for (int i = 0; i < _timedRemovals.Count; i++)
+        {
+            TimedRemoval removal = _timedRemovals[i];
+            if (!removal.Object.IsAlive)
+            {
+                continue;
+            }
+
+            if (removal.Due <= now + Runtime.TimeEpsilon)
+            {
+                Remove(removal.Object);
+            }
+            else
+            {
+                _timedRemovals[kept++] = removal;
+            }
+        }
+
+        _timedRemovals.RemoveRange(kept, _timedRemovals.Count - kept);
+        Purge();
+    }
+
+    /// <summary>Removes every object, as when another scene replaces this one.</summary>
+    internal void Unload()
+    {
+        for (int i = _roots.Count - 1; i >= 0; i--)
+        {
+            Remove(_roots[i]);
+        }
+
+        _timedRemovals.Clear();
+        Purge();
+        Physics.Clear();
+    }
+
+    private void MarkRemoved(SceneObject obj)
+    {
+        obj.IsAlive = false;
+        _removed.Add(obj);
+        foreach (Component component in obj.Components)
+        {
+            if (!component.WasCreated)
+            {
+                continue;
+            }
+
+            try
+            {
+                component.OnRemoved();
+            }
+            catch (Exception error)
+            {
+                Runtime.Errors.Report(this, obj, component, "removed", error);
+            }
+        }
+
+        foreach (SceneObject child in obj.Children)
+        {
+            if (child.IsAlive)
+            {
+                MarkRemoved(child);
+            }
+        }
+    }
+
+    private void Purge()
+    {
+        if (_removed.Count == 0)
+        {
+            return;
+        }
+
+        foreach (SceneObject obj in _removed)
+        {
+            if (obj.Parent is null || obj.Parent.IsAlive)
+            {
+                obj.Detach();
+            }
+        }
+
+        _objects.RemoveAll(static o => !o.IsAlive);
+        _removed.Clear();
+        StructureChanged();
+    }
+
+    private readonly record struct TimedRemoval(SceneObject Object, double Due);
+}

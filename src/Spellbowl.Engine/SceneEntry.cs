@@ -1,0 +1,3 @@
+namespace Spellbowl.Engine;
+
+public sealed record SceneEntry(string Name, int BuildIndex, Action<Scene> Build);

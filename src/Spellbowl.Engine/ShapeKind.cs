@@ -1,0 +1,8 @@
+namespace Spellbowl.Engine;
+
+public enum ShapeKind
+{
+    Box,
+    Circle,
+    Edge,
+}

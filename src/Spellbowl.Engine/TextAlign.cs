@@ -1,0 +1,8 @@
+namespace Spellbowl.Engine;
+
+public enum TextAlign
+{
+    Center,
+    Left,
+    Right,
+}
