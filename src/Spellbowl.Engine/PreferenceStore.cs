@@ -9,6 +9,10 @@ public sealed class PreferenceStore
 
     public static PreferenceStore InMemory() => new();
 
+    public static PreferenceStore Open(string path, TextWriter errors) => new();
+
+    public static string DefaultPath() => "prefs.json";
+
     public int GetInt(string key, int defaultValue) => _values.TryGetValue(key, out int v) ? v : defaultValue;
 
     public void SetInt(string key, int value) => _values[key] = value;

@@ -1,0 +1,171 @@
+using System.Numerics;
+using System.Reflection;
+using Spellbowl.Engine;
+
+namespace Spellbowl.Automation;
+
+/// <summary>
+/// Plays a script into the frame loop: before each frame's input is sampled it applies that
+/// frame's commands, and it supplies the pointer and keys they describe (on top of the host's own).
+/// </summary>
+internal sealed class ScriptRunner : IInputSource
+{
+    private readonly IReadOnlyList<ScriptCommand> _commands;
+    private readonly Session _session;
+    private readonly string _source;
+    private int _next;
+    private bool _held;
+    private bool _wentDown;
+    private bool _wentUp;
+    private bool _escape;
+    private bool _space;
+    private bool _pointerSet;
+    private Vector2 _pointer;
+    private string? _holdTag;
+
+    public ScriptRunner(IReadOnlyList<ScriptCommand> commands, Session session, string source)
+    {
+        _commands = commands;
+        _session = session;
+        _source = source;
+    }
+
+    public IInputSource? HostInput { get; set; }
+
+    public bool Finished => _next >= _commands.Count;
+
+    /// <summary>Applies the commands of <paramref name="frame"/>; a command that cannot act is a script error.</summary>
+    public void BeforeFrame(long frame)
+    {
+        _wentDown = false;
+        _wentUp = false;
+        _escape = false;
+        _space = false;
+        while (_next < _commands.Count && _commands[_next].Frame <= frame)
+        {
+            Apply(_commands[_next++], frame);
+        }
+
+        if (_holdTag is not null && _session.Runtime.CurrentScene?.FindWithTag(_holdTag) is { } target)
+        {
+            Vector3 p = target.Position;
+            _pointer = new Vector2(p.X, p.Y);
+        }
+    }
+
+    public void Sample(ref InputState state)
+    {
+        HostInput?.Sample(ref state);
+        state.PointerHeld |= _held;
+        state.PointerWentDown |= _wentDown;
+        state.PointerWentUp |= _wentUp;
+        state.EscapeWentDown |= _escape;
+        state.SpaceWentDown |= _space;
+        if (_pointerSet)
+        {
+            state.PointerPosition = _pointer;
+        }
+    }
+
+    private void Apply(ScriptCommand command, long frame)
+    {
+        Runtime runtime = _session.Runtime;
+        switch (command.Kind)
+        {
+            case ScriptCommandKind.Down:
+                _pointer = command.Point;
+                _pointerSet = true;
+                _wentDown |= !_held;
+                _held = true;
+                _holdTag = null;
+                break;
+            case ScriptCommandKind.Move:
+                _pointer = command.Point;
+                _pointerSet = true;
+                break;
+            case ScriptCommandKind.Up:
+                _wentUp |= _held;
+                _held = false;
+                _holdTag = null;
+                break;
+            case ScriptCommandKind.Hold:
+                _wentDown |= !_held;
+                _held = true;
+                _pointerSet = true;
+                _holdTag = command.Argument;
+                break;
+            case ScriptCommandKind.Key:
+                _escape |= command.Argument == "escape";
+                _space |= command.Argument == "space";
+                break;
+            case ScriptCommandKind.Press:
+                Control control = runtime.FindControl(command.Argument)
+                    ?? throw Error(command, $"press {command.Argument}: no active control is bound to {command.Argument} in frame {frame}");
+                runtime.QueuePress(control);
+                break;
+            case ScriptCommandKind.Call:
+                QueueCall(command, frame);
+                break;
+            case ScriptCommandKind.Dump:
+                _session.QueueDump(command.Argument);
+                break;
+            case ScriptCommandKind.Ad:
+                if (_session.AdCommand?.Invoke(command.Argument) is { } problem)
+                {
+                    throw Error(command, $"ad {command.Argument}: {problem}");
+                }
+
+                break;
+        }
+    }
+
+    private void QueueCall(ScriptCommand command, long frame)
+    {
+        string[] parts = command.Argument.Split('.', 2);
+        (string typeName, string operation) = (parts[0], parts[1]);
+        Component? target = null;
+        foreach (SceneObject obj in _session.Runtime.CurrentScene?.Objects ?? [])
+        {
+            if (!obj.IsAlive)
+            {
+                continue;
+            }
+
+            foreach (Component component in obj.Components)
+            {
+                if (component.GetType().Name == typeName)
+                {
+                    target = component;
+                    break;
+                }
+            }
+
+            if (target is not null)
+            {
+                break;
+            }
+        }
+
+        if (target is null)
+        {
+            throw Error(command, $"call {command.Argument}: no live {typeName} in frame {frame}");
+        }
+
+        MethodInfo method = target.GetType().GetMethod(operation, BindingFlags.Public | BindingFlags.Instance, Type.EmptyTypes)
+            ?? throw Error(command, $"call {command.Argument}: {typeName} has no public operation {operation} without arguments");
+        Component bound = target;
+        _session.Runtime.Queue($"{typeName}.{operation}", () =>
+        {
+            try
+            {
+                method.Invoke(bound, null);
+            }
+            catch (TargetInvocationException error) when (error.InnerException is not null)
+            {
+                throw error.InnerException;
+            }
+        });
+    }
+
+    private ScriptException Error(ScriptCommand command, string message) => new($"{_source}:{command.Line}: {message}");
+}

@@ -1,0 +1,91 @@
+using System.CommandLine;
+using System.CommandLine.Parsing;
+
+namespace Spellbowl;
+
+/// <summary>The command line: the automation contract that tests, benchmarks and bug reports share.</summary>
+internal static class CommandLine
+{
+    private static readonly Option<bool> HeadlessOption = new("--headless") { Description = "Run without a window or audio device, as fast as the machine allows (1/60 s of game time a frame)." };
+    private static readonly Option<long?> FramesOption = new("--frames") { Description = "Stop after N frames.", HelpName = "N" };
+    private static readonly Option<int> SeedOption = new("--seed") { Description = "Seed of every random draw.", HelpName = "N" };
+    private static readonly Option<string?> PrefsOption = new("--prefs") { Description = "The preference store file (default: the per-user config folder).", HelpName = "FILE" };
+    private static readonly Option<string?> SettingsOption = new("--settings") { Description = "A JSON settings file (advertising identifiers, the ad network's simulation).", HelpName = "FILE" };
+    private static readonly Option<string?> SceneOption = new("--scene") { Description = "The first scene, by name.", HelpName = "NAME" };
+    private static readonly Option<string?> ScriptOption = new("--script") { Description = "Scripted input, one command a line.", HelpName = "FILE" };
+    private static readonly Option<string?> LogOption = new("--log") { Description = "Also write the game log to FILE.", HelpName = "FILE" };
+    private static readonly Option<string?> DumpOption = new("--dump") { Description = "Write a JSON snapshot of the scene and the store at exit.", HelpName = "FILE" };
+    private static readonly Option<string?> ScreenshotOption = new("--screenshot") { Description = "Desktop: save a PNG of the last frame.", HelpName = "FILE" };
+
+    static CommandLine()
+    {
+        FramesOption.Validators.Add(r =>
+        {
+            if (r.GetValueOrDefault<long?>() is < 0)
+            {
+                r.AddError("--frames must be 0 or more");
+            }
+        });
+        foreach (Option<string?> option in new[] { PrefsOption, SettingsOption, SceneOption, ScriptOption, LogOption, DumpOption, ScreenshotOption })
+        {
+            option.Validators.Add(r =>
+            {
+                if (string.IsNullOrWhiteSpace(r.GetValueOrDefault<string?>()))
+                {
+                    r.AddError($"{option.Name} needs a value");
+                }
+            });
+        }
+    }
+
+    public static RootCommand Build() => new("Spellbowl: catch the falling letters in the order that spells the word.")
+    {
+        HeadlessOption, FramesOption, SeedOption, PrefsOption, SettingsOption, SceneOption, ScriptOption, LogOption, DumpOption, ScreenshotOption,
+    };
+
+    /// <summary>Parses <paramref name="args"/>; null with the messages written when the line is bad or only help was asked for.</summary>
+    public static LaunchOptions? Parse(string[] args, TextWriter output, TextWriter errors, out int exitCode)
+    {
+        RootCommand root = Build();
+        ParseResult result = root.Parse(args);
+        if (result.Errors.Count > 0)
+        {
+            foreach (ParseError error in result.Errors)
+            {
+                errors.WriteLine($"spellbowl: {error.Message}");
+            }
+
+            errors.WriteLine();
+            WriteUsage(root, errors);
+            exitCode = ExitCodes.BadCommandLine;
+            return null;
+        }
+
+        if (args.Any(a => a is "--help" or "-h" or "-?" or "--version"))
+        {
+            result.Invoke(new InvocationConfiguration { Output = output, Error = errors });
+            exitCode = ExitCodes.Done;
+            return null;
+        }
+
+        exitCode = ExitCodes.Done;
+        return new LaunchOptions
+        {
+            Headless = result.GetValue(HeadlessOption),
+            Frames = result.GetValue(FramesOption),
+            Seed = result.GetValue(SeedOption),
+            PrefsPath = result.GetValue(PrefsOption),
+            SettingsPath = result.GetValue(SettingsOption),
+            Scene = result.GetValue(SceneOption),
+            ScriptPath = result.GetValue(ScriptOption),
+            LogPath = result.GetValue(LogOption),
+            DumpPath = result.GetValue(DumpOption),
+            ScreenshotPath = result.GetValue(ScreenshotOption),
+        };
+    }
+
+    private static void WriteUsage(RootCommand root, TextWriter errors)
+    {
+        root.Parse("--help").Invoke(new InvocationConfiguration { Output = errors, Error = errors });
+    }
+}

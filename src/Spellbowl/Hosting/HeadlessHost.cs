@@ -1,0 +1,15 @@
+namespace Spellbowl.Hosting;
+
+/// <summary>The frame loop with no window and no audio device; game time advances exactly 1/60 s a frame.</summary>
+internal static class HeadlessHost
+{
+    public static int Run(Session session)
+    {
+        while (!session.IsFinished)
+        {
+            session.RunFrame(NoInput.Instance);
+        }
+
+        return ExitCodes.Done;
+    }
+}

@@ -1,0 +1,107 @@
+using Spellbowl.Automation;
+using Spellbowl.Engine;
+
+namespace Spellbowl;
+
+/// <summary>
+/// One run of the game, whichever host drives it: the runtime, the script, the frame limit and
+/// the snapshots. Hosts call <see cref="RunFrame"/> once per frame and stop when <see cref="IsFinished"/>.
+/// </summary>
+internal sealed class Session : IDisposable
+{
+    private readonly List<string> _dumpsDue = [];
+    private readonly List<IDisposable> _owned = [];
+
+    public Session(Runtime runtime, LaunchOptions options)
+    {
+        Runtime = runtime;
+        Options = options;
+    }
+
+    public Runtime Runtime { get; }
+
+    public LaunchOptions Options { get; }
+
+    public ScriptRunner? Script { get; set; }
+
+    /// <summary>Frames run so far.</summary>
+    public long FramesRun { get; private set; }
+
+    /// <summary>Acts on the full-screen advertisement for the script's "ad" command; returns a problem, or null when done.</summary>
+    public Func<string, string?>? AdCommand { get; set; }
+
+    /// <summary>Writes the "ads" member of a dump, when the advertising layer is present.</summary>
+    public Action<System.Text.Json.Utf8JsonWriter>? WriteAds { get; set; }
+
+    public bool IsFinished => Runtime.QuitRequested || (Options.Frames is { } limit && FramesRun >= limit);
+
+    /// <summary>True when the frame about to end is the last one (for a screenshot of the last frame).</summary>
+    public bool IsLastFrame => IsFinished;
+
+    public void Own(IDisposable resource) => _owned.Add(resource);
+
+    public void QueueDump(string path) => _dumpsDue.Add(path);
+
+    /// <summary>Script commands for this frame, then the frame itself, then the snapshots it asked for.</summary>
+    public void RunFrame(IInputSource hostInput, double? seconds = null)
+    {
+        IInputSource input = hostInput;
+        if (Script is not null)
+        {
+            Script.HostInput = hostInput;
+            Script.BeforeFrame(FramesRun);
+            input = Script;
+        }
+
+        if (seconds is { } dt)
+        {
+            Runtime.Frame(input, dt);
+        }
+        else
+        {
+            Runtime.Frame(input);
+        }
+
+        FramesRun++;
+        if (_dumpsDue.Count > 0)
+        {
+            foreach (string path in _dumpsDue)
+            {
+                WriteDump(path);
+            }
+
+            _dumpsDue.Clear();
+        }
+    }
+
+    /// <summary>At exit: the final snapshot, if one was asked for.</summary>
+    public void Finish()
+    {
+        if (Options.DumpPath is { } path)
+        {
+            WriteDump(path);
+        }
+    }
+
+    public void WriteDump(string path)
+    {
+        string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (!string.IsNullOrEmpty(folder))
+        {
+            Directory.CreateDirectory(folder);
+        }
+
+        using FileStream stream = File.Create(path);
+        SceneDump.Write(stream, Runtime, FramesRun - 1, WriteAds);
+    }
+
+    public void Dispose()
+    {
+        foreach (IDisposable resource in _owned)
+        {
+            resource.Dispose();
+        }
+
+        _owned.Clear();
+    }
+}
