@@ -49,8 +49,9 @@ internal sealed class AdOverlay
         float width = banner.Size.Width * UnitsPerPoint;
         float height = banner.Size.Height * UnitsPerPoint;
         var rect = new Rectangle((Letterbox.FieldWidth - width) / 2f, Letterbox.FieldHeight - height, width, height);
-        Raylib.DrawRectangleRounded(rect, 0.35f, 12, DrawColors.Premultiplied(255, 247, 226));
-        Raylib.DrawRectangleRoundedLinesEx(Inset(rect, 3f), 0.35f, 12, 6f, DrawColors.Premultiplied(255, 160, 60));
+        // flush with the field's bottom edge and square, as a banner slot is
+        Raylib.DrawRectangleRec(rect, DrawColors.Premultiplied(255, 247, 226));
+        Raylib.DrawRectangleLinesEx(rect, 6f, DrawColors.Premultiplied(255, 160, 60));
 
         var badge = new Rectangle(rect.X + 24f, rect.Y + ((height - 70f) / 2f), 110f, 70f);
         Raylib.DrawRectangleRounded(badge, 0.4f, 8, DrawColors.Premultiplied(255, 196, 40));
@@ -140,8 +141,6 @@ internal sealed class AdOverlay
         Raylib.DrawCircleV(centre, radius, color);
         Raylib.DrawCircleV(centre + new Vector2(-radius * 0.35f, -radius * 0.35f), radius * 0.22f, DrawColors.Premultiplied(255, 255, 255, 110));
     }
-
-    private static Rectangle Inset(Rectangle r, float by) => new(r.X + by, r.Y + by, r.Width - (2f * by), r.Height - (2f * by));
 
     private static Rectangle Offset(Rectangle r, float dx, float dy) => new(r.X + dx, r.Y + dy, r.Width, r.Height);
 

@@ -1,3 +1,4 @@
+using System.Buffers.Binary;
 using Raylib_cs;
 using Spellbowl.Engine;
 
@@ -9,11 +10,14 @@ namespace Spellbowl.Desktop;
 /// (it follows the game clock); this only makes the speakers agree with it. Without an audio
 /// device the game plays silently and no sound is loaded.
 /// </summary>
-internal sealed class SceneAudio : IDisposable
+internal sealed unsafe class SceneAudio : IDisposable
 {
     public const string NoDeviceMessage = "no audio device: playing silently";
 
     private readonly Dictionary<SoundClip, Sound> _clips = new(ReferenceEqualityComparer.Instance);
+
+    // Looping clips as WAV files in native memory: the streams that play them read from it as they go.
+    private readonly Dictionary<SoundClip, (nint Data, int Length)> _wavs = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<SoundSource, SoundVoice> _bySource = new(ReferenceEqualityComparer.Instance);
     private readonly List<SoundVoice> _voices = [];
 
@@ -105,25 +109,26 @@ internal sealed class SceneAudio : IDisposable
         }
 
         _clips.Clear();
+        foreach ((nint data, _) in _wavs.Values)
+        {
+            System.Runtime.InteropServices.NativeMemory.Free((void*)data);
+        }
+
+        _wavs.Clear();
         Raylib.CloseAudioDevice();
     }
 
     private void Update(SoundVoice voice)
     {
         SoundSource source = voice.Source;
-        SoundClip? clip = source.IsAlive ? source.Clip : null;
-        if (!ReferenceEquals(clip, voice.Clip))
+        SoundClip? clip = source.IsAlive && source.Clip is { Samples.Length: > 0 } c ? c : null;
+        if (!ReferenceEquals(clip, voice.Clip) || (clip is not null && source.Loop != voice.Looping))
         {
             Release(voice);
-            voice.Clip = clip;
-            if (clip is not null && ClipSound(clip) is { } shared)
-            {
-                voice.Sound = Raylib.LoadSoundAlias(shared);
-                voice.HasSound = true;
-            }
+            Make(voice, clip, source.Loop);
         }
 
-        if (!voice.HasSound)
+        if (!voice.HasSound && !voice.HasMusic)
         {
             return;
         }
@@ -131,7 +136,15 @@ internal sealed class SceneAudio : IDisposable
         float volume = source.Muted ? 0f : Math.Clamp(float.IsNaN(source.Volume) ? 0f : source.Volume, 0f, 1f);
         if (volume != voice.Volume)
         {
-            Raylib.SetSoundVolume(voice.Sound, volume);
+            if (voice.HasMusic)
+            {
+                Raylib.SetMusicVolume(voice.Music, volume);
+            }
+            else
+            {
+                Raylib.SetSoundVolume(voice.Sound, volume);
+            }
+
             voice.Volume = volume;
         }
 
@@ -139,30 +152,89 @@ internal sealed class SceneAudio : IDisposable
         voice.PlayCount = source.PlayCount;
         if (source.IsPlaying)
         {
-            // a looping clip that reached its end starts over, for as long as the game says it plays
-            if (restarted || !voice.Started || (source.Loop && !Raylib.IsSoundPlaying(voice.Sound)))
+            if (restarted || !voice.Started)
             {
-                Raylib.PlaySound(voice.Sound);
-                voice.Started = true;
+                Start(voice);
+            }
+
+            if (voice.HasMusic)
+            {
+                // the stream is fed from here, a frame's worth at a time; it wraps round by itself
+                Raylib.UpdateMusicStream(voice.Music);
             }
         }
         else if (voice.Started)
         {
-            Raylib.StopSound(voice.Sound);
-            voice.Started = false;
+            Stop(voice);
         }
     }
 
-    private Sound? ClipSound(SoundClip clip)
+    private void Make(SoundVoice voice, SoundClip? clip, bool loop)
+    {
+        voice.Clip = clip;
+        voice.Looping = loop;
+        if (clip is null)
+        {
+            return;
+        }
+
+        if (loop)
+        {
+            (nint data, int length) = ClipWav(clip);
+            Music music;
+            fixed (byte* type = ".wav\0"u8)
+            {
+                music = Raylib.LoadMusicStreamFromMemory((sbyte*)type, (byte*)data, length);
+            }
+
+            if (Raylib.IsMusicValid(music))
+            {
+                music.Looping = true;
+                voice.Music = music;
+                voice.HasMusic = true;
+            }
+        }
+        else
+        {
+            voice.Sound = Raylib.LoadSoundAlias(ClipSound(clip));
+            voice.HasSound = true;
+        }
+    }
+
+    private static void Start(SoundVoice voice)
+    {
+        if (voice.HasMusic)
+        {
+            Raylib.StopMusicStream(voice.Music);
+            Raylib.PlayMusicStream(voice.Music);
+        }
+        else
+        {
+            Raylib.PlaySound(voice.Sound);
+        }
+
+        voice.Started = true;
+    }
+
+    private static void Stop(SoundVoice voice)
+    {
+        if (voice.HasMusic)
+        {
+            Raylib.StopMusicStream(voice.Music);
+        }
+        else
+        {
+            Raylib.StopSound(voice.Sound);
+        }
+
+        voice.Started = false;
+    }
+
+    private Sound ClipSound(SoundClip clip)
     {
         if (_clips.TryGetValue(clip, out Sound sound))
         {
             return sound;
-        }
-
-        if (clip.Samples.Length == 0)
-        {
-            return null;
         }
 
         sound = Upload(clip);
@@ -170,7 +242,50 @@ internal sealed class SceneAudio : IDisposable
         return sound;
     }
 
-    private static unsafe Sound Upload(SoundClip clip)
+    /// <summary>The clip as a mono 16-bit WAV file in native memory, made once per clip.</summary>
+    private (nint Data, int Length) ClipWav(SoundClip clip)
+    {
+        if (_wavs.TryGetValue(clip, out (nint Data, int Length) wav))
+        {
+            return wav;
+        }
+
+        const int header = 44;
+        int dataBytes = clip.Samples.Length * sizeof(short);
+        int length = header + dataBytes;
+        byte* memory = (byte*)System.Runtime.InteropServices.NativeMemory.Alloc((nuint)length);
+        var file = new Span<byte>(memory, length);
+        WriteAscii(file, 0, "RIFF");
+        BinaryPrimitives.WriteInt32LittleEndian(file[4..], length - 8);
+        WriteAscii(file, 8, "WAVEfmt ");
+        BinaryPrimitives.WriteInt32LittleEndian(file[16..], 16);
+        BinaryPrimitives.WriteInt16LittleEndian(file[20..], 1);
+        BinaryPrimitives.WriteInt16LittleEndian(file[22..], 1);
+        BinaryPrimitives.WriteInt32LittleEndian(file[24..], clip.SampleRate);
+        BinaryPrimitives.WriteInt32LittleEndian(file[28..], clip.SampleRate * sizeof(short));
+        BinaryPrimitives.WriteInt16LittleEndian(file[32..], sizeof(short));
+        BinaryPrimitives.WriteInt16LittleEndian(file[34..], 16);
+        WriteAscii(file, 36, "data");
+        BinaryPrimitives.WriteInt32LittleEndian(file[40..], dataBytes);
+        for (int i = 0; i < clip.Samples.Length; i++)
+        {
+            BinaryPrimitives.WriteInt16LittleEndian(file[(header + (2 * i))..], clip.Samples[i]);
+        }
+
+        wav = ((nint)memory, length);
+        _wavs.Add(clip, wav);
+        return wav;
+    }
+
+    private static void WriteAscii(Span<byte> file, int at, string text)
+    {
+        for (int i = 0; i < text.Length; i++)
+        {
+            file[at + i] = (byte)text[i];
+        }
+    }
+
+    private static Sound Upload(SoundClip clip)
     {
         fixed (short* samples = clip.Samples)
         {
@@ -195,6 +310,13 @@ internal sealed class SceneAudio : IDisposable
             Raylib.StopSound(voice.Sound);
             Raylib.UnloadSoundAlias(voice.Sound);
             voice.HasSound = false;
+        }
+
+        if (voice.HasMusic)
+        {
+            Raylib.StopMusicStream(voice.Music);
+            Raylib.UnloadMusicStream(voice.Music);
+            voice.HasMusic = false;
         }
 
         voice.Started = false;

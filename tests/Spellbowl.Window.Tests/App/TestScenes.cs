@@ -70,7 +70,10 @@ internal static class TestScenes
         Button(scene, "QuitButton", QuitButton, QuitButtonSize, "QUIT", (240, 140, 40))
             .Bind("Quit", runtime.Quit);
 
-        scene.Create("Ready").Add(new ReadyLog());
+        SceneObject ready = scene.Create("Ready");
+        ready.Add(new ReadyLog());
+        ready.Add(new KeyLog());
+        ready.Add(new SoundSource { Clip = TestSounds.Tone("tone", 0.5, 440.0), Loop = true, PlayOnStart = true, Volume = 0.2f });
     }
 
     private static void BuildAds(Scene scene)

@@ -47,6 +47,29 @@ internal sealed class Xdotool(string display)
             "mousedown", "1", "sleep", "0.1", "mouseup", "1");
     }
 
+    /// <summary>A key pressed and released at once, as a quick tap: shorter than a frame.</summary>
+    public void Tap(string window, string key)
+    {
+        Run("windowfocus", "--sync", window);
+        Run("keydown", key, "keyup", key);
+    }
+
+    /// <summary>Waits up to five seconds for the window to take a size; the window system applies sizes on its own time.</summary>
+    public bool WaitForSize(string window, (int Width, int Height) size)
+    {
+        for (int i = 0; i < 100; i++)
+        {
+            if (Size(window) == size)
+            {
+                return true;
+            }
+
+            Thread.Sleep(50);
+        }
+
+        return false;
+    }
+
     private static string Text(int value) => value.ToString(CultureInfo.InvariantCulture);
 
     private string Run(params string[] args)
