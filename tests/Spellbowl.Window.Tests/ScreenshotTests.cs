@@ -10,7 +10,7 @@ namespace Spellbowl.Window.Tests;
 public sealed class ScreenshotTests(DisplayServer display)
 {
     [WindowFact]
-    public void TheShapesSceneIsDrawnWhereTheSceneSaysAndLayersAndHiddenObjectsAreRespected()
+    public void TheShapesSceneIsDrawnWhereTheSceneSaysWithLayersAndHiddenObjectsHonoured()
     {
         using var folder = new TempFolder();
         Screenshot shot = Capture(folder, TestScenes.Shapes);
