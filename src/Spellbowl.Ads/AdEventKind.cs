@@ -1,0 +1,10 @@
+namespace Spellbowl.Ads;
+
+internal enum AdEventKind
+{
+    Loaded,
+    FailedToLoad,
+    Opening,
+    Closed,
+    LeavingApplication,
+}

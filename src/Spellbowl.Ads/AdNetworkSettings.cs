@@ -1,0 +1,13 @@
+namespace Spellbowl.Ads;
+
+/// <summary>How the local ad network behaves: how long it takes to answer, how often it fills, and the seed of its draws.</summary>
+public sealed class AdNetworkSettings
+{
+    /// <summary>Seconds of game time between a load and its answer.</summary>
+    public double LatencySeconds { get; set; } = 1.0;
+
+    /// <summary>Share of loads that fill, from 0 (never) to 1 (always).</summary>
+    public double FillRate { get; set; } = 1.0;
+
+    public int Seed { get; set; }
+}

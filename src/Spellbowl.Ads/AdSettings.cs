@@ -1,0 +1,121 @@
+using System.Globalization;
+using Microsoft.Extensions.Configuration;
+
+namespace Spellbowl.Ads;
+
+/// <summary>
+/// The advertising identifiers and the local network's behaviour. Property names follow the
+/// configuration keys, so the section "Ads" also binds onto this class directly.
+/// </summary>
+public sealed class AdSettings
+{
+    public const string AppIdKey = "Ads:AppId";
+    public const string BannerIdKey = "Ads:BannerId";
+    public const string FullScreenIdKey = "Ads:FullScreenId";
+    public const string LatencySecondsKey = "Ads:Network:LatencySeconds";
+    public const string FillRateKey = "Ads:Network:FillRate";
+    public const string SeedKey = "Ads:Network:Seed";
+
+    public string AppId { get; set; } = "test-app";
+
+    public string BannerId { get; set; } = "test-banner";
+
+    public string FullScreenId { get; set; } = "test-fullscreen";
+
+    public AdNetworkSettings Network { get; set; } = new();
+
+    /// <summary>
+    /// Reads the settings from configuration, starting from the defaults. A value that does not parse
+    /// keeps its default and adds a message; range problems are added as <see cref="Validate"/> reports them.
+    /// </summary>
+    public static AdSettings FromConfiguration(IConfiguration configuration, out IReadOnlyList<string> problems)
+    {
+        ArgumentNullException.ThrowIfNull(configuration);
+        var settings = new AdSettings();
+        var found = new List<string>();
+
+        settings.AppId = configuration[AppIdKey] ?? settings.AppId;
+        settings.BannerId = configuration[BannerIdKey] ?? settings.BannerId;
+        settings.FullScreenId = configuration[FullScreenIdKey] ?? settings.FullScreenId;
+        settings.Network.LatencySeconds = ReadDouble(configuration, LatencySecondsKey, settings.Network.LatencySeconds, found);
+        settings.Network.FillRate = ReadDouble(configuration, FillRateKey, settings.Network.FillRate, found);
+        settings.Network.Seed = ReadInt(configuration, SeedKey, settings.Network.Seed, found);
+
+        found.AddRange(settings.Validate());
+        problems = found;
+        return settings;
+    }
+
+    /// <summary>One message per bad value, each naming its configuration key. Empty when all is well.</summary>
+    public IReadOnlyList<string> Validate()
+    {
+        var problems = new List<string>();
+        RequireId(AppId, AppIdKey, problems);
+        RequireId(BannerId, BannerIdKey, problems);
+        RequireId(FullScreenId, FullScreenIdKey, problems);
+
+        if (Network is null)
+        {
+            problems.Add("Ads:Network must be set");
+            return problems;
+        }
+
+        double latency = Network.LatencySeconds;
+        if (!double.IsFinite(latency) || latency < 0)
+        {
+            problems.Add($"{LatencySecondsKey} must be a number of seconds, 0 or more (got {Format(latency)})");
+        }
+
+        double fillRate = Network.FillRate;
+        if (double.IsNaN(fillRate) || fillRate < 0 || fillRate > 1)
+        {
+            problems.Add($"{FillRateKey} must be between 0 and 1 (got {Format(fillRate)})");
+        }
+
+        return problems;
+    }
+
+    private static void RequireId(string? value, string key, List<string> problems)
+    {
+        if (string.IsNullOrWhiteSpace(value))
+        {
+            problems.Add($"{key} must not be empty");
+        }
+    }
+
+    private static double ReadDouble(IConfiguration configuration, string key, double fallback, List<string> problems)
+    {
+        string? text = configuration[key];
+        if (text is null)
+        {
+            return fallback;
+        }
+
+        if (double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out double value))
+        {
+            return value;
+        }
+
+        problems.Add($"{key} must be a number (got \"{text}\")");
+        return fallback;
+    }
+
+    private static int ReadInt(IConfiguration configuration, string key, int fallback, List<string> problems)
+    {
+        string? text = configuration[key];
+        if (text is null)
+        {
+            return fallback;
+        }
+
+        if (int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int value))
+        {
+            return value;
+        }
+
+        problems.Add($"{key} must be a whole number from {int.MinValue} to {int.MaxValue} (got \"{text}\")");
+        return fallback;
+    }
+
+    private static string Format(double value) => value.ToString(CultureInfo.InvariantCulture);
+}

@@ -1,0 +1,11 @@
+namespace Spellbowl.Ads;
+
+public enum AdState
+{
+    Created,
+    Loading,
+    Loaded,
+    FailedToLoad,
+    Showing,
+    Closed,
+}

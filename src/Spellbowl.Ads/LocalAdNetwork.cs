@@ -1,0 +1,62 @@
+namespace Spellbowl.Ads;
+
+/// <summary>
+/// The network behind the layer: decides each load with its own seeded draws and says how long the
+/// answer takes. Consecutive failures of one placement are answered ever later, as live networks
+/// throttle, so a caller that re-requests on every failure cannot flood it.
+/// </summary>
+internal sealed class LocalAdNetwork
+{
+    public const string NoFill = "No fill.";
+    public const string NetworkError = "Network error.";
+    public const string EmptyPlacement = "Invalid request: the placement identifier is empty.";
+    public const double MaxBackoffSeconds = 64;
+
+    // A quarter of failures are network errors and the rest are no fill, the mix a live network shows.
+    private const double NetworkErrorShare = 0.25;
+
+    // Beyond this the backoff is long capped; stopping the count here keeps it from overflowing.
+    private const int FailureCountLimit = 64;
+
+    private readonly Random random;
+    private readonly double latencySeconds;
+    private readonly double fillRate;
+    private readonly Dictionary<string, int> consecutiveFailures = new(StringComparer.Ordinal);
+
+    public LocalAdNetwork(AdNetworkSettings settings)
+    {
+        ArgumentNullException.ThrowIfNull(settings);
+        random = new Random(settings.Seed);
+        latencySeconds = settings.LatencySeconds;
+        fillRate = settings.FillRate;
+    }
+
+    /// <summary>Backoff added to the n-th consecutive failure: none for the first, then 2, 4, 8 … 64 s.</summary>
+    public static double BackoffSeconds(int consecutiveFailureCount) =>
+        consecutiveFailureCount < 2 ? 0 : Math.Min(MaxBackoffSeconds, Math.Pow(2, consecutiveFailureCount - 1));
+
+    public LoadOutcome Serve(string placementId)
+    {
+        string message;
+        if (string.IsNullOrWhiteSpace(placementId))
+        {
+            message = EmptyPlacement;
+        }
+        else
+        {
+            double draw = random.NextDouble();
+            if (draw < fillRate)
+            {
+                consecutiveFailures.Remove(placementId);
+                return new LoadOutcome(true, null, latencySeconds);
+            }
+
+            message = draw - fillRate < (1 - fillRate) * NetworkErrorShare ? NetworkError : NoFill;
+        }
+
+        consecutiveFailures.TryGetValue(placementId, out int previous);
+        int count = Math.Min(previous + 1, FailureCountLimit);
+        consecutiveFailures[placementId] = count;
+        return new LoadOutcome(false, message, latencySeconds + BackoffSeconds(count));
+    }
+}
