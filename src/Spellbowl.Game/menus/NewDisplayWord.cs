@@ -8,7 +8,7 @@ public sealed class NewDisplayWord : Component
     public string tosplit = "O N E O N E";
     public string[] split = [];
 
-    protected internal override void OnCreated()
+    protected override void OnCreated()
     {
         split = tosplit.Split(' ');
         foreach (string piece in split)

@@ -6,7 +6,7 @@ namespace Spellbowl.Game;
 public sealed class QuitGame1 : Component
 {
     /// <summary>Looks at escape, then space, and does nothing with either.</summary>
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         if (Runtime.Input.EscapeWentDown)
         {

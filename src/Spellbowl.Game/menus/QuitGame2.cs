@@ -7,7 +7,7 @@ public sealed class QuitGame2 : Component
 {
     public SceneObject? quitgame;
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         if (KeyTest.EscapeOrSpace(Runtime.Input))
         {

@@ -10,7 +10,7 @@ public sealed class RestartScript : Component
     public SceneObject? player;
     public SceneObject? menu;
 
-    protected internal override void OnStart()
+    protected override void OnStart()
     {
         if (!Liveness.IsAlive(instance))
         {

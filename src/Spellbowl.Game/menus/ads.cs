@@ -8,7 +8,7 @@ public sealed class ads : Component
     public string GameId = "";
     public bool testMode;
 
-    protected internal override void OnStart()
+    protected override void OnStart()
     {
     }
 

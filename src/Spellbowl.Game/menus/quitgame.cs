@@ -5,7 +5,7 @@ namespace Spellbowl.Game;
 /// <summary>On the shown quit panel, escape or space quits the game.</summary>
 public sealed class quitgame : Component
 {
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         if (KeyTest.EscapeOrSpace(Runtime.Input))
         {

@@ -11,13 +11,13 @@ public sealed class SliderMove : Component
     public int totalSceonds = 5;
     public float speed = 200f;
 
-    protected internal override void OnStart()
+    protected override void OnStart()
     {
         rb2d = GetComponent<PhysicsBody>();
         rb2d!.Velocity = new Vector2(speed, 0f);
     }
 
-    protected internal override void OnContactBegun(in Contact contact)
+    protected override void OnContactBegun(in Contact contact)
     {
         switch (contact.Other.Tag)
         {

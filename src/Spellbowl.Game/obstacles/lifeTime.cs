@@ -7,5 +7,5 @@ public sealed class lifeTime : Component
 {
     public float lifetimes = 0.3f;
 
-    protected internal override void OnStart() => Owner.Remove(lifetimes);
+    protected override void OnStart() => Owner.Remove(lifetimes);
 }

@@ -11,13 +11,13 @@ public sealed class slidermoves : Component
     public int timecount;
     public int totalSceonds = 5;
 
-    protected internal override void OnStart()
+    protected override void OnStart()
     {
         rb2d = GetComponent<PhysicsBody>();
         rb2d!.Velocity = new Vector2(0f, speed);
     }
 
-    protected internal override void OnContactBegun(in Contact contact)
+    protected override void OnContactBegun(in Contact contact)
     {
         switch (contact.Other.Tag)
         {

@@ -8,7 +8,7 @@ namespace Spellbowl.Game;
 public sealed partial class DisplayWord
 {
     /// <summary>While the primary pointer is held, the bowl follows it (even when hidden between attempts).</summary>
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         if (Runtime.Input.GetPointerHeld(0))
         {
@@ -53,7 +53,7 @@ public sealed partial class DisplayWord
     /// The catch rules: a letter counts only when every letter before it is caught; the word's last
     /// letter completes it; the obstacle fails the attempt. Anything else changes nothing.
     /// </summary>
-    protected internal override void OnContactBegun(in Contact contact)
+    protected override void OnContactBegun(in Contact contact)
     {
         string tag = contact.Other.Tag;
         if (tag == "word1")

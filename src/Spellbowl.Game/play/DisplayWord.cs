@@ -94,7 +94,7 @@ public sealed partial class DisplayWord : Component
     private PreferenceStore Store => Runtime.Store;
 
     /// <summary>The start sequence: registration, saved progress, the advertising start-up, the catalogue and the first word.</summary>
-    protected internal override void OnStart()
+    protected override void OnStart()
     {
         rb2d = GetComponent<PhysicsBody>();
         audiosource = GetComponent<SoundSource>();

@@ -9,7 +9,7 @@ public sealed class SoundManager : Component
     public Picture? musicOn;
     public Picture? musicOff;
 
-    protected internal override void OnCreated() => SoundOnAndOff();
+    protected override void OnCreated() => SoundOnAndOff();
 
     /// <summary>Applies the saved flag: the volume first, then the picture.</summary>
     public void SoundOnAndOff()

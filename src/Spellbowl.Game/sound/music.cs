@@ -11,7 +11,7 @@ public sealed class music : Component
     /// <summary>The registered holder; it outlives its scene, and <see cref="Toggled"/> still works through it.</summary>
     public static music? instance;
 
-    protected internal override void OnCreated()
+    protected override void OnCreated()
     {
         if (Liveness.IsAlive(instance))
         {
