@@ -117,6 +117,7 @@ public sealed class PreferenceStore
             return;
         }
 
+        DurableFile.RemoveStaleTemporaries(path);
         if (bytes is null)
         {
             _fileMatchesMemory = true;

@@ -1,3 +1,6 @@
+using System.Diagnostics;
+using System.Globalization;
+
 namespace Spellbowl.Engine.Storage;
 
 /// <summary>
@@ -67,6 +70,37 @@ internal static class DurableFile
     }
 
     /// <summary>
+    /// Deletes temporary files left beside <paramref name="path"/> by processes killed in the middle of a save.
+    /// A file whose process still runs is left alone: it may be about to be renamed.
+    /// </summary>
+    public static void RemoveStaleTemporaries(string path)
+    {
+        var folder = Path.GetDirectoryName(path);
+        var name = Path.GetFileName(path);
+        if (folder is null || !Directory.Exists(folder))
+        {
+            return;
+        }
+
+        try
+        {
+            foreach (var temporary in Directory.EnumerateFiles(folder, name + ".*.tmp"))
+            {
+                var id = Path.GetFileName(temporary).AsSpan(name.Length + 1);
+                id = id[..^".tmp".Length];
+                if (int.TryParse(id, NumberStyles.None, CultureInfo.InvariantCulture, out var processId) && !IsRunning(processId))
+                {
+                    TryDelete(temporary);
+                }
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Leftovers are harmless; an unreadable folder will be reported when the store first saves.
+        }
+    }
+
+    /// <summary>
     /// Renames the file to the first free name of <c>name.corrupt</c>, <c>name.1.corrupt</c>, <c>name.2.corrupt</c>...
     /// and returns that name; an earlier copy kept aside is never overwritten.
     /// </summary>
@@ -92,6 +126,24 @@ internal static class DurableFile
         }
 
         throw new IOException($"no free name left beside it for a copy ({MaxAsideNames} copies exist)");
+    }
+
+    private static bool IsRunning(int processId)
+    {
+        if (processId == Environment.ProcessId)
+        {
+            return true;
+        }
+
+        try
+        {
+            using var process = Process.GetProcessById(processId);
+            return !process.HasExited;
+        }
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException)
+        {
+            return false;
+        }
     }
 
     private static void TryDelete(string path)

@@ -97,6 +97,9 @@ internal static class PreferenceFile
                     values.Add(key, value);
                 }
             }
+
+            // Anything but white space after the object makes the reader throw here.
+            reader.Read();
         }
         catch (JsonException e)
         {
