@@ -71,7 +71,7 @@ internal static class Launcher
             }
 
             runtime.LoadScene(first);
-            using var session = new Session(runtime, options);
+            using var session = new Session(runtime, options, errors);
             if (script is not null)
             {
                 session.Script = new ScriptRunner(script, session, options.ScriptPath!);
