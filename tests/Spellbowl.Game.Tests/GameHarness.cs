@@ -47,12 +47,7 @@ internal sealed class GameHarness
     };
 
     /// <summary>The class-wide registrations start empty, as in a new run of the application.</summary>
-    public static void ResetClassWide()
-    {
-        DisplayWord.instance = null;
-        music.instance = null;
-        RestartScript.instance = null;
-    }
+    public static void ResetClassWide() => ClassWide.Reset();
 
     public GameHarness Frames(int count = 1)
     {

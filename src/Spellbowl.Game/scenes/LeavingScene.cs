@@ -1,5 +1,6 @@
 using System.Numerics;
 using Spellbowl.Engine;
+using Spellbowl.Game.Art;
 
 namespace Spellbowl.Game;
 

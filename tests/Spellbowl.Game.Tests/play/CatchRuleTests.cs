@@ -111,9 +111,9 @@ public class CatchRuleTests
         SceneObject outline = game.Play.outliceCollider!;
 
         game.Frames(18);
-        Assert.True(game.Scene.Objects.Any(o => o.IsAlive && o.Name == "Burst"));
+        Assert.Contains(game.Scene.Objects, o => o.IsAlive && o.Name == "Burst");
         game.Frames(1);
-        Assert.False(game.Scene.Objects.Any(o => o.IsAlive && o.Name == "Burst"));
+        Assert.DoesNotContain(game.Scene.Objects, o => o.IsAlive && o.Name == "Burst");
         game.Frames(10);
         Assert.False(panel.ActiveSelf);
         game.Frames(1);
@@ -130,10 +130,10 @@ public class CatchRuleTests
         game.Press(nameof(DisplayWord.OnPointEnter));
         Assert.False(game.Play.GameOverPanel!.ActiveSelf);
         game.Frames(59);
-        Assert.Equal(["", "", "", "", "", "", ""], game.LetterTexts());
+        Assert.Equal(new string?[] { "", "", "", "", "", "", "" }, game.LetterTexts());
         game.Frames(1);
 
-        Assert.Equal(["S", "U", "N", "", "", "S", "N"], game.LetterTexts());
+        Assert.Equal(new string?[] { "S", "U", "N", "", "", "S", "N" }, game.LetterTexts());
         Assert.Equal(0, game.Store.GetInt("Word", -1));
         Assert.True(game.Play.GetComponent<Image>()!.Enabled);
         Assert.Empty(game.ErrorText.ToString());
@@ -151,8 +151,8 @@ public class CatchRuleTests
         Assert.Equal(0, game.Store.GetInt("Word", -1));
         game.Frames(1);
 
-        Assert.Equal(["B", "E", "D", null, null], game.WordTexts());
+        Assert.Equal(new string?[] { "B", "E", "D", null, null }, game.WordTexts());
         Assert.Equal(1, game.Store.GetInt("Word", -1));
-        Assert.False(game.Ticks().Any(t => t));
+        Assert.DoesNotContain(true, game.Ticks());
     }
 }

@@ -9,8 +9,8 @@ public class PlayStartTests
     {
         var game = new GameHarness().Frames(1);
 
-        Assert.Equal(["S", "U", "N", null, null], game.WordTexts());
-        Assert.Equal(["S", "U", "N", "", "", "S", "N"], game.LetterTexts());
+        Assert.Equal(new string?[] { "S", "U", "N", null, null }, game.WordTexts());
+        Assert.Equal(new string?[] { "S", "U", "N", "", "", "S", "N" }, game.LetterTexts());
         Assert.Equal([true, true, true, false, false], game.LetterBodies()[..5]);
         Assert.Equal("Count:0", game.Label("WordCountTxt").Text);
         Assert.Equal(new Dictionary<string, int> { ["Word"] = 0 }, game.Store.Snapshot());

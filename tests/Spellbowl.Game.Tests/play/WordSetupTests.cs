@@ -31,7 +31,7 @@ public class WordSetupTests
     {
         var game = StartAt(519);
 
-        Assert.Equal(["E", "N", "D", null, null], game.WordTexts());
+        Assert.Equal(new string?[] { "E", "N", "D", null, null }, game.WordTexts());
         Assert.Equal(519, game.Store.GetInt("Word", -1));
         Assert.Equal(0, game.Play.randomnumber);
         Assert.Equal(["0"], game.Log.Where(l => l == "0"));
@@ -90,8 +90,8 @@ public class WordSetupTests
 
         play.reset();
 
-        Assert.Equal(["H", "A", "T", null, null], game.WordTexts());
-        Assert.Equal(["H", "A", "T", "", "", "H", "A"], game.LetterTexts());
+        Assert.Equal(new string?[] { "H", "A", "T", null, null }, game.WordTexts());
+        Assert.Equal(new string?[] { "H", "A", "T", "", "", "H", "A" }, game.LetterTexts());
         Assert.Equal(41, game.Store.GetInt("Word", -1));
         Assert.Equal(42, play.randomnumber);
         Assert.Equal(obstacle, play.obstic!.Name);
@@ -112,7 +112,7 @@ public class WordSetupTests
 
         Assert.False(game.Play.CorrectImg5.ActiveSelf);
         Assert.False(game.Play.Restarts.ActiveSelf);
-        Assert.Equal(["B", "E", "D", null, null], game.WordTexts());
+        Assert.Equal(new string?[] { "B", "E", "D", null, null }, game.WordTexts());
     }
 
     [Fact]

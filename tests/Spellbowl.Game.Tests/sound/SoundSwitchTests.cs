@@ -66,7 +66,7 @@ public class SoundSwitchTests
         game.Frames(1);
 
         Assert.Equal("First", music.instance!.Owner.Name);
-        Assert.False(game.Scene.Objects.Any(o => o.Name == "Second"));
+        Assert.DoesNotContain(game.Scene.Objects, o => o.Name == "Second");
     }
 
     [Fact]

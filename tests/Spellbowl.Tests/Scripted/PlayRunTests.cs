@@ -44,7 +44,7 @@ public class PlayRunTests
         JsonElement bowl = ScriptedRun.Find(done, "Bowl");
         Assert.False(bowl.GetProperty("image").GetProperty("enabled").GetBoolean());
         Assert.False(bowl.GetProperty("shapes")[0].GetProperty("enabled").GetBoolean());
-        Assert.False(done.GetProperty("objects").EnumerateArray().Any(o => o.GetProperty("tag").GetString() == "Enemy"));
+        Assert.DoesNotContain(done.GetProperty("objects").EnumerateArray(), o => o.GetProperty("tag").GetString() == "Enemy");
         Assert.Equal((1, 1), (ScriptedRun.Pref(done, "game"), ScriptedRun.Pref(done, "Count")));
         Assert.Equal("Count:1", ScriptedRun.Text(done, "WordCountTxt"));
         Assert.True(ScriptedRun.Find(done, "Restarts").GetProperty("active").GetBoolean());

@@ -26,7 +26,8 @@ internal sealed class ScriptedRun : IDisposable
     public int Run(string script, int frames, params string[] extra)
     {
         string scriptPath = Path("script.txt");
-        File.WriteAllText(scriptPath, script);
+        // snapshots named in the script land in this run's folder
+        File.WriteAllText(scriptPath, System.Text.RegularExpressions.Regex.Replace(script, @"\bdump (\S+)", m => "dump " + Path(m.Groups[1].Value)));
         string[] args = ["--headless", "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--seed", "3", "--prefs", PrefsPath, "--script", scriptPath, "--dump", Path("final.json"), .. extra];
         using var output = new StringWriter();
         using var errors = new StringWriter();
