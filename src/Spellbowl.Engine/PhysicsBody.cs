@@ -156,7 +156,6 @@ public sealed class PhysicsBody : Component
             ShapeKind.Circle => body.CreateCircle(PhysicsUnits.ToMetres(shape.Radius), 1f, offset),
             _ => body.CreateEdge(PhysicsUnits.ToMetres(shape.Start + shape.Offset), PhysicsUnits.ToMetres(shape.End + shape.Offset)),
         };
-        fixture.IsSensor = shape.IsSensor;
         fixture.Friction = shape.Friction;
         fixture.Restitution = shape.Restitution;
         fixture.CollidesWith = (Category)CollidesWith;
