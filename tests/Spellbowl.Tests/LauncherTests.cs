@@ -23,6 +23,8 @@ public sealed class LauncherTests : IDisposable
             @40 up
             @50 call Counter.Bump
             @60 press Bump
+            @70 key escape
+            @71 key space
             """);
         string dump = _folder.File("out/final.json");
 
@@ -31,7 +33,9 @@ public sealed class LauncherTests : IDisposable
             "--headless", "--frames", "600", "--scene", "Play", "--script", script, "--dump", dump, "--prefs", _folder.File("prefs.json"));
 
         Assert.Equal((0, ""), (run.ExitCode, run.Errors));
-        Assert.Equal(["bumped 1", "bumped 2", "bumped 3"], run.Output.Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries));
+        Assert.Equal(
+            ["bumped 1", "bumped 2", "bumped 3", "escape in frame 70", "space in frame 71"],
+            run.Output.Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries));
 
         DumpReader during = DumpReader.Load(mid);
         Assert.Equal(30, during.Root.GetProperty("frame").GetInt32());
@@ -50,6 +54,24 @@ public sealed class LauncherTests : IDisposable
         Assert.Equal([178f, 1500f, 0f], end.Floats("Follower", "position"));
         Assert.Equal([1300f, 1500f, 0f], end.Floats("Target", "position"));
         Assert.Equal(new Dictionary<string, int> { ["Bumps"] = 3 }, end.Prefs());
+    }
+
+    [Fact]
+    public void The_same_seed_and_script_give_the_same_run_and_another_seed_another()
+    {
+        string script = _folder.Write("s.txt", "@3 down 540 300\n@4 up\n");
+        string Run(string seed, string name)
+        {
+            string dump = _folder.File(name);
+            RunResult run = RunResult.Launch(TestScenes.TestScenes.Register, "--headless", "--frames", "120", "--scene", "Play", "--seed", seed, "--script", script, "--dump", dump);
+            Assert.Equal((0, ""), (run.ExitCode, run.Errors));
+            return File.ReadAllText(dump);
+        }
+
+        string first = Run("7", "a.json");
+
+        Assert.Equal(first, Run("7", "b.json"));
+        Assert.NotEqual(first, Run("8", "c.json"));
     }
 
     [Theory]
