@@ -29,7 +29,7 @@ public sealed class LauncherTests : IDisposable
         string dump = _folder.File("out/final.json");
 
         RunResult run = RunResult.Launch(
-            TestScenes.TestScenes.Register,
+            TestGameScenes.Register,
             "--headless", "--frames", "600", "--scene", "Play", "--script", script, "--dump", dump, "--prefs", _folder.File("prefs.json"));
 
         Assert.Equal((0, ""), (run.ExitCode, run.Errors));
@@ -63,7 +63,7 @@ public sealed class LauncherTests : IDisposable
         string Run(string seed, string name)
         {
             string dump = _folder.File(name);
-            RunResult run = RunResult.Launch(TestScenes.TestScenes.Register, "--headless", "--frames", "120", "--scene", "Play", "--seed", seed, "--script", script, "--dump", dump);
+            RunResult run = RunResult.Launch(TestGameScenes.Register, "--headless", "--frames", "120", "--scene", "Play", "--seed", seed, "--script", script, "--dump", dump);
             Assert.Equal((0, ""), (run.ExitCode, run.Errors));
             return File.ReadAllText(dump);
         }
@@ -83,7 +83,7 @@ public sealed class LauncherTests : IDisposable
     {
         string script = _folder.Write("bad.txt", text);
 
-        RunResult run = RunResult.Launch(TestScenes.TestScenes.Register, "--headless", "--frames", "20", "--scene", "Play", "--script", script);
+        RunResult run = RunResult.Launch(TestGameScenes.Register, "--headless", "--frames", "20", "--scene", "Play", "--script", script);
 
         Assert.Equal(3, run.ExitCode);
         Assert.StartsWith($"spellbowl: bad script: {script}{message}", run.Errors, StringComparison.Ordinal);
@@ -94,7 +94,7 @@ public sealed class LauncherTests : IDisposable
     [InlineData("--script", "missing.txt", 2, "--script: cannot read")]
     public void A_missing_scene_or_script_file_exits_with_2_and_says_why(string option, string value, int code, string message)
     {
-        RunResult run = RunResult.Launch(TestScenes.TestScenes.Register, "--headless", "--frames", "1", option, option == "--script" ? _folder.File(value) : value);
+        RunResult run = RunResult.Launch(TestGameScenes.Register, "--headless", "--frames", "1", option, option == "--script" ? _folder.File(value) : value);
 
         Assert.Equal(code, run.ExitCode);
         Assert.Contains(message, run.Errors, StringComparison.Ordinal);
@@ -106,7 +106,7 @@ public sealed class LauncherTests : IDisposable
         // a folder cannot be made where a file already stands
         string blocked = Path.Combine(_folder.Write("file", "x"), "dump.json");
 
-        RunResult run = RunResult.Launch(TestScenes.TestScenes.Register, "--headless", "--frames", "5", "--scene", "Play", "--dump", blocked);
+        RunResult run = RunResult.Launch(TestGameScenes.Register, "--headless", "--frames", "5", "--scene", "Play", "--dump", blocked);
 
         Assert.Equal(0, run.ExitCode);
         Assert.Contains($"cannot write the dump {blocked}", run.Errors, StringComparison.Ordinal);
@@ -122,7 +122,7 @@ public sealed class LauncherTests : IDisposable
             @7 call Counter.Bump
             """);
 
-        RunResult run = RunResult.Launch(TestScenes.TestScenes.Register, "--headless", "--frames", "10", "--scene", "Menu", "--script", script, "--dump", dump);
+        RunResult run = RunResult.Launch(TestGameScenes.Register, "--headless", "--frames", "10", "--scene", "Menu", "--script", script, "--dump", dump);
 
         Assert.Equal((0, ""), (run.ExitCode, run.Errors));
         Assert.Equal("bumped 2", DumpReader.Load(dump).Object("Score").GetProperty("text").GetString());

@@ -4,7 +4,7 @@ using Spellbowl.Engine;
 namespace Spellbowl.Tests.TestScenes;
 
 /// <summary>Scenes built the way the game's are: objects, components with their fields, bound controls.</summary>
-internal static class TestScenes
+internal static class TestGameScenes
 {
     /// <summary>"Play": a button bound to the counter's Bump, a sliding target tagged "Target", a follower, a randomly placed spark and a key watcher; "Menu": a button that loads "Play".</summary>
     public static void Register(SceneRegistry scenes)
