@@ -23,15 +23,19 @@ public sealed class LauncherTests : IDisposable
             @40 up
             @50 call Counter.Bump
             @60 press Bump
+            @70 key escape
+            @71 key space
             """);
         string dump = _folder.File("out/final.json");
 
         RunResult run = RunResult.Launch(
-            TestScenes.TestScenes.Register,
+            TestGameScenes.Register,
             "--headless", "--frames", "600", "--scene", "Play", "--script", script, "--dump", dump, "--prefs", _folder.File("prefs.json"));
 
         Assert.Equal((0, ""), (run.ExitCode, run.Errors));
-        Assert.Equal(["bumped 1", "bumped 2", "bumped 3"], run.Output.Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries));
+        Assert.Equal(
+            ["bumped 1", "bumped 2", "bumped 3", "escape in frame 70", "space in frame 71"],
+            run.Output.Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries));
 
         DumpReader during = DumpReader.Load(mid);
         Assert.Equal(30, during.Root.GetProperty("frame").GetInt32());
@@ -52,6 +56,24 @@ public sealed class LauncherTests : IDisposable
         Assert.Equal(new Dictionary<string, int> { ["Bumps"] = 3 }, end.Prefs());
     }
 
+    [Fact]
+    public void The_same_seed_and_script_give_the_same_run_and_another_seed_another()
+    {
+        string script = _folder.Write("s.txt", "@3 down 540 300\n@4 up\n");
+        string Run(string seed, string name)
+        {
+            string dump = _folder.File(name);
+            RunResult run = RunResult.Launch(TestGameScenes.Register, "--headless", "--frames", "120", "--scene", "Play", "--seed", seed, "--script", script, "--dump", dump);
+            Assert.Equal((0, ""), (run.ExitCode, run.Errors));
+            return File.ReadAllText(dump);
+        }
+
+        string first = Run("7", "a.json");
+
+        Assert.Equal(first, Run("7", "b.json"));
+        Assert.NotEqual(first, Run("8", "c.json"));
+    }
+
     [Theory]
     [InlineData("@5 jump", ":1: unknown command \"jump\"")]
     [InlineData("# nothing\n@5 press Nothing", ":2: press Nothing: no active control is bound to Nothing in frame 5")]
@@ -61,7 +83,7 @@ public sealed class LauncherTests : IDisposable
     {
         string script = _folder.Write("bad.txt", text);
 
-        RunResult run = RunResult.Launch(TestScenes.TestScenes.Register, "--headless", "--frames", "20", "--scene", "Play", "--script", script);
+        RunResult run = RunResult.Launch(TestGameScenes.Register, "--headless", "--frames", "20", "--scene", "Play", "--script", script);
 
         Assert.Equal(3, run.ExitCode);
         Assert.StartsWith($"spellbowl: bad script: {script}{message}", run.Errors, StringComparison.Ordinal);
@@ -72,7 +94,7 @@ public sealed class LauncherTests : IDisposable
     [InlineData("--script", "missing.txt", 2, "--script: cannot read")]
     public void A_missing_scene_or_script_file_exits_with_2_and_says_why(string option, string value, int code, string message)
     {
-        RunResult run = RunResult.Launch(TestScenes.TestScenes.Register, "--headless", "--frames", "1", option, option == "--script" ? _folder.File(value) : value);
+        RunResult run = RunResult.Launch(TestGameScenes.Register, "--headless", "--frames", "1", option, option == "--script" ? _folder.File(value) : value);
 
         Assert.Equal(code, run.ExitCode);
         Assert.Contains(message, run.Errors, StringComparison.Ordinal);
@@ -84,7 +106,7 @@ public sealed class LauncherTests : IDisposable
         // a folder cannot be made where a file already stands
         string blocked = Path.Combine(_folder.Write("file", "x"), "dump.json");
 
-        RunResult run = RunResult.Launch(TestScenes.TestScenes.Register, "--headless", "--frames", "5", "--scene", "Play", "--dump", blocked);
+        RunResult run = RunResult.Launch(TestGameScenes.Register, "--headless", "--frames", "5", "--scene", "Play", "--dump", blocked);
 
         Assert.Equal(0, run.ExitCode);
         Assert.Contains($"cannot write the dump {blocked}", run.Errors, StringComparison.Ordinal);
@@ -100,7 +122,7 @@ public sealed class LauncherTests : IDisposable
             @7 call Counter.Bump
             """);
 
-        RunResult run = RunResult.Launch(TestScenes.TestScenes.Register, "--headless", "--frames", "10", "--scene", "Menu", "--script", script, "--dump", dump);
+        RunResult run = RunResult.Launch(TestGameScenes.Register, "--headless", "--frames", "10", "--scene", "Menu", "--script", script, "--dump", dump);
 
         Assert.Equal((0, ""), (run.ExitCode, run.Errors));
         Assert.Equal("bumped 2", DumpReader.Load(dump).Object("Score").GetProperty("text").GetString());

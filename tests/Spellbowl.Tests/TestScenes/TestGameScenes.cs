@@ -4,9 +4,9 @@ using Spellbowl.Engine;
 namespace Spellbowl.Tests.TestScenes;
 
 /// <summary>Scenes built the way the game's are: objects, components with their fields, bound controls.</summary>
-internal static class TestScenes
+internal static class TestGameScenes
 {
-    /// <summary>"Play": a button bound to the counter's Bump, a sliding target tagged "Target", and a follower.</summary>
+    /// <summary>"Play": a button bound to the counter's Bump, a sliding target tagged "Target", a follower, a randomly placed spark and a key watcher; "Menu": a button that loads "Play".</summary>
     public static void Register(SceneRegistry scenes)
     {
         scenes.Register("Play", BuildPlay);
@@ -38,5 +38,8 @@ internal static class TestScenes
         SceneObject follower = s.Create("Follower");
         follower.Position = new Vector3(900f, 900f, 0f);
         follower.Add(new Follower());
+
+        s.Create("Spark").Add(new Scatter());
+        s.Create("Keys").Add(new KeyWatcher());
     }
 }
