@@ -112,7 +112,7 @@ public static class Pictures
     private static Picture MakeSky()
     {
         // Half the field: every field unit below is divided by two.
-        var c = new PixelCanvas(540, 960);
+        using var c = new PixelCanvas(540, 960);
         c.FillAll(Paint.Vertical(0f, 860f, Palette.SkyTop, Palette.SkyMiddle, Palette.SkyHorizon));
 
         // The sun sits low enough on the left to stay clear of the word bar.
@@ -163,7 +163,7 @@ public static class Pictures
 
     private static Picture MakeWordBar()
     {
-        var c = new PixelCanvas(1040, 230);
+        using var c = new PixelCanvas(1040, 230);
         var plate = Box(10f, 8f, 1020f, 198f, 52f);
         c.Shadow(plate, 0f, 9f, 9f, Palette.Ink.WithAlpha(0.3f));
         c.Fill(plate, Paint.Vertical(8f, 206f, Palette.Orange.Lighter(0.15f), Palette.Orange.Darker(0.08f)));
@@ -189,7 +189,7 @@ public static class Pictures
 
     private static Picture MakeTick()
     {
-        var c = new PixelCanvas(72, 72);
+        using var c = new PixelCanvas(72, 72);
         var badge = Circle(36f, 35f, 32f);
         c.Shadow(badge, 0f, 2f, 2.5f, Palette.Ink.WithAlpha(0.35f));
         c.Fill(badge, ArtColor.White);
@@ -205,7 +205,7 @@ public static class Pictures
 
     private static Picture MakeLetterTile()
     {
-        var c = new PixelCanvas(130, 130);
+        using var c = new PixelCanvas(130, 130);
         var tile = Box(6f, 4f, 118f, 118f, 30f);
         c.Shadow(tile, 0f, 4f, 4f, Palette.Ink.WithAlpha(0.3f));
         c.Fill(tile, Paint.Vertical(4f, 122f, Palette.Gold.Lighter(0.35f), Palette.Gold.Lighter(0.1f)));
@@ -218,7 +218,7 @@ public static class Pictures
 
     private static Picture MakeBowl(string name, bool golden)
     {
-        var c = new PixelCanvas(240, 150);
+        using var c = new PixelCanvas(240, 150);
         DrawBowl(c, 0f, 0f, 1f, golden);
         if (golden)
         {
@@ -289,7 +289,7 @@ public static class Pictures
 
     private static Picture MakeObstacleCloud()
     {
-        var c = new PixelCanvas(220, 150);
+        using var c = new PixelCanvas(220, 150);
 
         // The bolt hangs under the cloud; drawn first so the cloud overlaps its top.
         var bolt = Grow(new PolygonShape([new(94f, 88f), new(134f, 88f), new(121f, 111f), new(143f, 111f), new(98f, 147f), new(108f, 120f), new(86f, 120f)]), 1.5f);
@@ -323,7 +323,7 @@ public static class Pictures
 
     private static Picture MakeObstacleSpiky()
     {
-        var c = new PixelCanvas(170, 170);
+        using var c = new PixelCanvas(170, 170);
         var ball = Grow(PolygonShape.Star(85f, 86f, 76f, 58f, 14), 3f);
         c.Shadow(ball, 0f, 3f, 4f, Palette.Ink.WithAlpha(0.3f));
         c.Fill(ball, Palette.SpikyDark);
@@ -351,7 +351,7 @@ public static class Pictures
 
     private static Picture MakeBurst()
     {
-        var c = new PixelCanvas(280, 280);
+        using var c = new PixelCanvas(280, 280);
 
         // Spikes of two lengths make it a cartoon "pop" rather than a sun.
         var corners = new Vector2[24];
@@ -396,7 +396,7 @@ public static class Pictures
 
     private static Picture MakeFrame(string name, int width, int height)
     {
-        var c = new PixelCanvas(width, height);
+        using var c = new PixelCanvas(width, height);
         bool upright = height > width;
         float half = (upright ? width : height) / 2f;
         CapsuleShape core = upright
@@ -411,7 +411,7 @@ public static class Pictures
 
     private static Picture MakePanel(string name, int width, int height, float header, ArtColor color)
     {
-        var c = new PixelCanvas(width, height);
+        using var c = new PixelCanvas(width, height);
         var body = Box(20f, 12f, width - 40f, height - 46f, 56f);
         c.Shadow(body, 0f, 14f, 14f, Palette.Ink.WithAlpha(0.32f));
         c.Fill(body, ArtColor.White);
@@ -439,7 +439,7 @@ public static class Pictures
 
     private static Picture MakeButton(string name, ArtColor color)
     {
-        var c = new PixelCanvas(560, 160);
+        using var c = new PixelCanvas(560, 160);
         var face = Box(8f, 6f, 544f, 128f, 52f);
         var lip = Box(8f, 20f, 544f, 128f, 52f);
         var whole = Union(face, lip);
@@ -454,7 +454,7 @@ public static class Pictures
 
     private static Picture MakeIcon(string name, ArtColor color, Action<PixelCanvas, ArtColor> symbol)
     {
-        var c = new PixelCanvas(170, 170);
+        using var c = new PixelCanvas(170, 170);
         const float cx = 85f, cy = 79f, r = 73f;
         var face = Circle(cx, cy, r);
         var lip = Circle(cx, cy + 9f, r);
@@ -538,7 +538,7 @@ public static class Pictures
 
     private static Picture MakeTitle()
     {
-        var c = new PixelCanvas(980, 340);
+        using var c = new PixelCanvas(980, 340);
         var plate = Box(40f, 40f, 900f, 260f, 70f);
         c.Shadow(plate, 0f, 12f, 12f, Palette.Ink.WithAlpha(0.3f));
         c.Fill(plate, Paint.Vertical(40f, 300f, Palette.Orange.Lighter(0.2f), Palette.Orange.Darker(0.1f)));
@@ -578,7 +578,7 @@ public static class Pictures
 
     private static Picture MakeAdBanner()
     {
-        var c = new PixelCanvas(960, 150);
+        using var c = new PixelCanvas(960, 150);
         var plate = Box(4f, 4f, 952f, 142f, 28f);
         c.Fill(plate, Palette.Blue.Lighter(0.35f));
         var inner = Grow(plate, -5f);
@@ -590,7 +590,7 @@ public static class Pictures
 
     private static Picture MakeAdFullScreen()
     {
-        var c = new PixelCanvas(540, 960);
+        using var c = new PixelCanvas(540, 960);
         c.FillAll(Paint.Linear(new Vector2(0f, 0f), new Vector2(540f, 960f), Palette.Purple.Lighter(0.35f), Palette.Blue.Lighter(0.3f), Palette.Teal.Lighter(0.4f)));
         Vector3[] bubbles = [new(80f, 120f, 90f), new(470f, 250f, 120f), new(60f, 640f, 70f), new(430f, 820f, 100f), new(260f, 930f, 60f), new(300f, 60f, 40f)];
         foreach (Vector3 b in bubbles)
@@ -607,7 +607,7 @@ public static class Pictures
 
     private static Picture MakeWindowIcon()
     {
-        var c = new PixelCanvas(64, 64);
+        using var c = new PixelCanvas(64, 64);
         DrawBlankTile(c, 33f, 16f, 27f, 0.22f, Palette.Orange);
         DrawBowl(c, 2f, 27f, 60f / 240f, golden: false);
         return c.ToPicture(nameof(WindowIcon));

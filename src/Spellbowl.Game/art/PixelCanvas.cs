@@ -12,14 +12,19 @@ namespace Spellbowl.Game.Art;
 /// rule on the same field gives soft shadows and glows. Pixels are kept premultiplied in floats and
 /// composited "over"; <see cref="ToPicture"/> turns them into straight RGBA8.
 /// </summary>
-public sealed class PixelCanvas
+public sealed class PixelCanvas : IDisposable
 {
     // Below this many pixels a shape is drawn on the calling thread; the hand-off costs more than it saves.
     private const int ParallelArea = 24 * 1024;
 
     private static readonly float[] Dither = BuildDither();
 
-    private readonly Vector4[] pixels;
+    // One working buffer handed from canvas to canvas: fresh memory costs a page fault per 4 KB on first
+    // touch, which for a run of large pictures costs more than drawing them. Held weakly, so it goes
+    // back to the collector once the pictures are made.
+    private static readonly WeakReference<Vector4[]?> Spare = new(null);
+
+    private Vector4[]? pixels;
 
     public PixelCanvas(int width, int height)
     {
@@ -27,12 +32,31 @@ public sealed class PixelCanvas
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);
         Width = width;
         Height = height;
-        pixels = new Vector4[width * height];
+        pixels = TakeSpare(width * height) ?? new Vector4[width * height];
     }
 
     public int Width { get; }
 
     public int Height { get; }
+
+    /// <summary>Hands the working buffer on to the next canvas; drawing afterwards is refused.</summary>
+    public void Dispose()
+    {
+        Vector4[]? mine = pixels;
+        pixels = null;
+        if (mine is null)
+        {
+            return;
+        }
+
+        lock (Spare)
+        {
+            if (!Spare.TryGetTarget(out Vector4[]? kept) || kept is null || kept.Length < mine.Length)
+            {
+                Spare.SetTarget(mine);
+            }
+        }
+    }
 
     /// <summary>Covers the whole canvas with the paint, over what is there.</summary>
     public void FillAll(in Paint paint) =>
@@ -87,7 +111,7 @@ public sealed class PixelCanvas
         ArgumentOutOfRangeException.ThrowIfNegative(y);
         ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(x, Width);
         ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(y, Height);
-        Vector4 p = pixels[(y * Width) + x];
+        Vector4 p = Pixels[(y * Width) + x];
         if (p.W <= 1e-6f)
         {
             return ArtColor.Transparent;
@@ -102,8 +126,9 @@ public sealed class PixelCanvas
     /// </summary>
     public Picture ToPicture(string name)
     {
+        Vector4[] source = Pixels;
         var rgba = new byte[Width * Height * 4];
-        Parallel.For(0, Height, y => ConvertRow(pixels, rgba, Width, y));
+        Parallel.For(0, Height, y => ConvertRow(source, rgba, Width, y));
         Parallel.For(0, Height, y => BleedRow(rgba, Width, Height, y));
         return new Picture(name, Width, Height, rgba);
     }
@@ -131,6 +156,25 @@ public sealed class PixelCanvas
             rgba[o + 2] = ToByte((p.Z * scale) + dither);
         }
     }
+
+    private static Vector4[]? TakeSpare(int length)
+    {
+        Vector4[]? buffer;
+        lock (Spare)
+        {
+            if (!Spare.TryGetTarget(out buffer) || buffer is null || buffer.Length < length)
+            {
+                return null;
+            }
+
+            Spare.SetTarget(null);
+        }
+
+        Array.Clear(buffer, 0, length);
+        return buffer;
+    }
+
+    private Vector4[] Pixels => pixels ?? throw new ObjectDisposedException(nameof(PixelCanvas), "this canvas has already handed on its pixels");
 
     private static byte ToByte(float value) => (byte)Math.Clamp((int)(value + 0.5f), 0, 255);
 
@@ -211,7 +255,7 @@ public sealed class PixelCanvas
             return;
         }
 
-        var rows = new RasterRows(pixels, Width, shape, paint, opacity, dx, dy, edge, strokeHalf, x0, x1);
+        var rows = new RasterRows(Pixels, Width, shape, paint, opacity, dx, dy, edge, strokeHalf, x0, x1);
         if ((x1 - x0) * (y1 - y0) < ParallelArea)
         {
             for (int y = y0; y < y1; y++)

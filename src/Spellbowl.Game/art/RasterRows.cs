@@ -40,8 +40,9 @@ internal sealed class RasterRows
         this.x1 = x1;
     }
 
-    // Distances are exact or err on the small side; halving the free run keeps even the ellipse estimate safe.
-    private const float RunSlack = 0.5f;
+    // Outside a shape every distance here is exact or errs small, so the whole gap can be skipped.
+    // Inside, the ellipse estimate can err large; taking half the run keeps it safe.
+    private const float InsideSlack = 0.5f;
 
     /// <summary>
     /// Draws one row. A distance d says the next |d| pixels cannot cross the outline, so the loop jumps
@@ -66,13 +67,13 @@ internal sealed class RasterRows
 
             if (d >= halfEdge)
             {
-                x += 1 + (int)((d - halfEdge) * RunSlack);
+                x += 1 + (int)(d - halfEdge);
                 continue;
             }
 
             if (d <= -halfEdge)
             {
-                int end = Math.Min(x1, x + 1 + (int)((-d - halfEdge) * RunSlack));
+                int end = Math.Min(x1, x + 1 + (int)((-d - halfEdge) * InsideSlack));
                 for (; x < end; x++)
                 {
                     Blend(ref pixels[row + x], paint.At(x + 0.5f, py) * opacity);

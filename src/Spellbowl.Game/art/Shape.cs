@@ -5,8 +5,8 @@ namespace Spellbowl.Game.Art;
 /// <summary>
 /// A shape described by its signed distance field, in canvas pixels with y down: negative inside,
 /// zero on the outline. The canvas turns the distance into edge coverage, so every shape is
-/// anti-aliased the same way and shapes combine with min/max. A distance may err on the small side
-/// (combinations do) but never on the large side: the canvas skips that far without looking.
+/// anti-aliased the same way and shapes combine with min/max. Outside the outline a distance may err
+/// on the small side (combinations do) but never on the large side: the canvas skips that far without looking.
 /// </summary>
 public abstract class Shape
 {
