@@ -15,7 +15,7 @@ public static class MenuScene
         SceneKit.SoundHolder(scene, 0.6f);
 
         SceneObject title = SceneKit.Picture(scene, "Title", null, new Vector2(540f, 1480f), Pictures.Title, new Vector2(980f, 340f), 5);
-        SceneKit.Caption(scene, "TitleText", title, new Vector2(540f, 1490f), "Spellbowl", 170f, Color4.FromBytes(0xFF, 0xC8, 0x3D), 6);
+        SceneKit.Caption(scene, "TitleText", title, new Vector2(540f, 1490f), "Spellbowl", 170f, Color4.FromBytes(0x6A, 0x3D, 0xE8), 6);
         SceneKit.Caption(scene, "Tagline", null, new Vector2(540f, 1240f), "Catch the letters, spell the word!", 58f, SceneKit.Ink, 5);
 
         SceneObject managers = scene.Create("SceneManager");

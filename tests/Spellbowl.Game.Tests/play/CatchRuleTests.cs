@@ -4,14 +4,6 @@ namespace Spellbowl.Game.Tests.Play;
 
 public class CatchRuleTests
 {
-    private static GameHarness StartAt(int level)
-    {
-        PreferenceStore store = PreferenceStore.InMemory();
-        store.SetInt("Word", level);
-        store.SetInt("game", level);
-        return new GameHarness(store: store).Frames(1);
-    }
-
     // level 9 is ABOUT, level 6 CAKE, level 0 SUN
     [Theory]
     [InlineData(9, "word1", new[] { "", "B", "O", "U", "T", "B", "T" }, new[] { true, false, false, false, false })]
@@ -26,7 +18,7 @@ public class CatchRuleTests
     [InlineData(0, "wall,wall1,Untagged", new[] { "S", "U", "N", "", "", "S", "N" }, new[] { false, false, false, false, false })]
     public void Letters_count_only_in_the_words_order(int level, string touches, string[] letters, bool[] ticks)
     {
-        var game = StartAt(level);
+        var game = GameHarness.AtLevel(level);
 
         foreach (string tag in touches.Split(','))
         {
@@ -44,7 +36,7 @@ public class CatchRuleTests
     [Fact]
     public void A_caught_letter_stops_and_an_early_one_keeps_falling()
     {
-        var game = StartAt(9);
+        var game = GameHarness.AtLevel(9);
 
         game.Touch("word2");
         Assert.True(game.Named("lettetdisplay2").GetComponent<PhysicsBody>()!.Simulated);
@@ -59,7 +51,7 @@ public class CatchRuleTests
     [InlineData(9, "word1,word2,word3,word4,word5", 5)] // ABOUT on its fifth
     public void The_last_letter_completes_the_word(int level, string touches, int length)
     {
-        var game = StartAt(level);
+        var game = GameHarness.AtLevel(level);
         SceneObject obstacle = game.Play.obstic!;
 
         foreach (string tag in touches.Split(','))
@@ -84,7 +76,7 @@ public class CatchRuleTests
     [Fact]
     public void The_obstacle_fails_the_attempt_whatever_was_caught()
     {
-        var game = StartAt(9);
+        var game = GameHarness.AtLevel(9);
         SceneObject obstacle = game.Play.obstic!;
         game.Touch("word1");
 
@@ -105,7 +97,7 @@ public class CatchRuleTests
     [Fact]
     public void The_game_over_panel_follows_half_a_second_later_and_the_burst_goes_after_its_lifetime()
     {
-        var game = StartAt(0);
+        var game = GameHarness.AtLevel(0);
         game.Touch("Enemy");
         SceneObject panel = game.Play.GameOverPanel!;
         SceneObject outline = game.Play.outliceCollider!;
@@ -124,7 +116,7 @@ public class CatchRuleTests
     [Fact]
     public void Retry_hides_the_panel_and_sets_up_the_same_word_a_second_later()
     {
-        var game = StartAt(0);
+        var game = GameHarness.AtLevel(0);
         game.Touch("Enemy").Frames(31);
 
         game.Press(nameof(DisplayWord.OnPointEnter));
@@ -142,7 +134,7 @@ public class CatchRuleTests
     [Fact]
     public void Next_word_hides_the_control_at_once_and_sets_up_the_next_level_a_second_later()
     {
-        var game = StartAt(0);
+        var game = GameHarness.AtLevel(0);
         game.Touch("word1").Touch("word2").Touch("word3").Frames(1);
 
         game.Press(nameof(DisplayWord.PointEnter));

@@ -5,21 +5,13 @@ namespace Spellbowl.Game.Tests.Play;
 
 public class WordSetupTests
 {
-    private static GameHarness StartAt(int level)
-    {
-        PreferenceStore store = PreferenceStore.InMemory();
-        store.SetInt("Word", level);
-        store.SetInt("game", level);
-        return new GameHarness(store: store).Frames(1);
-    }
-
     [Theory]
     [InlineData(0, new[] { true, true, true, false, false })] // SUN
     [InlineData(6, new[] { true, true, true, true, false })] // CAKE
     [InlineData(9, new[] { true, true, true, true, true })] // ABOUT
     public void Only_the_words_letters_are_released(int level, bool[] bodies)
     {
-        var game = StartAt(level);
+        var game = GameHarness.AtLevel(level);
 
         Assert.Equal(bodies, game.LetterBodies()[..5]);
         Assert.Equal(level, game.Store.GetInt("Word", -1));
@@ -29,7 +21,7 @@ public class WordSetupTests
     [Fact]
     public void The_last_level_wraps_the_next_level_to_zero_with_one_log_line()
     {
-        var game = StartAt(519);
+        var game = GameHarness.AtLevel(519);
 
         Assert.Equal(new string?[] { "E", "N", "D", null, null }, game.WordTexts());
         Assert.Equal(519, game.Store.GetInt("Word", -1));
@@ -81,7 +73,7 @@ public class WordSetupTests
     [Fact]
     public void Reset_sets_up_the_same_word_again_with_the_same_obstacle_template()
     {
-        var game = StartAt(41);
+        var game = GameHarness.AtLevel(41);
         DisplayWord play = game.Play;
         string obstacle = play.obstic!.Name;
         game.Touch("Enemy").Frames(40);
