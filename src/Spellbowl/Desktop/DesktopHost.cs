@@ -1,12 +1,99 @@
+using Raylib_cs;
+using Spellbowl.Engine;
+
 namespace Spellbowl.Desktop;
 
-/// <summary>The desktop window host.</summary>
+/// <summary>
+/// The desktop window host. Each frame: read the window's input, run the game's frame, make the
+/// speakers agree with the scene, draw. The play field is letterboxed into the window; while a
+/// full-screen advertisement shows it takes the pointer and keys, and the game sees none.
+/// </summary>
 internal static class DesktopHost
 {
-    public static int Run(Session session, TextWriter errors)
+    public const string NoDisplayReason = "no display (DISPLAY is not set)";
+
+    /// <summary>The longest step of game time one frame may take, so a stall (a dragged window) does not fling things.</summary>
+    public const float MaxFrameSeconds = 0.1f;
+
+    /// <summary>The bars beside the field: a deep blue-violet that frames the bright field without competing with it.</summary>
+    public static readonly Color BarColor = new(38, 28, 82, 255);
+
+    /// <summary>The field's own colour where no picture covers it.</summary>
+    public static readonly Color FieldColor = new(150, 206, 240, 255);
+
+    /// <param name="session">The run to drive.</param>
+    /// <param name="errors">Where start-up problems and one-off warnings go.</param>
+    /// <param name="windowIcon">Supplies the window's icon, if the game has one.</param>
+    public static int Run(Session session, TextWriter errors, Func<Picture?>? windowIcon = null)
     {
         ArgumentNullException.ThrowIfNull(session);
-        errors.WriteLine("cannot open a window: the desktop host is not built yet");
-        return ExitCodes.CannotStart;
+        ArgumentNullException.ThrowIfNull(errors);
+
+        // The library cannot report a missing display: creating a window without one ends the process.
+        if (MissingDisplay() is { } reason)
+        {
+            errors.WriteLine($"cannot open a window: {reason}");
+            return ExitCodes.CannotStart;
+        }
+
+        string? settingsPath = WindowSettings.PathBeside(session.Runtime.Store.FilePath);
+        WindowSettings settings = WindowSettings.Load(settingsPath, errors);
+        Picture? icon = LoadIcon(windowIcon, errors);
+        RaylibLog.Attach(errors);
+        DesktopWindow? window = DesktopWindow.Open(settings, icon, out string? problem);
+        if (window is null)
+        {
+            RaylibLog.Detach();
+            errors.WriteLine($"cannot open a window: {problem}");
+            return ExitCodes.CannotStart;
+        }
+
+        try
+        {
+            using var textures = new TextureCache();
+            using GameFont font = GameFont.Load(FontLocator.Find());
+            using SceneAudio audio = SceneAudio.Open(errors);
+            var frame = new DesktopFrame(session, window, textures, font, audio, errors);
+            frame.RunUntilFinished();
+        }
+        finally
+        {
+            if (settingsPath is not null && window.Settings != settings)
+            {
+                window.Settings.Save(settingsPath, errors);
+            }
+
+            DesktopWindow.Close();
+            RaylibLog.Detach();
+        }
+
+        return ExitCodes.Done;
+    }
+
+    /// <summary>Why no window can be opened here, or null when a display is there to try.</summary>
+    public static string? MissingDisplay()
+    {
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD())
+        {
+            return null;
+        }
+
+        bool x11 = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+        bool wayland = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+        return x11 || wayland ? null : NoDisplayReason;
+    }
+
+    private static Picture? LoadIcon(Func<Picture?>? windowIcon, TextWriter errors)
+    {
+        try
+        {
+            return windowIcon?.Invoke();
+        }
+        catch (Exception error)
+        {
+            // an icon is a nicety: the window opens without one
+            errors.WriteLine($"window icon: {error.Message}");
+            return null;
+        }
     }
 }

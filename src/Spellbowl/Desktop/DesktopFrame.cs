@@ -1,0 +1,122 @@
+using System.Numerics;
+using Raylib_cs;
+using Spellbowl.Ads;
+using Spellbowl.Engine;
+using Spellbowl.Hosting;
+
+namespace Spellbowl.Desktop;
+
+/// <summary>
+/// The desktop frame loop: input, the game's frame, sound, drawing; until the game is done or the
+/// window's close button is pressed. With a screenshot asked for, the last frame drawn is saved.
+/// </summary>
+internal sealed class DesktopFrame
+{
+    private readonly Session _session;
+    private readonly DesktopWindow _window;
+    private readonly SceneAudio _audio;
+    private readonly TextWriter _errors;
+    private readonly SceneDrawer _drawer;
+    private readonly AdOverlay _ads;
+    private readonly WindowInput _input = new();
+
+    public DesktopFrame(Session session, DesktopWindow window, TextureCache textures, GameFont font, SceneAudio audio, TextWriter errors)
+    {
+        _session = session;
+        _window = window;
+        _audio = audio;
+        _errors = errors;
+        _drawer = new SceneDrawer(textures, font);
+        _ads = new AdOverlay(font);
+    }
+
+    public void RunUntilFinished()
+    {
+        string? screenshot = _session.Options.ScreenshotPath;
+        bool captured = false;
+        Runtime runtime = _session.Runtime;
+        while (!_session.IsFinished && !Raylib.WindowShouldClose())
+        {
+            Letterbox box = _window.Letterbox;
+            _input.Poll(box);
+            if (_input.FullScreenToggled)
+            {
+                _window.ToggleFullScreen();
+            }
+
+            IInputSource gameInput = _input;
+            if (runtime.Services.Get<AdLayer>()?.Showing is { } showing)
+            {
+                _ads.HandleInput(showing, _input, box);
+                gameInput = NoInput.Instance;
+            }
+            else
+            {
+                _ads.Reset();
+            }
+
+            _session.RunFrame(gameInput, Math.Clamp(Raylib.GetFrameTime(), 0f, DesktopHost.MaxFrameSeconds));
+            _window.Remember();
+
+            bool last = _session.IsFinished;
+            captured = Draw(capture: last && screenshot is not null, screenshot);
+        }
+
+        // closed by the window's button, or no frame was run: draw what there is once more for the picture
+        if (screenshot is not null && !captured)
+        {
+            Draw(capture: true, screenshot);
+        }
+    }
+
+    /// <summary>Draws one frame; true when it was also saved as the screenshot.</summary>
+    private bool Draw(bool capture, string? screenshot)
+    {
+        Runtime runtime = _session.Runtime;
+        double now = runtime.Clock.Time;
+        if (_drawer.Refresh(runtime.CurrentScene, now))
+        {
+            _audio.Track(_drawer.SoundSources);
+        }
+
+        _audio.Update(runtime.MasterVolume);
+
+        Letterbox box = _window.Letterbox;
+        var camera = new Camera2D
+        {
+            Offset = new Vector2(box.OffsetX, box.OffsetY),
+            Target = Vector2.Zero,
+            Rotation = 0f,
+            Zoom = box.Scale,
+        };
+        AdLayer? ads = runtime.Services.Get<AdLayer>();
+
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(DesktopHost.BarColor);
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        int left = (int)MathF.Floor(box.OffsetX);
+        int top = (int)MathF.Floor(box.OffsetY);
+        int width = (int)MathF.Ceiling(box.OffsetX + box.FieldPixelWidth) - left;
+        int height = (int)MathF.Ceiling(box.OffsetY + box.FieldPixelHeight) - top;
+        Raylib.DrawRectangle(left, top, width, height, DesktopHost.FieldColor);
+        Raylib.BeginScissorMode(left, top, width, height);
+        Raylib.BeginMode2D(camera);
+        _drawer.Draw(now);
+        if (ads?.VisibleBanner is { } banner)
+        {
+            _ads.DrawBanner(banner);
+        }
+
+        Raylib.EndMode2D();
+        Raylib.EndScissorMode();
+        if (ads?.Showing is { } showing)
+        {
+            _ads.DrawFullScreen(showing, box, camera);
+        }
+
+        Raylib.EndBlendMode();
+        bool saved = capture && screenshot is not null && ScreenCapture.Save(screenshot, _errors);
+        Raylib.EndDrawing();
+        return saved || (capture && screenshot is not null);
+    }
+}

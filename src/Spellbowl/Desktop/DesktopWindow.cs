@@ -1,0 +1,134 @@
+using Raylib_cs;
+using Spellbowl.Engine;
+
+namespace Spellbowl.Desktop;
+
+/// <summary>
+/// The native window: opened portrait and resizable, high-DPI aware, with anti-aliasing and vsync
+/// where the machine has them; full screen on F11 (borderless over the monitor, so the display mode
+/// never changes); its windowed size and full-screen choice kept for the next run.
+/// </summary>
+internal sealed class DesktopWindow
+{
+    public const string Title = "Spellbowl";
+    public const int TargetFps = 60;
+    public const int MinimumWidth = 270;
+    public const int MinimumHeight = 480;
+
+    private int _windowedWidth;
+    private int _windowedHeight;
+
+    private DesktopWindow(WindowSettings settings)
+    {
+        _windowedWidth = settings.Width;
+        _windowedHeight = settings.Height;
+    }
+
+    public bool IsFullScreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) || Raylib.IsWindowFullscreen();
+
+    /// <summary>The field's place in the window as it is now.</summary>
+    public Letterbox Letterbox => new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+
+    /// <summary>What to remember: the last windowed size (not the monitor's, while full screen) and the full-screen choice.</summary>
+    public WindowSettings Settings => new(_windowedWidth, _windowedHeight, IsFullScreen);
+
+    /// <summary>Opens the window, or returns null with the reason. Nothing else may be called on the library after a failure.</summary>
+    public static DesktopWindow? Open(WindowSettings settings, Picture? icon, out string? problem)
+    {
+        const ConfigFlags wanted = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint;
+        Raylib.SetConfigFlags(wanted);
+        Raylib.InitWindow(settings.Width, settings.Height, Title);
+        if (!Raylib.IsWindowReady())
+        {
+            // some drivers offer no multisampled surface: a plain one is better than no window
+            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+            Raylib.InitWindow(settings.Width, settings.Height, Title);
+        }
+
+        if (!Raylib.IsWindowReady())
+        {
+            problem = RaylibLog.FailureReason ?? "the window system would not create one";
+            return null;
+        }
+
+        problem = null;
+        var window = new DesktopWindow(settings);
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(MinimumWidth, MinimumHeight);
+        Raylib.SetTargetFPS(TargetFps);
+        window.FitOnMonitor();
+        if (icon is not null)
+        {
+            SetIcon(icon);
+        }
+
+        if (settings.FullScreen)
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
+
+        return window;
+    }
+
+    public void ToggleFullScreen()
+    {
+        if (!IsFullScreen)
+        {
+            Remember();
+        }
+
+        Raylib.ToggleBorderlessWindowed();
+    }
+
+    /// <summary>Once a frame: notes the windowed size, which is what a resize by the player changes.</summary>
+    public void Remember()
+    {
+        if (IsFullScreen || Raylib.IsWindowMinimized())
+        {
+            return;
+        }
+
+        int width = Raylib.GetScreenWidth();
+        int height = Raylib.GetScreenHeight();
+        if (width >= WindowSettings.MinimumSize && height >= WindowSettings.MinimumSize)
+        {
+            _windowedWidth = width;
+            _windowedHeight = height;
+        }
+    }
+
+    public static void Close() => Raylib.CloseWindow();
+
+    // A remembered size from a bigger monitor is shrunk, keeping its shape, to fit this one.
+    private void FitOnMonitor()
+    {
+        int monitor = Raylib.GetCurrentMonitor();
+        int room = Raylib.GetMonitorHeight(monitor);
+        int across = Raylib.GetMonitorWidth(monitor);
+        if (room <= 0 || across <= 0 || (_windowedWidth <= across && _windowedHeight <= room))
+        {
+            return;
+        }
+
+        float shrink = Math.Min((float)across / _windowedWidth, (float)room / _windowedHeight);
+        _windowedWidth = Math.Max((int)(_windowedWidth * shrink), MinimumWidth);
+        _windowedHeight = Math.Max((int)(_windowedHeight * shrink), MinimumHeight);
+        Raylib.SetWindowSize(_windowedWidth, _windowedHeight);
+    }
+
+    private static unsafe void SetIcon(Picture icon)
+    {
+        fixed (byte* pixels = icon.Rgba)
+        {
+            // the window system copies the pixels
+            Raylib.SetWindowIcon(new Raylib_cs.Image
+            {
+                Data = pixels,
+                Width = icon.Width,
+                Height = icon.Height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            });
+        }
+    }
+}

@@ -1,0 +1,299 @@
+using System.Numerics;
+using Raylib_cs;
+using Spellbowl.Engine;
+
+namespace Spellbowl.Desktop;
+
+/// <summary>
+/// The text face: a TTF found on the machine, rasterised once at a large size and scaled down when
+/// drawn (its atlas is premultiplied and mipmapped like every other texture), or the library's
+/// built-in face when no TTF is found. Glyphs are drawn one by one from a lookup table, so drawing
+/// text allocates nothing.
+/// </summary>
+internal sealed unsafe class GameFont : IDisposable
+{
+    public const int RasterSize = 128;
+
+    private const int FirstChar = 32;
+    private const int LastChar = 126;
+
+    // Directions of the outline copies: enough that a 3 to 6 unit outline reads as one smooth edge.
+    private static readonly Vector2[] OutlineDirections = MakeDirections(12);
+
+    private readonly Font _font;
+    private readonly bool _ownsFont;
+    private readonly int[] _asciiGlyph = new int[128];
+    private readonly float _capCentre;
+
+    private GameFont(Font font, bool ownsFont, string description)
+    {
+        _font = font;
+        _ownsFont = ownsFont;
+        Description = description;
+        for (int c = 0; c < _asciiGlyph.Length; c++)
+        {
+            _asciiGlyph[c] = Raylib.GetGlyphIndex(font, c);
+        }
+
+        // Text is centred on the middle of the capitals, which is where the eye puts a word's centre.
+        int h = _asciiGlyph['H'];
+        _capCentre = font.Glyphs[h].OffsetY + (font.Recs[h].Height / 2f);
+        IsBuiltIn = !ownsFont;
+    }
+
+    public string Description { get; }
+
+    public bool IsBuiltIn { get; }
+
+    /// <summary>Loads the TTF at <paramref name="path"/>, or the built-in face when it is null or will not load.</summary>
+    public static GameFont Load(string? path)
+    {
+        if (path is not null)
+        {
+            int[] codepoints = new int[LastChar - FirstChar + 1];
+            for (int i = 0; i < codepoints.Length; i++)
+            {
+                codepoints[i] = FirstChar + i;
+            }
+
+            Font font = Raylib.LoadFontEx(path, RasterSize, codepoints, codepoints.Length);
+            if (Raylib.IsFontValid(font) && font.GlyphCount > 0 && font.Texture.Id != Raylib.GetFontDefault().Texture.Id)
+            {
+                font.Texture = PremultipliedAtlas(font.Texture, unloadOld: true);
+                return new GameFont(font, ownsFont: true, path);
+            }
+
+            if (Raylib.IsFontValid(font) && font.Texture.Id != Raylib.GetFontDefault().Texture.Id)
+            {
+                Raylib.UnloadFont(font);
+            }
+        }
+
+        Font builtIn = Raylib.GetFontDefault();
+        builtIn.Texture = PremultipliedAtlas(builtIn.Texture, unloadOld: false);
+        return new GameFont(builtIn, ownsFont: false, "the built-in font");
+    }
+
+    /// <summary>Width of one line of text at <paramref name="size"/> units tall.</summary>
+    public float MeasureLine(ReadOnlySpan<char> line, float size)
+    {
+        float scale = size / _font.BaseSize;
+        float spacing = Spacing(size);
+        float width = 0f;
+        for (int i = 0; i < line.Length; i++)
+        {
+            width += (Advance(GlyphOf(line[i])) * scale) + spacing;
+        }
+
+        return line.Length > 0 ? width - spacing : 0f;
+    }
+
+    /// <summary>
+    /// Draws text in draw coordinates (x right, y down), its block of lines centred vertically on
+    /// <paramref name="anchor"/>; horizontally centred on it, or aligned to the edges of a box of
+    /// <paramref name="boxWidth"/> centred on it. An outline in the contrasting colour goes behind.
+    /// </summary>
+    public void Draw(ReadOnlySpan<char> text, Vector2 anchor, float size, TextAlign align, float boxWidth, Color4 color, bool outline, float fade = 1f)
+    {
+        if (text.IsEmpty || size <= 0f || !float.IsFinite(size))
+        {
+            return;
+        }
+
+        Color fill = DrawColors.Premultiplied(color, fade);
+        if (fill.A == 0)
+        {
+            return;
+        }
+
+        int lines = 1;
+        foreach (char c in text)
+        {
+            if (c == '\n')
+            {
+                lines++;
+            }
+        }
+
+        float lineHeight = size * 1.15f;
+        float firstCentre = anchor.Y - ((lines - 1) * lineHeight / 2f);
+        if (outline)
+        {
+            float thickness = OutlineThickness(size);
+            Color ring = DrawColors.Premultiplied(DrawColors.OutlineFor(color) with { A = DrawColors.Clamp(color).A }, fade);
+            foreach (Vector2 direction in OutlineDirections)
+            {
+                DrawLines(text, new Vector2(anchor.X, firstCentre) + (direction * thickness), size, lineHeight, align, boxWidth, ring);
+            }
+        }
+
+        DrawLines(text, new Vector2(anchor.X, firstCentre), size, lineHeight, align, boxWidth, fill);
+    }
+
+    /// <summary>Draws text broken at spaces into lines no wider than <paramref name="maxWidth"/>, centred on <paramref name="centre"/>.</summary>
+    public void DrawWrapped(ReadOnlySpan<char> text, Vector2 centre, float size, float maxWidth, Color4 color, bool outline)
+    {
+        int lines = 0;
+        for (int start = 0; start < text.Length;)
+        {
+            start = NextBreak(text, start, size, maxWidth, out _, out _);
+            lines++;
+        }
+
+        float lineHeight = size * 1.2f;
+        float y = centre.Y - ((lines - 1) * lineHeight / 2f);
+        for (int start = 0; start < text.Length; y += lineHeight)
+        {
+            int next = NextBreak(text, start, size, maxWidth, out int lineStart, out int lineLength);
+            Draw(text.Slice(lineStart, lineLength), new Vector2(centre.X, y), size, TextAlign.Center, 0f, color, outline);
+            start = next;
+        }
+    }
+
+    public void Dispose()
+    {
+        if (_ownsFont)
+        {
+            Raylib.UnloadFont(_font);
+        }
+        else
+        {
+            // only the premultiplied copy of the built-in atlas is ours
+            Raylib.UnloadTexture(_font.Texture);
+        }
+    }
+
+    /// <summary>Outline width in units: a little under a twentieth of the text height, from 3 to 6.</summary>
+    public static float OutlineThickness(float size) => Math.Clamp(size * 0.055f, 3f, 6f);
+
+    private static Texture2D PremultipliedAtlas(Texture2D atlas, bool unloadOld)
+    {
+        Raylib_cs.Image image = Raylib.LoadImageFromTexture(atlas);
+        Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+        Raylib.ImageAlphaPremultiply(ref image);
+        Texture2D texture = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        if (unloadOld)
+        {
+            Raylib.UnloadTexture(atlas);
+        }
+
+        Raylib.GenTextureMipmaps(ref texture);
+        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        return texture;
+    }
+
+    private static Vector2[] MakeDirections(int count)
+    {
+        var directions = new Vector2[count];
+        for (int i = 0; i < count; i++)
+        {
+            double angle = 2.0 * Math.PI * i / count;
+            directions[i] = new Vector2((float)Math.Cos(angle), (float)Math.Sin(angle));
+        }
+
+        return directions;
+    }
+
+    private void DrawLines(ReadOnlySpan<char> text, Vector2 firstCentre, float size, float lineHeight, TextAlign align, float boxWidth, Color tint)
+    {
+        float y = firstCentre.Y;
+        while (true)
+        {
+            int end = text.IndexOf('\n');
+            ReadOnlySpan<char> line = end < 0 ? text : text[..end];
+            float width = MeasureLine(line, size);
+            float x = align switch
+            {
+                TextAlign.Left => firstCentre.X - (boxWidth / 2f),
+                TextAlign.Right => firstCentre.X + (boxWidth / 2f) - width,
+                _ => firstCentre.X - (width / 2f),
+            };
+            DrawLine(line, new Vector2(x, y), size, tint);
+            if (end < 0)
+            {
+                return;
+            }
+
+            text = text[(end + 1)..];
+            y += lineHeight;
+        }
+    }
+
+    // The same placement as the library's own text drawing, without its per-glyph search.
+    private void DrawLine(ReadOnlySpan<char> line, Vector2 leftCentre, float size, Color tint)
+    {
+        float scale = size / _font.BaseSize;
+        float spacing = Spacing(size);
+        float padding = _font.GlyphPadding;
+        float x = leftCentre.X;
+        float top = leftCentre.Y - (_capCentre * scale);
+        for (int i = 0; i < line.Length; i++)
+        {
+            int index = GlyphOf(line[i]);
+            GlyphInfo glyph = _font.Glyphs[index];
+            Rectangle rec = _font.Recs[index];
+            if (line[i] != ' ' && rec.Width > 0f)
+            {
+                var source = new Rectangle(rec.X - padding, rec.Y - padding, rec.Width + (2f * padding), rec.Height + (2f * padding));
+                var destination = new Rectangle(
+                    x + ((glyph.OffsetX - padding) * scale),
+                    top + ((glyph.OffsetY - padding) * scale),
+                    source.Width * scale,
+                    source.Height * scale);
+                Raylib.DrawTexturePro(_font.Texture, source, destination, Vector2.Zero, 0f, tint);
+            }
+
+            x += (Advance(index) * scale) + spacing;
+        }
+    }
+
+    private int GlyphOf(char c) => c < _asciiGlyph.Length ? _asciiGlyph[c] : Raylib.GetGlyphIndex(_font, c);
+
+    private float Advance(int index)
+    {
+        int advance = _font.Glyphs[index].AdvanceX;
+        return advance != 0 ? advance : _font.Recs[index].Width;
+    }
+
+    // The built-in face is a pixel face that needs air between its letters; the TTF has its own.
+    private float Spacing(float size) => IsBuiltIn ? size / 10f : 0f;
+
+    /// <summary>The end of the line that starts at <paramref name="start"/> (after skipping spaces) and where the next one starts.</summary>
+    private int NextBreak(ReadOnlySpan<char> text, int start, float size, float maxWidth, out int lineStart, out int lineLength)
+    {
+        while (start < text.Length && text[start] == ' ')
+        {
+            start++;
+        }
+
+        lineStart = start;
+        int end = start;
+        int lastFit = -1;
+        while (end <= text.Length)
+        {
+            bool atBreak = end == text.Length || text[end] == ' ';
+            if (atBreak)
+            {
+                if (MeasureLine(text[start..end], size) <= maxWidth || lastFit < 0)
+                {
+                    lastFit = end;
+                }
+                else
+                {
+                    break;
+                }
+            }
+
+            if (end == text.Length)
+            {
+                break;
+            }
+
+            end++;
+        }
+
+        lineLength = lastFit - start;
+        return lastFit;
+    }
+}

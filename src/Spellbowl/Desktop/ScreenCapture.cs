@@ -1,0 +1,37 @@
+using Raylib_cs;
+
+namespace Spellbowl.Desktop;
+
+/// <summary>Saves the frame being drawn as a PNG: read back before the buffers swap, so it is exactly what was drawn.</summary>
+internal static class ScreenCapture
+{
+    public static bool Save(string path, TextWriter errors)
+    {
+        string full;
+        try
+        {
+            full = Path.GetFullPath(path);
+            string? folder = Path.GetDirectoryName(full);
+            if (!string.IsNullOrEmpty(folder))
+            {
+                Directory.CreateDirectory(folder);
+            }
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            errors.WriteLine($"--screenshot: cannot write {path}: {error.Message}");
+            return false;
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Image image = Raylib.LoadImageFromScreen();
+        bool saved = Raylib.ExportImage(image, full);
+        Raylib.UnloadImage(image);
+        if (!saved)
+        {
+            errors.WriteLine($"--screenshot: cannot write {path}");
+        }
+
+        return saved;
+    }
+}

@@ -1,0 +1,187 @@
+using System.Text.Json;
+
+namespace Spellbowl.Desktop;
+
+/// <summary>
+/// The window's size and full-screen choice, remembered between runs in "window.json" beside the
+/// preference store. It is the host's own file, not the game's store: losing it only costs the
+/// default window, so a broken file is set aside with one message and the defaults are used.
+/// </summary>
+internal sealed record WindowSettings(int Width, int Height, bool FullScreen)
+{
+    public const string FileName = "window.json";
+    public const int MinimumSize = 200;
+    public const int MaximumSize = 16384;
+
+    public static WindowSettings Default { get; } = new(540, 960, false);
+
+    /// <summary>The settings file beside the preference store; null when the store has no file (nothing is remembered then).</summary>
+    public static string? PathBeside(string? storeFile)
+    {
+        if (string.IsNullOrEmpty(storeFile))
+        {
+            return null;
+        }
+
+        string? folder = Path.GetDirectoryName(Path.GetFullPath(storeFile));
+        return folder is null ? null : Path.Combine(folder, FileName);
+    }
+
+    /// <summary>Reads the file; a missing file gives the defaults silently, a broken one with one line on <paramref name="errors"/>.</summary>
+    public static WindowSettings Load(string? path, TextWriter errors)
+    {
+        if (path is null || !File.Exists(path))
+        {
+            return Default;
+        }
+
+        string? problem;
+        WindowSettings? read = null;
+        try
+        {
+            read = Parse(File.ReadAllBytes(path), out problem);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            errors.WriteLine($"window settings: cannot read {path}: {error.Message}; using the default window");
+            return Default;
+        }
+
+        if (read is not null)
+        {
+            return read;
+        }
+
+        string kept = SetAside(path) is { } aside ? $"kept it as {aside}" : "left it in place";
+        errors.WriteLine($"window settings: {path} is not usable ({problem}); {kept} and using the default window");
+        return Default;
+    }
+
+    /// <summary>The settings in <paramref name="json"/>, or null with the reason.</summary>
+    public static WindowSettings? Parse(byte[] json, out string? problem)
+    {
+        try
+        {
+            using var document = JsonDocument.Parse(json);
+            JsonElement root = document.RootElement;
+            if (root.ValueKind != JsonValueKind.Object)
+            {
+                problem = "not a JSON object";
+                return null;
+            }
+
+            if (!TryGetSize(root, "width", out int width, out problem) || !TryGetSize(root, "height", out int height, out problem))
+            {
+                return null;
+            }
+
+            bool fullScreen = false;
+            if (root.TryGetProperty("fullScreen", out JsonElement full))
+            {
+                if (full.ValueKind is not (JsonValueKind.True or JsonValueKind.False))
+                {
+                    problem = "\"fullScreen\" must be true or false";
+                    return null;
+                }
+
+                fullScreen = full.GetBoolean();
+            }
+
+            problem = null;
+            return new WindowSettings(width, height, fullScreen);
+        }
+        catch (JsonException error)
+        {
+            problem = error.Message;
+            return null;
+        }
+    }
+
+    /// <summary>Writes the file durably (a temporary file beside it, flushed, then renamed over); false with one line on failure.</summary>
+    public bool Save(string path, TextWriter errors)
+    {
+        string temporary = path + ".tmp";
+        try
+        {
+            string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (!string.IsNullOrEmpty(folder))
+            {
+                Directory.CreateDirectory(folder);
+            }
+
+            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                using (var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
+                {
+                    writer.WriteStartObject();
+                    writer.WriteNumber("width", Width);
+                    writer.WriteNumber("height", Height);
+                    writer.WriteBoolean("fullScreen", FullScreen);
+                    writer.WriteEndObject();
+                }
+
+                stream.Flush(flushToDisk: true);
+            }
+
+            File.Move(temporary, path, overwrite: true);
+            return true;
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            errors.WriteLine($"window settings: cannot write {path}: {error.Message}");
+            TryDelete(temporary);
+            return false;
+        }
+    }
+
+    private static bool TryGetSize(JsonElement root, string name, out int value, out string? problem)
+    {
+        value = 0;
+        if (!root.TryGetProperty(name, out JsonElement element) || element.ValueKind != JsonValueKind.Number || !element.TryGetInt32(out value))
+        {
+            problem = $"\"{name}\" must be a whole number";
+            return false;
+        }
+
+        if (value < MinimumSize || value > MaximumSize)
+        {
+            problem = $"\"{name}\" must be from {MinimumSize} to {MaximumSize} (got {value})";
+            return false;
+        }
+
+        problem = null;
+        return true;
+    }
+
+    /// <summary>Moves a broken file out of the way under a free name; null when it cannot be moved.</summary>
+    private static string? SetAside(string path)
+    {
+        string aside = path + ".corrupt";
+        for (int n = 1; File.Exists(aside); n++)
+        {
+            aside = $"{path}.corrupt{n}";
+        }
+
+        try
+        {
+            File.Move(path, aside);
+            return aside;
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            // nothing more to do: the old settings file is untouched
+        }
+    }
+}

@@ -1,0 +1,163 @@
+using System.Diagnostics;
+using Spellbowl.Window.Tests.App;
+
+namespace Spellbowl.Window.Tests.Support;
+
+/// <summary>
+/// The game's executable code in a child process: the real launcher and desktop host (through this
+/// assembly's own entry point, which registers the test scenes), on the test display. Its output is
+/// collected line by line as it comes.
+/// </summary>
+internal sealed class GameProcess : IDisposable
+{
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
+
+    private readonly Process _process;
+    private readonly List<string> _output = [];
+    private readonly List<string> _errors = [];
+    private readonly Lock _gate = new();
+
+    private GameProcess(Process process)
+    {
+        _process = process;
+        _process.OutputDataReceived += (_, e) => Collect(_output, e.Data);
+        _process.ErrorDataReceived += (_, e) => Collect(_errors, e.Data);
+        _process.BeginOutputReadLine();
+        _process.BeginErrorReadLine();
+    }
+
+    /// <summary>Lines the game wrote to standard output so far (its log).</summary>
+    public IReadOnlyList<string> Output
+    {
+        get
+        {
+            lock (_gate)
+            {
+                return [.. _output];
+            }
+        }
+    }
+
+    public IReadOnlyList<string> Errors
+    {
+        get
+        {
+            lock (_gate)
+            {
+                return [.. _errors];
+            }
+        }
+    }
+
+    /// <summary>Starts the game on <paramref name="display"/> (null: with no display at all).</summary>
+    public static GameProcess Start(string? display, params string[] args)
+    {
+        var start = new ProcessStartInfo(DotnetHost())
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        start.ArgumentList.Add(typeof(WindowTestProgram).Assembly.Location);
+        foreach (string arg in args)
+        {
+            start.ArgumentList.Add(arg);
+        }
+
+        start.Environment.Remove("WAYLAND_DISPLAY");
+        if (display is null)
+        {
+            start.Environment.Remove("DISPLAY");
+        }
+        else
+        {
+            start.Environment["DISPLAY"] = display;
+        }
+
+        return new GameProcess(Process.Start(start) ?? throw new InvalidOperationException("the game did not start"));
+    }
+
+    /// <summary>Waits until the log has shown <paramref name="line"/> <paramref name="times"/> times; fails with all output if the game ends or takes too long.</summary>
+    public void WaitForLine(string line, int times = 1)
+    {
+        var deadline = Stopwatch.StartNew();
+        while (CountLines(line) < times)
+        {
+            if (_process.HasExited)
+            {
+                // let the last buffered lines arrive before judging
+                _process.WaitForExit();
+                if (CountLines(line) >= times)
+                {
+                    return;
+                }
+
+                throw new InvalidOperationException($"the game ended (exit code {_process.ExitCode}) before logging \"{line}\" {times} time(s).{Describe()}");
+            }
+
+            if (deadline.Elapsed > Patience)
+            {
+                throw new TimeoutException($"the game did not log \"{line}\" {times} time(s) within {Patience.TotalSeconds} s.{Describe()}");
+            }
+
+            Thread.Sleep(20);
+        }
+    }
+
+    public int CountLines(string line)
+    {
+        lock (_gate)
+        {
+            return _output.Count(l => l == line);
+        }
+    }
+
+    public bool HasExited => _process.HasExited;
+
+    /// <summary>Waits for the game to end by itself and returns its exit code.</summary>
+    public int WaitForExit()
+    {
+        if (!_process.WaitForExit(Patience))
+        {
+            throw new TimeoutException($"the game did not end within {Patience.TotalSeconds} s.{Describe()}");
+        }
+
+        _process.WaitForExit();
+        return _process.ExitCode;
+    }
+
+    public string Describe()
+    {
+        lock (_gate)
+        {
+            return $"\n--- stdout:\n{string.Join('\n', _output)}\n--- stderr:\n{string.Join('\n', _errors)}";
+        }
+    }
+
+    public void Dispose()
+    {
+        if (!_process.HasExited)
+        {
+            _process.Kill();
+            _process.WaitForExit(5000);
+        }
+
+        _process.Dispose();
+    }
+
+    private static string DotnetHost()
+        => Environment.ProcessPath is { } host && Path.GetFileNameWithoutExtension(host) == "dotnet" ? host : "dotnet";
+
+    private void Collect(List<string> lines, string? line)
+    {
+        if (line is null)
+        {
+            return;
+        }
+
+        lock (_gate)
+        {
+            lines.Add(line);
+        }
+    }
+}

@@ -1,0 +1,82 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
+
+namespace Spellbowl.Window.Tests.Support;
+
+/// <summary>Real pointer and window actions on the test display, through xdotool.</summary>
+internal sealed class Xdotool(string display)
+{
+    /// <summary>The game's window, once it is mapped.</summary>
+    public string FindGameWindow() => Run("search", "--sync", "--onlyvisible", "--name", "^Spellbowl$").Split('\n', StringSplitOptions.RemoveEmptyEntries)[0];
+
+    /// <summary>The window's inside size in pixels.</summary>
+    public (int Width, int Height) Size(string window)
+    {
+        int width = 0, height = 0;
+        foreach (string line in Run("getwindowgeometry", "--shell", window).Split('\n'))
+        {
+            if (line.StartsWith("WIDTH=", StringComparison.Ordinal))
+            {
+                width = int.Parse(line[6..], CultureInfo.InvariantCulture);
+            }
+            else if (line.StartsWith("HEIGHT=", StringComparison.Ordinal))
+            {
+                height = int.Parse(line[7..], CultureInfo.InvariantCulture);
+            }
+        }
+
+        return (width, height);
+    }
+
+    public void Resize(string window, int width, int height)
+        => Run("windowsize", "--sync", window, Text(width), Text(height));
+
+    /// <summary>
+    /// A press like a hand's: move onto the spot, button down, hold for 100 ms, up. The hold is longer
+    /// than a frame, because the window reads the button's state once a frame. The pointer first
+    /// moves next to the spot, so that the window sees it arrive even when it was already there
+    /// (a window opened under a still pointer does not know where the pointer is).
+    /// </summary>
+    public void Press(string window, Vector2 at)
+    {
+        string x = Text((int)at.X);
+        string y = Text((int)at.Y);
+        Run("mousemove", "--window", window, Text((int)at.X + 4), Text((int)at.Y + 4), "sleep", "0.05",
+            "mousemove", "--window", window, x, y, "sleep", "0.05",
+            "mousedown", "1", "sleep", "0.1", "mouseup", "1");
+    }
+
+    private static string Text(int value) => value.ToString(CultureInfo.InvariantCulture);
+
+    private string Run(params string[] args)
+    {
+        var start = new ProcessStartInfo(Tools.Xdotool ?? "xdotool")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        foreach (string arg in args)
+        {
+            start.ArgumentList.Add(arg);
+        }
+
+        start.Environment["DISPLAY"] = display;
+        using Process process = Process.Start(start) ?? throw new InvalidOperationException("xdotool did not start");
+        Task<string> output = process.StandardOutput.ReadToEndAsync();
+        Task<string> errors = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(TimeSpan.FromSeconds(30)))
+        {
+            process.Kill();
+            throw new TimeoutException($"xdotool {string.Join(' ', args)} did not finish within 30 s");
+        }
+
+        if (process.ExitCode != 0)
+        {
+            throw new InvalidOperationException($"xdotool {string.Join(' ', args)} failed ({process.ExitCode}): {errors.Result}");
+        }
+
+        return output.Result;
+    }
+}
