@@ -61,7 +61,7 @@ public static class EasyScene
         var ticks = new SceneObject[5];
         for (int k = 0; k < 5; k++)
         {
-            float x = 540f + ((k - 2) * 180f);
+            float x = 540f + ((k - 2) * 187f);
             SceneObject label = scene.Create($"worddisplay{k + 1}", wordBar);
             label.Layer = 9;
             label.Position = new Vector3(x, 1812f, 0f);
@@ -104,6 +104,7 @@ public static class EasyScene
         restarts.Position = new Vector3(540f, 960f, 0f);
         Control next = SceneKit.Button(scene, "NextWord", restarts, new Vector2(540f, 960f), Pictures.ButtonGreen, new Vector2(560f, 160f), "Next word", 12);
         next.Owner.GetComponent<Image>()!.Effect = ImageEffect.Pulse;
+        SceneKit.Caption(scene, "WellDone", restarts, new Vector2(540f, 1130f), "Well spelt!", 110f, Color4.FromBytes(0xFF, 0xB3, 0x2E), 12);
         restarts.Hide();
 
         SceneObject deathAudio = scene.Create("PlayerDeathAudio");
@@ -230,6 +231,7 @@ public static class EasyScene
     private static SceneObject GameOverPanel(Scene scene, out Control retry, out Control menu)
     {
         SceneObject panel = SceneKit.Picture(scene, "GameOverPanel", null, new Vector2(540f, 1000f), Pictures.Panel, new Vector2(900f, 780f), 20);
+        SceneKit.Shade(scene, panel, 19);
         SceneKit.Caption(scene, "Title", panel, new Vector2(540f, 1300f), "Oh no!", 110f, SceneKit.Snow, 21);
         SceneKit.Caption(scene, "Message", panel, new Vector2(540f, 1150f), "The obstacle got you.", 58f, SceneKit.Ink, 21);
         retry = SceneKit.Button(scene, "Retry", panel, new Vector2(540f, 990f), Pictures.ButtonOrange, new Vector2(560f, 160f), "Try again", 21);

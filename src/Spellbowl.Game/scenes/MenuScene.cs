@@ -15,7 +15,7 @@ public static class MenuScene
         SceneKit.SoundHolder(scene, 0.6f);
 
         SceneObject title = SceneKit.Picture(scene, "Title", null, new Vector2(540f, 1480f), Pictures.Title, new Vector2(980f, 340f), 5);
-        SceneKit.Caption(scene, "TitleText", title, new Vector2(540f, 1490f), "Spellbowl", 170f, Color4.FromBytes(0x6A, 0x3D, 0xE8), 6);
+        SceneKit.Caption(scene, "TitleText", title, new Vector2(540f, 1490f), "Spellbowl", 150f, Color4.FromBytes(0x6A, 0x3D, 0xE8), 6);
         SceneKit.Caption(scene, "Tagline", null, new Vector2(540f, 1240f), "Catch the letters, spell the word!", 58f, SceneKit.Ink, 5);
 
         SceneObject managers = scene.Create("SceneManager");
@@ -44,13 +44,14 @@ public static class MenuScene
     private static SceneObject InfoPanel(Scene scene)
     {
         SceneObject panel = SceneKit.Picture(scene, "InfoPanel", null, new Vector2(540f, 960f), Pictures.InfoPanel, new Vector2(920f, 980f), 30);
-        SceneKit.Caption(scene, "Heading", panel, new Vector2(540f, 1370f), "How to play", 90f, SceneKit.Snow, 31);
-        SceneKit.Caption(scene, "Line1", panel, new Vector2(540f, 1170f), "Drag the bowl with your finger or the mouse.", 46f, SceneKit.Ink, 31);
-        SceneKit.Caption(scene, "Line2", panel, new Vector2(540f, 1060f), "Catch the letters in the order of the word.", 46f, SceneKit.Ink, 31);
-        SceneKit.Caption(scene, "Line3", panel, new Vector2(540f, 950f), "Keep away from the sliding troublemaker!", 46f, SceneKit.Ink, 31);
+        SceneKit.Shade(scene, panel, 29);
+        SceneKit.Caption(scene, "Heading", panel, new Vector2(540f, 1395f), "How to play", 80f, SceneKit.Snow, 31);
+        SceneKit.Caption(scene, "Line1", panel, new Vector2(540f, 1180f), "Drag the bowl with a finger or mouse.", 42f, SceneKit.Ink, 31);
+        SceneKit.Caption(scene, "Line2", panel, new Vector2(540f, 1060f), "Catch the letters in the word's order.", 42f, SceneKit.Ink, 31);
+        SceneKit.Caption(scene, "Line3", panel, new Vector2(540f, 940f), "Stay away from the troublemaker!", 42f, SceneKit.Ink, 31);
         Control ok = SceneKit.Button(scene, "InfoOk", panel, new Vector2(540f, 640f), Pictures.ButtonGreen, new Vector2(560f, 160f), "Got it!", 31);
         ok.BindHide(panel);
-        Control close = SceneKit.Button(scene, "InfoClose", panel, new Vector2(920f, 1370f), Pictures.IconClose, new Vector2(110f, 110f), null, 32);
+        Control close = SceneKit.Button(scene, "InfoClose", panel, new Vector2(920f, 1395f), Pictures.IconClose, new Vector2(110f, 110f), null, 32);
         close.BindHide(panel);
         panel.Hide();
         return panel;
@@ -60,6 +61,7 @@ public static class MenuScene
     {
         SceneObject panel = SceneKit.Picture(scene, "QuitPanel", null, new Vector2(540f, 960f), Pictures.QuitPanel, new Vector2(900f, 640f), 30);
         panel.Add(new quitgame());
+        SceneKit.Shade(scene, panel, 29);
         SceneKit.Caption(scene, "Heading", panel, new Vector2(540f, 1190f), "Leaving?", 90f, SceneKit.Snow, 31);
         SceneKit.Caption(scene, "Hint", panel, new Vector2(540f, 1060f), "Press Esc or Space again to quit.", 48f, SceneKit.Ink, 31);
         quitNow = SceneKit.Button(scene, "QuitNow", panel, new Vector2(540f, 900f), Pictures.ButtonRed, new Vector2(560f, 150f), "Quit", 31);

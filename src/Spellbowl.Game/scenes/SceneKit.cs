@@ -10,6 +10,19 @@ internal static class SceneKit
     public static readonly Color4 Ink = Color4.FromBytes(0x2B, 0x2D, 0x5C);
     public static readonly Color4 Snow = Color4.FromBytes(0xFF, 0xFF, 0xFF);
 
+    /// <summary>A plain dark square, drawn stretched and see-through to dim what lies behind a panel.</summary>
+    private static readonly Picture ShadePicture = new("Shade", 1, 1, [20, 16, 60, 255]);
+
+    /// <summary>Dims the whole field behind <paramref name="panel"/> while the panel shows, and keeps presses from the controls under it.</summary>
+    public static void Shade(Scene scene, SceneObject panel, int layer)
+    {
+        SceneObject shade = Picture(scene, "Shade", panel, new Vector2(540f, 960f), ShadePicture, new Vector2(1080f, 1920f), layer);
+        shade.GetComponent<Image>()!.Tint = new Color4(1f, 1f, 1f, 0.45f);
+
+        // a control with nothing bound: presses on the dimmed field reach nothing behind the panel
+        shade.Add(new Control { Size = new Vector2(1080f, 1920f) });
+    }
+
     public static SceneObject Picture(Scene scene, string name, SceneObject? parent, Vector2 position, Picture picture, Vector2 size, int layer)
     {
         SceneObject obj = scene.Create(name, parent);
