@@ -41,5 +41,4 @@ internal static class Palette
     public static ArtColor Bolt { get; } = ArtColor.FromHex(0xFFDD3C);
     public static ArtColor Spiky { get; } = ArtColor.FromHex(0x9B5CF0);
     public static ArtColor SpikyDark { get; } = ArtColor.FromHex(0x5A2BA8);
-    public static ArtColor Glow { get; } = ArtColor.FromHex(0x49B8FF);
 }
