@@ -36,10 +36,9 @@ internal static class Palette
 
     public static ArtColor Coral { get; } = ArtColor.FromHex(0xFF6F5E);
     public static ArtColor CoralDark { get; } = ArtColor.FromHex(0xC2433A);
-    public static ArtColor Storm { get; } = ArtColor.FromHex(0x98A4BA);
-    public static ArtColor StormDark { get; } = ArtColor.FromHex(0x5C6880);
+    public static ArtColor Storm { get; } = ArtColor.FromHex(0x8793AD);
+    public static ArtColor StormDark { get; } = ArtColor.FromHex(0x515C78);
     public static ArtColor Bolt { get; } = ArtColor.FromHex(0xFFDD3C);
     public static ArtColor Spiky { get; } = ArtColor.FromHex(0x9B5CF0);
     public static ArtColor SpikyDark { get; } = ArtColor.FromHex(0x5A2BA8);
-    public static ArtColor Glow { get; } = ArtColor.FromHex(0x49B8FF);
 }

@@ -141,10 +141,34 @@ public static class Pictures
         c.Shadow(grass, 0f, -2f, 3f, Palette.GrassDark.WithAlpha(0.35f));
         c.Fill(grass, Paint.Vertical(856f, 885f, Palette.GrassLight, Palette.Grass, Palette.GrassDark));
 
+        // A scatter of tiny flowers, spaced by a fixed pattern so every run draws the same meadow.
+        ArtColor[] petals = [ArtColor.White, Palette.Pink.Lighter(0.3f), Palette.GoldLight];
+        for (int i = 0; i < 11; i++)
+        {
+            float x = 22f + (i * 49f) + ((i * 17) % 13);
+            float y = 871f + ((i * 5) % 3 * 3f);
+            DrawFlower(c, x, y, petals[i % petals.Length]);
+        }
+
         // The darker base under the banner; a soft lip where it meets the grass.
         c.Fill(Box(-10f, 885f, 560f, 80f), Paint.Vertical(885f, 960f, Palette.Base, Palette.BaseDeep));
         c.Fill(Box(-10f, 885f, 560f, 3f), Palette.GrassDark.WithAlpha(0.8f));
         return c.ToPicture(nameof(Sky));
+    }
+
+    private static void DrawFlower(PixelCanvas c, float cx, float cy, ArtColor petal)
+    {
+        var ring = new Vector3[5];
+        for (int i = 0; i < ring.Length; i++)
+        {
+            float a = i * MathF.Tau / ring.Length;
+            ring[i] = new Vector3(cx + (3.2f * MathF.Sin(a)), cy - (3.2f * MathF.Cos(a)), 2.6f);
+        }
+
+        var flower = new CirclesShape(ring);
+        c.Shadow(flower, 0f, 1f, 1f, Palette.GrassDark.WithAlpha(0.5f));
+        c.Fill(flower, petal);
+        c.FillCircle(cx, cy, 1.9f, Palette.Orange);
     }
 
     private static void DrawCloud(PixelCanvas c, float cx, float cy, float s)

@@ -14,8 +14,15 @@ namespace Spellbowl.Game.Art;
 /// </summary>
 public sealed class PixelCanvas : IDisposable
 {
-    // Below this many pixels a shape is drawn on the calling thread; the hand-off costs more than it saves.
+    // Below this many pixels work stays on the calling thread: the hand-off costs more than it saves,
+    // and a scene made only of small pictures never wakes the thread pool at all.
     private const int ParallelArea = 24 * 1024;
+
+    // Room for the largest picture, so the shared buffer never has to grow; pages nobody draws on are never touched.
+    private const int SpareCapacity = 1024 * 1024;
+
+    // 4096 x 4096: far above any picture the game shows, and safely inside an array of RGBA bytes.
+    private const long MaxPixels = 4096L * 4096L;
 
     private static readonly float[] Dither = BuildDither();
 
@@ -30,9 +37,14 @@ public sealed class PixelCanvas : IDisposable
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);
+        if ((long)width * height > MaxPixels)
+        {
+            throw new ArgumentOutOfRangeException(nameof(width), $"a {width} x {height} canvas is larger than the {MaxPixels} pixels a picture may have");
+        }
+
         Width = width;
         Height = height;
-        pixels = TakeSpare(width * height) ?? new Vector4[width * height];
+        pixels = TakeSpare(width * height) ?? new Vector4[Math.Max(width * height, SpareCapacity)];
     }
 
     public int Width { get; }
@@ -128,8 +140,24 @@ public sealed class PixelCanvas : IDisposable
     {
         Vector4[] source = Pixels;
         var rgba = new byte[Width * Height * 4];
-        Parallel.For(0, Height, y => ConvertRow(source, rgba, Width, y));
-        Parallel.For(0, Height, y => BleedRow(rgba, Width, Height, y));
+        if (Width * Height < ParallelArea)
+        {
+            for (int y = 0; y < Height; y++)
+            {
+                ConvertRow(source, rgba, Width, y);
+            }
+
+            for (int y = 0; y < Height; y++)
+            {
+                BleedRow(rgba, Width, Height, y);
+            }
+        }
+        else
+        {
+            Parallel.For(0, Height, y => ConvertRow(source, rgba, Width, y));
+            Parallel.For(0, Height, y => BleedRow(rgba, Width, Height, y));
+        }
+
         return new Picture(name, Width, Height, rgba);
     }
 

@@ -6,13 +6,16 @@ namespace Spellbowl.Game.Art;
 /// <summary>
 /// The game's sounds, synthesized the first time each is asked for: mono 16-bit at 22050 Hz.
 /// Loops are rendered into a ring (a note ringing past the end carries on at the start), so the
-/// seam is as smooth as any other moment; one-shots fade in and out. Everything peaks at 0.8 of full scale.
+/// seam is as smooth as any other moment; one-shots fade in and out. Nothing peaks above 0.8 of full scale.
 /// </summary>
 public static class Sounds
 {
     public const int SampleRate = 22050;
 
-    private const float Peak = 0.8f;
+    // Music peaks at 0.8 of full scale; the failure sound, dense and short, a little lower so it
+    // stands out over the play loop without startling.
+    private const float MusicPeak = 0.8f;
+    private const float EffectPeak = 0.6f;
     private const int SineTableSize = 4096;
 
     private static readonly float[] SineTable = BuildSineTable();
@@ -67,9 +70,10 @@ public static class Sounds
             (18, 79, 1), (19, 77, 1), (20, 76, 1),
             (21, 74, 2), (23, 71, 1),
         ];
-        foreach ((int start, int note, _) in melody)
+        foreach ((int start, int note, int beats) in melody)
         {
-            tones.Add(new Tone(start * beat, 2.6, Frequency(note), MusicBox, 0.004, 0.7, 0.34f));
+            // A held note is left to ring a little longer before it is damped.
+            tones.Add(new Tone(start * beat, 2.0 + (0.3 * beats), Frequency(note), MusicBox, 0.004, 0.7, 0.34f));
         }
 
         int[][] chords = [[60, 64, 67], [57, 60, 64], [53, 57, 60], [55, 59, 62]];
@@ -94,7 +98,7 @@ public static class Sounds
         }
 
         Mix(ring, true, tones);
-        return ToClip(nameof(MenuTune), ring);
+        return ToClip(nameof(MenuTune), ring, MusicPeak);
     }
 
     private static SoundClip MakePlayLoop()
@@ -135,7 +139,7 @@ public static class Sounds
         }
 
         Mix(ring, true, tones);
-        return ToClip(nameof(PlayLoop), ring);
+        return ToClip(nameof(PlayLoop), ring, MusicPeak);
     }
 
     private static SoundClip MakeFailure()
@@ -159,7 +163,7 @@ public static class Sounds
             clip[clip.Length - 1 - i] *= Smooth((double)i / fadeOut);
         }
 
-        return ToClip(nameof(Failure), clip);
+        return ToClip(nameof(Failure), clip, EffectPeak);
     }
 
     private static double Frequency(int midiNote) => 440.0 * Math.Pow(2.0, (midiNote - 69) / 12.0);
@@ -349,7 +353,7 @@ public static class Sounds
         return table;
     }
 
-    private static SoundClip ToClip(string name, float[] samples)
+    private static SoundClip ToClip(string name, float[] samples, float peak)
     {
         float loudest = 0f;
         foreach (float s in samples)
@@ -357,7 +361,7 @@ public static class Sounds
             loudest = MathF.Max(loudest, MathF.Abs(s));
         }
 
-        float scale = loudest > 0f ? Peak * short.MaxValue / loudest : 0f;
+        float scale = loudest > 0f ? peak * short.MaxValue / loudest : 0f;
         var pcm = new short[samples.Length];
         for (int i = 0; i < samples.Length; i++)
         {

@@ -188,9 +188,35 @@ public class PixelCanvasTests
     }
 
     [Fact]
+    public void ANewCanvasStartsClearEvenWhenItTakesOverAnotherOnesBuffer()
+    {
+        using (var first = new PixelCanvas(40, 40))
+        {
+            first.FillAll(Red);
+        }
+
+        using var second = new PixelCanvas(30, 30);
+
+        Assert.Equal(0f, second.GetPixel(0, 0).A);
+        Assert.Equal(0f, second.GetPixel(29, 29).A);
+    }
+
+    [Fact]
+    public void DrawingOnAFinishedCanvasIsRefused()
+    {
+        var canvas = new PixelCanvas(8, 8);
+        canvas.Dispose();
+
+        Assert.Throws<ObjectDisposedException>(() => canvas.FillAll(Red));
+        Assert.Throws<ObjectDisposedException>(() => canvas.ToPicture("late"));
+    }
+
+    [Fact]
     public void BadSizesAndPolygonsAreRefusedWithAClearMessage()
     {
         Assert.Throws<ArgumentOutOfRangeException>(() => new PixelCanvas(0, 10));
+        ArgumentOutOfRangeException tooBig = Assert.Throws<ArgumentOutOfRangeException>(() => new PixelCanvas(100_000, 100_000));
+        Assert.Contains("larger than", tooBig.Message, StringComparison.Ordinal);
         ArgumentException error = Assert.Throws<ArgumentException>(() => new PolygonShape([new Vector2(0f, 0f), new Vector2(1f, 1f)]));
         Assert.Contains("at least 3 corners", error.Message, StringComparison.Ordinal);
     }
