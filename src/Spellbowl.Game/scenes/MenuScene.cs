@@ -64,8 +64,8 @@ public static class MenuScene
         SceneKit.Shade(scene, panel, 29);
         SceneKit.Caption(scene, "Heading", panel, new Vector2(540f, 1190f), "Leaving?", 90f, SceneKit.Snow, 31);
         SceneKit.Caption(scene, "Hint", panel, new Vector2(540f, 1060f), "Press Esc or Space again to quit.", 48f, SceneKit.Ink, 31);
-        quitNow = SceneKit.Button(scene, "QuitNow", panel, new Vector2(540f, 900f), Pictures.ButtonRed, new Vector2(560f, 150f), "Quit", 31);
-        stay = SceneKit.Button(scene, "Stay", panel, new Vector2(540f, 740f), Pictures.ButtonGreen, new Vector2(560f, 150f), "Keep playing", 31);
+        quitNow = SceneKit.Button(scene, "QuitNow", panel, new Vector2(540f, 925f), Pictures.ButtonRed, new Vector2(560f, 150f), "Quit", 31);
+        stay = SceneKit.Button(scene, "Stay", panel, new Vector2(540f, 770f), Pictures.ButtonGreen, new Vector2(560f, 150f), "Keep playing", 31);
         panel.Hide();
         return panel;
     }
