@@ -17,7 +17,8 @@ public sealed class EngineErrors
 
     public void Report(string message)
     {
-        string line = "engine error: " + message;
+        // one line per error whatever the message holds, so that the lines can be counted and searched
+        string line = "engine error: " + message.ReplaceLineEndings(" ");
         _lines.Add(line);
         _writer.WriteLine(line);
         _writer.Flush();

@@ -14,6 +14,13 @@ public sealed class GameClock
 
     public long Frame { get; private set; }
 
+    /// <summary>
+    /// A wait given in float seconds, as the decimal it was written as: 0.1f is 0.100000001 as a
+    /// double, which would land one frame after the sixth; 7 significant digits is what a float holds.
+    /// </summary>
+    internal static double Seconds(float seconds)
+        => float.IsFinite(seconds) && Math.Abs(seconds) < 1e9f ? (double)(decimal)seconds : seconds;
+
     internal void Advance(double seconds)
     {
         Frame++;

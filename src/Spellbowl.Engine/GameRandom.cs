@@ -28,6 +28,12 @@ public sealed class GameRandom
     public float Range(float minInclusive, float maxInclusive)
     {
         float t = _random.Next(0, FloatSteps + 1) / (float)FloatSteps;
-        return minInclusive + ((maxInclusive - minInclusive) * t);
+
+        // min + (max - min) * t rounds past max at t = 1 for ranges such as (-0.3, 1.1); weighted
+        // like this each end comes out exactly, and the clamp keeps rounding inside the range
+        float value = (minInclusive * (1f - t)) + (maxInclusive * t);
+        return minInclusive <= maxInclusive
+            ? Math.Clamp(value, minInclusive, maxInclusive)
+            : Math.Clamp(value, maxInclusive, minInclusive);
     }
 }

@@ -72,6 +72,11 @@ public sealed class PhysicsBody : Component
         _body.Tag = this;
         _body.FixedRotation = true;
         _body.SleepingAllowed = false;
+
+        // Discrete steps only: the library's continuous check allocates for every body pair near a
+        // static or kinematic one in every step, and at 60 steps a second our bodies cover far less
+        // than the thickness of what they hit (a letter at 20 m/s moves 33 units a step).
+        _body.IgnoreCCD = true;
         _body.IgnoreGravity = IgnoresGravity;
         _body.LinearDamping = LinearDamping;
         foreach (Component component in Owner.Components)
@@ -151,7 +156,6 @@ public sealed class PhysicsBody : Component
             ShapeKind.Circle => body.CreateCircle(PhysicsUnits.ToMetres(shape.Radius), 1f, offset),
             _ => body.CreateEdge(PhysicsUnits.ToMetres(shape.Start + shape.Offset), PhysicsUnits.ToMetres(shape.End + shape.Offset)),
         };
-        fixture.IsSensor = shape.IsSensor;
         fixture.Friction = shape.Friction;
         fixture.Restitution = shape.Restitution;
         fixture.CollidesWith = (Category)CollidesWith;

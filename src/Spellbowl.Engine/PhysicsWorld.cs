@@ -1,4 +1,5 @@
 using System.Numerics;
+using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Dynamics;
 using AContact = nkast.Aether.Physics2D.Dynamics.Contacts.Contact;
 
@@ -20,6 +21,7 @@ internal sealed class PhysicsWorld
         _scene = scene;
         World = new World(new nkast.Aether.Physics2D.Common.Vector2(0f, -9.8f));
         World.ContactManager.BeginContact = OnBeginContact;
+        World.ContactManager.PreSolve = OnPreSolve;
     }
 
     public World World { get; }
@@ -80,6 +82,19 @@ internal sealed class PhysicsWorld
         }
 
         _begun.Clear();
+    }
+
+    /// <summary>
+    /// Our sensors are ordinary fixtures whose contacts are switched off before every solve: they
+    /// begin and report touches like any other and never push. The library's own sensor test
+    /// allocates two distance proxies per overlapping pair in every step.
+    /// </summary>
+    private static void OnPreSolve(AContact contact, ref Manifold oldManifold)
+    {
+        if (contact.FixtureA.Tag is ContactShape { IsSensor: true } || contact.FixtureB.Tag is ContactShape { IsSensor: true })
+        {
+            contact.Enabled = false;
+        }
     }
 
     private bool OnBeginContact(AContact contact)

@@ -1,23 +1,216 @@
+using System.Collections.ObjectModel;
+using System.Security;
+using Spellbowl.Engine.Storage;
+
 namespace Spellbowl.Engine;
 
-// placeholder until the durable store lands
+/// <summary>
+/// 32-bit integers under text keys that last between runs, in one small JSON file.
+/// Every write is on disk when <see cref="SetInt"/> returns; a file that cannot be read is kept aside, never
+/// overwritten; when the disk refuses a write the game plays on with the values in memory.
+/// Used from the frame loop only: it is not safe to call from several threads at once.
+/// </summary>
 public sealed class PreferenceStore
 {
-    private readonly Dictionary<string, int> _values = new(StringComparer.Ordinal);
+    private const string Prefix = "preference store: ";
 
+    private readonly Dictionary<string, int> _values = new(StringComparer.Ordinal);
+    private readonly TextWriter _errors;
+
+    // Set when the file could not be read and could not be moved out of the way: saving would destroy it.
+    private bool _neverWrite;
+    private bool _saveFailureReported;
+
+    // True while the file holds exactly what memory holds, so writing an unchanged value needs no disk work.
+    private bool _fileMatchesMemory;
+
+    private PreferenceStore(string? filePath, TextWriter errors)
+    {
+        FilePath = filePath;
+        _errors = errors;
+    }
+
+    /// <summary>The file behind the store, as a full path; null for a store held in memory only.</summary>
     public string? FilePath { get; }
 
-    public static PreferenceStore InMemory() => new();
+    /// <summary>A store with no file, for tests and benchmarks.</summary>
+    public static PreferenceStore InMemory() => new(null, TextWriter.Null);
 
-    public static PreferenceStore Open(string path, TextWriter errors) => new();
+    /// <summary>
+    /// Opens the store kept in <paramref name="path"/>; the file and its folder need not exist yet.
+    /// Bad content and unusable paths are reported as one line on <paramref name="errors"/>, never thrown.
+    /// </summary>
+    public static PreferenceStore Open(string path, TextWriter errors)
+    {
+        ArgumentNullException.ThrowIfNull(path);
+        ArgumentNullException.ThrowIfNull(errors);
 
-    public static string DefaultPath() => "prefs.json";
+        string fullPath;
+        try
+        {
+            fullPath = Path.GetFullPath(path);
+            if (Path.GetFileName(fullPath).Length == 0)
+            {
+                throw new ArgumentException("it names a folder, not a file");
+            }
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or SecurityException or IOException)
+        {
+            var unusable = new PreferenceStore(path, errors) { _neverWrite = true };
+            unusable.Report($"cannot use \"{path}\" as the preference file ({e.Message}); values stay in memory");
+            return unusable;
+        }
 
-    public int GetInt(string key, int defaultValue) => _values.TryGetValue(key, out int v) ? v : defaultValue;
+        var store = new PreferenceStore(fullPath, errors);
+        store.Load(fullPath);
+        return store;
+    }
 
-    public void SetInt(string key, int value) => _values[key] = value;
+    /// <summary>The preference file in the per-user config folder, which is created when it does not exist yet.</summary>
+    public static string DefaultPath() =>
+        Path.Combine(
+            Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData, Environment.SpecialFolderOption.Create),
+            "Spellbowl",
+            "prefs.json");
+
+    /// <summary>The stored value, or <paramref name="defaultValue"/> when the key is absent. Does not allocate.</summary>
+    public int GetInt(string key, int defaultValue) =>
+        _values.TryGetValue(key, out var value) ? value : defaultValue;
+
+    /// <summary>Stores the value; with a file, it is on disk (or the failure has been reported) when this returns.</summary>
+    public void SetInt(string key, int value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        if (!IsWellFormed(key))
+        {
+            // The file is UTF-8: such a key would come back as a different key in the next run.
+            throw new ArgumentException("a preference key must be well-formed text (it holds a lone surrogate)", nameof(key));
+        }
+
+        if (_values.TryGetValue(key, out var old) && old == value && _fileMatchesMemory)
+        {
+            return;
+        }
+
+        _values[key] = value;
+        _fileMatchesMemory = false;
+        Save();
+    }
 
     public bool HasKey(string key) => _values.ContainsKey(key);
 
-    public IReadOnlyDictionary<string, int> Snapshot() => new SortedDictionary<string, int>(_values, StringComparer.Ordinal);
+    /// <summary>Exactly the keys stored, in ordinal order of the keys.</summary>
+    public IReadOnlyDictionary<string, int> Snapshot() =>
+        new ReadOnlyDictionary<string, int>(new SortedDictionary<string, int>(_values, StringComparer.Ordinal));
+
+    private void Load(string path)
+    {
+        byte[]? bytes;
+        try
+        {
+            bytes = DurableFile.ReadAtMost(path, PreferenceFile.MaxBytes + 1);
+        }
+        catch (Exception e) when (IsFileSystemFailure(e))
+        {
+            _neverWrite = true;
+            Report($"cannot read {path} ({e.Message}); using defaults, and values stay in memory so that the file is not overwritten");
+            return;
+        }
+
+        DurableFile.RemoveStaleTemporaries(path);
+        if (bytes is null)
+        {
+            _fileMatchesMemory = true;
+            return;
+        }
+
+        var content = bytes.Length > PreferenceFile.MaxBytes
+            ? PreferenceFileContent.NothingReadable($"it is larger than {PreferenceFile.MaxBytes} bytes")
+            : PreferenceFile.Parse(bytes);
+
+        foreach (var (key, value) in content.Values)
+        {
+            _values[key] = value;
+        }
+
+        if (content.IsClean)
+        {
+            _fileMatchesMemory = true;
+            return;
+        }
+
+        var what = content.Unreadable is { } reason
+            ? $"{path} cannot be read as preferences ({reason})"
+            : $"{path} holds values that are not 32-bit integers ({PreferenceFile.Summarize(content.Problems)})";
+        string aside;
+        try
+        {
+            aside = DurableFile.KeepAside(path);
+        }
+        catch (Exception e) when (IsFileSystemFailure(e))
+        {
+            _neverWrite = true;
+            Report($"{what}, and it cannot be kept aside ({e.Message}); using defaults, and values stay in memory so that the file is not overwritten");
+            return;
+        }
+
+        var outcome = content.Values.Count == 0 ? "using defaults" : "using defaults for those and keeping the rest";
+        Report($"{what}; kept it aside as {aside}, {outcome}");
+
+        // The readable values go back under the real name at once, so that the next run has them even if this one saves nothing.
+        if (content.Values.Count > 0)
+        {
+            Save();
+        }
+    }
+
+    private void Save()
+    {
+        if (FilePath is null || _neverWrite)
+        {
+            return;
+        }
+
+        try
+        {
+            DurableFile.Replace(FilePath, PreferenceFile.Format(_values));
+            _fileMatchesMemory = true;
+        }
+        catch (Exception e) when (IsFileSystemFailure(e))
+        {
+            // Keep trying on later writes (space may come back), but say it once.
+            _fileMatchesMemory = false;
+            if (!_saveFailureReported)
+            {
+                _saveFailureReported = true;
+                Report($"cannot save {FilePath} ({e.Message}); playing on, values stay in memory and the file on disk is left as it was");
+            }
+        }
+    }
+
+    private void Report(string message)
+    {
+        // One line per report, whatever a path or a system message holds.
+        _errors.WriteLine(Prefix + message.ReplaceLineEndings(" "));
+    }
+
+    private static bool IsFileSystemFailure(Exception e) =>
+        e is IOException or UnauthorizedAccessException or NotSupportedException or SecurityException or ArgumentException;
+
+    private static bool IsWellFormed(string key)
+    {
+        for (var i = 0; i < key.Length; i++)
+        {
+            if (char.IsHighSurrogate(key[i]) && i + 1 < key.Length && char.IsLowSurrogate(key[i + 1]))
+            {
+                i++;
+            }
+            else if (char.IsSurrogate(key[i]))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
 }

@@ -318,7 +318,7 @@ public sealed class Runtime
         {
             if (step.Steps.MoveNext())
             {
-                step.Due = Clock.Time + step.Steps.Current.Seconds;
+                step.Due = Clock.Time + GameClock.Seconds(step.Steps.Current.Seconds);
                 return true;
             }
         }

@@ -291,7 +291,7 @@ public sealed class Scene
     {
         if (obj.IsAlive)
         {
-            _timedRemovals.Add(new TimedRemoval(obj, Runtime.Clock.Time + seconds));
+            _timedRemovals.Add(new TimedRemoval(obj, Runtime.Clock.Time + GameClock.Seconds(seconds)));
         }
     }
 

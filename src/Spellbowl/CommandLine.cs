@@ -1,5 +1,6 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
+using System.Globalization;
 
 namespace Spellbowl;
 
@@ -7,7 +8,7 @@ namespace Spellbowl;
 internal static class CommandLine
 {
     private static readonly Option<bool> HeadlessOption = new("--headless") { Description = "Run without a window or audio device, as fast as the machine allows (1/60 s of game time a frame)." };
-    private static readonly Option<long?> FramesOption = new("--frames") { Description = "Stop after N frames.", HelpName = "N" };
+    private static readonly Option<long?> FramesOption = new("--frames") { Description = "Stop after N frames.", HelpName = "N", CustomParser = ParseFrames };
     private static readonly Option<int> SeedOption = new("--seed") { Description = "Seed of every random draw.", HelpName = "N" };
     private static readonly Option<string?> PrefsOption = new("--prefs") { Description = "The preference store file (default: the per-user config folder).", HelpName = "FILE" };
     private static readonly Option<string?> SettingsOption = new("--settings") { Description = "A JSON settings file (advertising identifiers, the ad network's simulation).", HelpName = "FILE" };
@@ -19,13 +20,6 @@ internal static class CommandLine
 
     static CommandLine()
     {
-        FramesOption.Validators.Add(r =>
-        {
-            if (r.GetValueOrDefault<long?>() is < 0)
-            {
-                r.AddError("--frames must be 0 or more");
-            }
-        });
         foreach (Option<string?> option in new[] { PrefsOption, SettingsOption, SceneOption, ScriptOption, LogOption, DumpOption, ScreenshotOption })
         {
             option.Validators.Add(r =>
@@ -82,6 +76,19 @@ internal static class CommandLine
             DumpPath = result.GetValue(DumpOption),
             ScreenshotPath = result.GetValue(ScreenshotOption),
         };
+    }
+
+    /// <summary>A whole number of 0 or more; anything else is a parse error that names the value.</summary>
+    private static long? ParseFrames(ArgumentResult result)
+    {
+        string text = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
+        if (long.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out long frames))
+        {
+            return frames;
+        }
+
+        result.AddError($"--frames takes a whole number of 0 or more, not \"{text}\"");
+        return null;
     }
 
     private static void WriteUsage(RootCommand root, TextWriter errors)

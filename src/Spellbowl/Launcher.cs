@@ -1,6 +1,8 @@
+using Spellbowl.Ads;
 using Spellbowl.Automation;
 using Spellbowl.Desktop;
 using Spellbowl.Engine;
+using Spellbowl.Game;
 using Spellbowl.Hosting;
 
 namespace Spellbowl;
@@ -14,6 +16,12 @@ internal static class Launcher
         if (options is null)
         {
             return exitCode;
+        }
+
+        AdSettings? adSettings = SettingsLoader.Load(options.SettingsPath, errors);
+        if (adSettings is null)
+        {
+            return ExitCodes.BadCommandLine;
         }
 
         IReadOnlyList<ScriptCommand>? script = null;
@@ -61,6 +69,8 @@ internal static class Launcher
         {
             PreferenceStore store = PreferenceStore.Open(options.PrefsPath ?? PreferenceStore.DefaultPath(), errors);
             var runtime = new Runtime(new RuntimeOptions { Seed = options.Seed, Store = store, Errors = errors, LogWriters = logWriters });
+            ClassWide.Reset();
+            AdLayer ads = GameServices.Install(runtime, adSettings);
             registerScenes(runtime.Scenes);
             string? first = options.Scene ?? DefaultScene(runtime.Scenes);
             if (first is null || runtime.Scenes.Find(first) is null)
@@ -71,7 +81,8 @@ internal static class Launcher
             }
 
             runtime.LoadScene(first);
-            using var session = new Session(runtime, options);
+            using var session = new Session(runtime, options, errors);
+            AdAutomation.Attach(session, ads);
             if (script is not null)
             {
                 session.Script = new ScriptRunner(script, session, options.ScriptPath!);

@@ -12,10 +12,13 @@ internal sealed class Session : IDisposable
     private readonly List<string> _dumpsDue = [];
     private readonly List<IDisposable> _owned = [];
 
-    public Session(Runtime runtime, LaunchOptions options)
+    private readonly TextWriter _errors;
+
+    public Session(Runtime runtime, LaunchOptions options, TextWriter? errors = null)
     {
         Runtime = runtime;
         Options = options;
+        _errors = errors ?? Console.Error;
     }
 
     public Runtime Runtime { get; }
@@ -83,16 +86,24 @@ internal sealed class Session : IDisposable
         }
     }
 
+    /// <summary>Writes a snapshot; a path that cannot be written is reported, and the run goes on.</summary>
     public void WriteDump(string path)
     {
-        string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
-        if (!string.IsNullOrEmpty(folder))
+        try
         {
-            Directory.CreateDirectory(folder);
-        }
+            string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (!string.IsNullOrEmpty(folder))
+            {
+                Directory.CreateDirectory(folder);
+            }
 
-        using FileStream stream = File.Create(path);
-        SceneDump.Write(stream, Runtime, FramesRun - 1, WriteAds);
+            using FileStream stream = File.Create(path);
+            SceneDump.Write(stream, Runtime, FramesRun - 1, WriteAds);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            _errors.WriteLine($"spellbowl: cannot write the dump {path}: {error.Message}");
+        }
     }
 
     public void Dispose()

@@ -2,11 +2,14 @@ using Spellbowl.Engine;
 
 namespace Spellbowl.Game;
 
-/// <summary>The game's scenes, in build order.</summary>
+/// <summary>The game's scenes, in build order: the title screen first.</summary>
 public static class GameScenes
 {
     public static void Register(SceneRegistry scenes)
     {
         ArgumentNullException.ThrowIfNull(scenes);
+        scenes.Register(MenuScene.Name, MenuScene.Build);
+        scenes.Register(EasyScene.Name, EasyScene.Build);
+        scenes.Register(LeavingScene.Name, LeavingScene.Build);
     }
 }

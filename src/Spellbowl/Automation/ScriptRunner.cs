@@ -5,8 +5,8 @@ using Spellbowl.Engine;
 namespace Spellbowl.Automation;
 
 /// <summary>
-/// Plays a script into the frame loop: before each frame's input is sampled it applies that
-/// frame's commands, and it supplies the pointer and keys they describe (on top of the host's own).
+/// Plays a script into the frame loop: as each frame samples its input it applies that frame's
+/// commands, and it supplies the pointer and keys they describe (on top of the host's own).
 /// </summary>
 internal sealed class ScriptRunner : IInputSource
 {
@@ -22,6 +22,7 @@ internal sealed class ScriptRunner : IInputSource
     private bool _pointerSet;
     private Vector2 _pointer;
     private string? _holdTag;
+    private long _frame;
 
     public ScriptRunner(IReadOnlyList<ScriptCommand> commands, Session session, string source)
     {
@@ -34,8 +35,29 @@ internal sealed class ScriptRunner : IInputSource
 
     public bool Finished => _next >= _commands.Count;
 
+    /// <summary>
+    /// Names the frame about to run. Its commands wait for the input sampling, which comes after a
+    /// scene load of that frame has taken effect, so that they find the new scene's controls and objects.
+    /// </summary>
+    public void BeforeFrame(long frame) => _frame = frame;
+
+    public void Sample(ref InputState state)
+    {
+        ApplyCommands(_frame);
+        HostInput?.Sample(ref state);
+        state.PointerHeld |= _held;
+        state.PointerWentDown |= _wentDown;
+        state.PointerWentUp |= _wentUp;
+        state.EscapeWentDown |= _escape;
+        state.SpaceWentDown |= _space;
+        if (_pointerSet)
+        {
+            state.PointerPosition = _pointer;
+        }
+    }
+
     /// <summary>Applies the commands of <paramref name="frame"/>; a command that cannot act is a script error.</summary>
-    public void BeforeFrame(long frame)
+    private void ApplyCommands(long frame)
     {
         _wentDown = false;
         _wentUp = false;
@@ -50,20 +72,6 @@ internal sealed class ScriptRunner : IInputSource
         {
             Vector3 p = target.Position;
             _pointer = new Vector2(p.X, p.Y);
-        }
-    }
-
-    public void Sample(ref InputState state)
-    {
-        HostInput?.Sample(ref state);
-        state.PointerHeld |= _held;
-        state.PointerWentDown |= _wentDown;
-        state.PointerWentUp |= _wentUp;
-        state.EscapeWentDown |= _escape;
-        state.SpaceWentDown |= _space;
-        if (_pointerSet)
-        {
-            state.PointerPosition = _pointer;
         }
     }
 

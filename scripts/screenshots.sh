@@ -1,0 +1,42 @@
+#!/usr/bin/env bash
+# Makes the README's screenshots from the real window, under Xvfb when there is no display.
+# Usage: scripts/screenshots.sh [output folder]   (default: docs/screenshots)
+set -euo pipefail
+cd "$(dirname "$0")/.."
+out="${1:-docs/screenshots}"
+mkdir -p "$out"
+work="$(mktemp -d)"
+trap 'rm -rf "$work"; [ -n "${xvfb_pid:-}" ] && kill "$xvfb_pid" 2>/dev/null || true' EXIT
+
+if [ -z "${DISPLAY:-}" ]; then
+  display=":$((90 + RANDOM % 100))"
+  Xvfb "$display" -screen 0 1280x1024x24 >/dev/null 2>&1 &
+  xvfb_pid=$!
+  export DISPLAY="$display"
+  sleep 1
+fi
+
+dotnet build src/Spellbowl -c Release -v quiet -nologo >/dev/null
+game=(dotnet src/Spellbowl/bin/Release/net10.0/Spellbowl.dll --seed 3)
+
+shot() { # name scene frames script
+  local name="$1" scene="$2" frames="$3" script="$4"
+  printf '%s\n' "$script" > "$work/$name.txt"
+  rm -f "$work/prefs.json"
+  "${game[@]}" --scene "$scene" --frames "$frames" --prefs "$work/prefs.json" \
+    --script "$work/$name.txt" --screenshot "$out/$name.png" >/dev/null 2>"$work/$name.err" \
+    || { cat "$work/$name.err" >&2; exit 1; }
+  echo "$out/$name.png"
+}
+
+shot menu Menu 60 ''
+shot play Easy 150 '@40 down 700 420
+@60 move 560 330
+@149 up'
+shot completed Easy 70 '@1 hold word1
+@12 hold word2
+@24 hold word3
+@36 up'
+shot gameover Easy 60 '@1 hold Enemy
+@3 up'
+shot info Menu 40 '@2 press InfoGame'

@@ -1,0 +1,118 @@
+using Spellbowl.Ads;
+using Spellbowl.Engine;
+
+namespace Spellbowl.Game;
+
+/// <summary>
+/// The play controller's advertising: a banner and a full-screen advertisement requested at every
+/// start of the play scene, the ten event handlers, and the cadence of showing the full-screen one.
+/// </summary>
+public sealed partial class DisplayWord
+{
+    private const string LoadedLine = "HandleAdLoaded event received";
+    private const string FailedLine = "HandleFailedToReceiveAd event received with message: ";
+    private const string OpenedLine = "HandleAdOpened event received";
+    private const string ClosedLine = "HandleAdClosed event received";
+    private const string LeavingLine = "HandleAdLeavingApplication event received";
+
+    private AdLayer AdLayer => Runtime.Services.Require<AdLayer>();
+
+    private AdSettings AdSettings => Runtime.Services.Get<AdSettings>() ?? new AdSettings();
+
+    public void RequestInterstital()
+    {
+        interstial = AdLayer.CreateFullScreen(AdSettings.FullScreenId);
+        interstial.OnAdLoaded += HandleOnAdLoaded;
+        interstial.OnAdFailedToLoad += HandleOnAdFailedToLoad;
+        interstial.OnAdOpening += HandleOnAdOpened;
+        interstial.OnAdClosed += HandleOnAdClosed;
+        interstial.OnAdLeavingApplication += HandleOnAdLeavingApplication;
+        interstial.LoadAd(new AdRequest.Builder().Build());
+    }
+
+    public void HandleOnAdLoaded1(object? sender, EventArgs args) => Runtime.Log.Write(LoadedLine);
+
+    public void HandleOnAdFailedToLoad1(object? sender, AdFailedToLoadEventArgs args) => Runtime.Log.Write(FailedLine + args?.Message);
+
+    public void HandleOnAdOpened1(object? sender, EventArgs args) => Runtime.Log.Write(OpenedLine);
+
+    public void HandleOnAdClosed1(object? sender, EventArgs args)
+    {
+        Runtime.Log.Write(ClosedLine);
+        RequestBanner();
+    }
+
+    public void HandleOnAdLeavingApplication1(object? sender, EventArgs args) => Runtime.Log.Write(LeavingLine);
+
+    public void HandleOnAdLoaded(object? sender, EventArgs args) => Runtime.Log.Write(LoadedLine);
+
+    public void HandleOnAdFailedToLoad(object? sender, AdFailedToLoadEventArgs args)
+    {
+        Runtime.Log.Write(FailedLine + args?.Message);
+        RequestInterstital();
+    }
+
+    public void HandleOnAdOpened(object? sender, EventArgs args) => Runtime.Log.Write(OpenedLine);
+
+    public void HandleOnAdClosed(object? sender, EventArgs args)
+    {
+        Runtime.Log.Write(ClosedLine);
+        RequestInterstital();
+        Runtime.Log.Write("hi ads");
+    }
+
+    public void HandleOnAdLeavingApplication(object? sender, EventArgs args) => Runtime.Log.Write(LeavingLine);
+
+    /// <summary>Shows the full-screen advertisement if it has finished loading; otherwise the occasion passes.</summary>
+    public void GameOver()
+    {
+        if (interstial!.IsLoaded())
+        {
+            interstial.Show();
+        }
+    }
+
+    /// <summary>Counts a completed word; every third one offers the full-screen advertisement.</summary>
+    public void DisplayAdsOnDefine()
+    {
+        completeWord++;
+        Runtime.Log.Write(completeWord);
+        if (completeWord == 3)
+        {
+            GameOver();
+            completeWord = 0;
+            Runtime.Log.Write(0);
+        }
+    }
+
+    /// <summary>Counts a failed attempt; every fifth one offers the full-screen advertisement.</summary>
+    public void RestartLife()
+    {
+        restartCount++;
+        if (restartCount == 5)
+        {
+            GameOver();
+            restartCount = 0;
+            Runtime.Log.Write(0);
+        }
+    }
+
+    /// <summary>Initialises the advertising layer, then asks for a banner and a full-screen advertisement, without waiting.</summary>
+    private void StartAdvertising()
+    {
+        AdLayer.Initialize(AdSettings.AppId);
+        RequestBanner();
+        RequestInterstital();
+    }
+
+    private void RequestBanner()
+    {
+        bannerAd = AdLayer.CreateBanner(AdSettings.BannerId, AdSize.Banner, AdPosition.Bottom);
+        bannerAd.OnAdLoaded += HandleOnAdLoaded1;
+        bannerAd.OnAdFailedToLoad += HandleOnAdFailedToLoad1;
+        bannerAd.OnAdOpening += HandleOnAdOpened1;
+        bannerAd.OnAdClosed += HandleOnAdClosed1;
+        bannerAd.OnAdLeavingApplication += HandleOnAdLeavingApplication1;
+        bannerAd.LoadAd(new AdRequest.Builder().Build());
+    }
+}

@@ -1,0 +1,227 @@
+using System.Globalization;
+using System.Numerics;
+using Spellbowl.Engine;
+
+namespace Spellbowl.Game;
+
+/// <summary>Playing an attempt: the bowl follows the held pointer, the catch rules judge its contacts, and the outcome is counted.</summary>
+public sealed partial class DisplayWord
+{
+    /// <summary>While the primary pointer is held, the bowl follows it (even when hidden between attempts).</summary>
+    protected override void OnFrame()
+    {
+        if (Runtime.Input.GetPointerHeld(0))
+        {
+            OnPointEnterPlayer();
+        }
+    }
+
+    /// <summary>Moves the bowl to the pointer, then keeps it inside the four boundary objects: right, left, top, bottom.</summary>
+    public void OnPointEnterPlayer()
+    {
+        Vector3 pointer = Runtime.Input.PointerPosition;
+        ray = new Ray2D(new Vector2(pointer.X, pointer.Y), Vector2.Zero);
+        Vector2 point = ray.GetPoint(10f);
+        Owner.Position = new Vector3(point.X, point.Y, 0f);
+
+        float right = collider[0].Position.X - 85f;
+        if (Owner.Position.X > right)
+        {
+            Owner.Position = new Vector3(right, Owner.Position.Y, 0f);
+        }
+
+        float left = collider[1].Position.X + 85f;
+        if (Owner.Position.X < left)
+        {
+            Owner.Position = new Vector3(left, Owner.Position.Y, 0f);
+        }
+
+        float top = collider[2].Position.Y - 110f;
+        if (Owner.Position.Y > top)
+        {
+            Owner.Position = new Vector3(Owner.Position.X, top, 0f);
+        }
+
+        float bottom = collider[3].Position.Y + 80f;
+        if (Owner.Position.Y < bottom)
+        {
+            Owner.Position = new Vector3(Owner.Position.X, bottom, 0f);
+        }
+    }
+
+    /// <summary>
+    /// The catch rules: a letter counts only when every letter before it is caught; the word's last
+    /// letter completes it; the obstacle fails the attempt. Anything else changes nothing.
+    /// </summary>
+    protected override void OnContactBegun(in Contact contact)
+    {
+        string tag = contact.Other.Tag;
+        if (tag == "word1")
+        {
+            LetterCaught(lettetdisplay1, CorrectImg1, 1, 1);
+        }
+        else if (tag == "word2" && IsEmpty(lettetdisplay1))
+        {
+            LetterCaught(lettetdisplay2, CorrectImg2, 2, 2);
+        }
+        else if (tag == "word3" && IsEmpty(lettetdisplay1) && IsEmpty(lettetdisplay2) && !IsEmpty(lettetdisplay4))
+        {
+            LetterCaught(lettetdisplay3, CorrectImg3, 1, 3);
+        }
+        else if (tag == "word3" && IsEmpty(lettetdisplay1) && IsEmpty(lettetdisplay2) && IsEmpty(lettetdisplay4))
+        {
+            WordCompleted(3, CorrectImg3, 3);
+        }
+        else if (tag == "word4" && IsEmpty(lettetdisplay1) && IsEmpty(lettetdisplay2) && IsEmpty(lettetdisplay3) && !IsEmpty(lettetdisplay5))
+        {
+            LetterCaught(lettetdisplay4, CorrectImg4, 1, 4);
+        }
+        else if (tag == "word4" && IsEmpty(lettetdisplay1) && IsEmpty(lettetdisplay2) && IsEmpty(lettetdisplay3) && IsEmpty(lettetdisplay5))
+        {
+            WordCompleted(4, CorrectImg4, 4);
+        }
+        else if (tag == "word5" && IsEmpty(lettetdisplay1) && IsEmpty(lettetdisplay2) && IsEmpty(lettetdisplay3) && IsEmpty(lettetdisplay4))
+        {
+            WordCompleted(5, CorrectImg5, 5);
+        }
+        else if (tag == "Enemy")
+        {
+            AttemptFailed();
+        }
+    }
+
+    /// <summary>Adds a completed word to the saved counters and changes the bowl's picture on the third word of every six.</summary>
+    public void AddLevel()
+    {
+        LevelCount++;
+        Store.SetInt("game", LevelCount);
+        WordCount++;
+        WordCountTxt!.Text = "Count:" + WordCount.ToString(CultureInfo.InvariantCulture);
+        Store.SetInt("Count", WordCount);
+        int c = Countwordforbowl;
+        Countwordforbowl++;
+        if (LevelCount == LevelTotal)
+        {
+            LevelCount = 0;
+            Store.SetInt("game", 0);
+            return;
+        }
+
+        if (WordCount == LevelTotal)
+        {
+            WordCount = 0;
+            Store.SetInt("Count", 0);
+            return;
+        }
+
+        if (c == 5)
+        {
+            GetComponent<Image>()!.Picture = bowl;
+            Countwordforbowl = 0;
+            return;
+        }
+
+        if (c == 2)
+        {
+            GetComponent<Image>()!.Picture = bowl1;
+        }
+    }
+
+    /// <summary>The next-word control: hides itself, and the next word is set up a second later.</summary>
+    public void PointEnter()
+    {
+        Restarts!.Hide();
+        StartDelayed(WaitSecond());
+    }
+
+    /// <summary>The retry control: the same word is set up again a second later.</summary>
+    public void OnPointEnter() => StartDelayed(WaitSeconds());
+
+    private IEnumerator<Wait> GameoverPanelStart()
+    {
+        yield return Wait.ForSeconds(0.5f);
+        GameOverPanel!.Show();
+        SwitchOutlineImages(false);
+    }
+
+    private IEnumerator<Wait> WaitSecond()
+    {
+        yield return Wait.ForSeconds(1f);
+        NextWordReset();
+    }
+
+    private IEnumerator<Wait> WaitSeconds()
+    {
+        yield return Wait.ForSeconds(1f);
+        reset();
+    }
+
+    private static bool IsEmpty(TextLabel? label) => label!.Text == "";
+
+    /// <summary>Clears the letter's label, shows its tick, and stops the bodies of labels <paramref name="firstBody"/> to <paramref name="lastBody"/>.</summary>
+    private void LetterCaught(TextLabel? label, SceneObject? tick, int firstBody, int lastBody)
+    {
+        label!.Text = "";
+        tick!.Show();
+        StopBodies(firstBody, lastBody);
+    }
+
+    /// <summary>The word's last letter: labels <paramref name="firstCleared"/> to 7 cleared, the bowl and obstacle gone, the word counted.</summary>
+    private void WordCompleted(int firstCleared, SceneObject? tick, int lastBody)
+    {
+        for (int k = firstCleared; k <= 7; k++)
+        {
+            LetterLabel(k)!.Text = "";
+        }
+
+        StopBodies(1, lastBody);
+        musicOff!.GetComponent<SoundSource>()!.Muted = true;
+        tick!.Show();
+        GetComponent<Image>()!.Enabled = false;
+        ContactEdge().Enabled = false;
+        MissingReferenceException.Need(obstic, nameof(obstic)).Remove();
+        DisplayAdsOnDefine();
+        AddLevel();
+        Restarts!.Show();
+    }
+
+    private void AttemptFailed()
+    {
+        for (int k = 1; k <= 7; k++)
+        {
+            LetterLabel(k)!.Text = "";
+        }
+
+        StopBodies(1, 5);
+        musicOff!.GetComponent<SoundSource>()!.Muted = true;
+        MissingReferenceException.Need(obstic, nameof(obstic)).Remove();
+        StartDelayed(GameoverPanelStart());
+        RestartLife();
+        GetComponent<Image>()!.Enabled = false;
+        ContactEdge().Enabled = false;
+        ObjectTemplate effect = MissingReferenceException.Need(Particleeffects, nameof(Particleeffects));
+        SceneObject copy = Owner.Scene.Copy(effect, Owner.Position);
+        copy.SetParent(MissingReferenceException.Need(Canvas, nameof(Canvas)));
+        playerdeathaudio!.Clip = playerdeathclip;
+        playerdeathaudio.Play();
+    }
+
+    private void StopBodies(int first, int last)
+    {
+        for (int k = first; k <= last; k++)
+        {
+            BodyOf(LetterLabel(k)).Simulated = false;
+        }
+    }
+
+    private TextLabel? LetterLabel(int k) => k switch
+    {
+        1 => lettetdisplay1,
+        2 => lettetdisplay2,
+        3 => lettetdisplay3,
+        4 => lettetdisplay4,
+        5 => lettetdisplay5,
+        6 => lettetdisplay6,
+        _ => lettetdisplay7,
+    };
+}

@@ -1,0 +1,201 @@
+using Spellbowl.Engine;
+
+namespace Spellbowl.Game;
+
+/// <summary>Setting up a word: the next level, or the same one again after a failed attempt.</summary>
+public sealed partial class DisplayWord
+{
+    /// <summary>Shows level <see cref="randomnumber"/>, saves it under "Word" and moves on to the next level.</summary>
+    public void NextWordReset()
+    {
+        CorrectImg1!.Hide();
+        CorrectImg2!.Hide();
+        CorrectImg3!.Hide();
+        CorrectImg4!.Hide();
+        CorrectImg5!.Hide();
+        SwitchOutlineImages(true);
+        SwitchWordBodies();
+        musicOff!.GetComponent<SoundSource>()!.Muted = false;
+        Owner.SetActive(true);
+        GetComponent<Image>()!.Enabled = true;
+        ContactEdge().Enabled = true;
+        Owner.Position = BowlStart;
+        PlaceLetters();
+        Restarts!.Hide();
+        letter1.Clear();
+        randomobsticle = Runtime.Random.Range(0, Obsticlesrandom.Count);
+        CopyObstacle();
+        Store.SetInt("Word", randomnumber);
+        for (int i = 0; i < letter.Count; i++)
+        {
+            if (i == randomnumber)
+            {
+                letter1.Add(letter[i]);
+                WriteLabels(letter[i]);
+            }
+        }
+
+        randomnumber++;
+        if (randomnumber >= LevelTotal)
+        {
+            randomnumber = 0;
+            Runtime.Log.Write("0");
+        }
+
+        SwitchLetters4And5();
+    }
+
+    /// <summary>Sets up the word of the last <see cref="NextWordReset"/> again, with the same obstacle template.</summary>
+    public void reset()
+    {
+        CorrectImg1!.Hide();
+        CorrectImg2!.Hide();
+        CorrectImg3!.Hide();
+        CorrectImg4!.Hide();
+        SwitchOutlineImages(true);
+        SwitchWordBodies();
+        musicOff!.GetComponent<SoundSource>()!.Muted = false;
+        GetComponent<Image>()!.Enabled = true;
+        ContactEdge().Enabled = true;
+        Owner.Position = BowlStart;
+        PlaceLetters();
+        CopyObstacle();
+        foreach (LetterTemplate record in letter1)
+        {
+            WriteLabels(record);
+        }
+
+        SwitchLetters4And5();
+    }
+
+    public void randomcolor1() => DrawColour(2f, 3f, 4f, worddisplay1, lettetdisplay1);
+
+    public void randomcolor2() => DrawColour(0.2f, 0.5f, 0.6f, worddisplay2, lettetdisplay2);
+
+    public void randomcolor3() => DrawColour(7f, 8f, 9f, worddisplay3, lettetdisplay3);
+
+    public void randomcolor4() => DrawColour(0.4f, 6f, 0.9f, worddisplay4, lettetdisplay4);
+
+    public void randomcolor5() => DrawColour(0.2f, 8f, 10f, worddisplay5, lettetdisplay5);
+
+    private void DrawColour(float red, float green, float blue, TextLabel? wordLabel, TextLabel? letterLabel)
+    {
+        float r = Runtime.Random.Range(0f, red);
+        float g = Runtime.Random.Range(0f, green);
+        float b = Runtime.Random.Range(0f, blue);
+        ranColor = new Color4(r, g, b, 1f);
+        wordLabel!.Color = ranColor;
+        letterLabel!.Color = ranColor;
+    }
+
+    private void WriteLabels(LetterTemplate record)
+    {
+        worddisplay1!.Text = record.word1;
+        randomcolor1();
+        worddisplay2!.Text = record.word2;
+        randomcolor2();
+        worddisplay3!.Text = record.word3;
+        randomcolor3();
+        worddisplay4!.Text = record.word4;
+        randomcolor4();
+        worddisplay5!.Text = record.word5;
+        randomcolor5();
+        lettetdisplay1!.Text = record.letter1;
+        randomcolor1();
+        lettetdisplay2!.Text = record.letter2;
+        randomcolor2();
+        lettetdisplay3!.Text = record.letter3;
+        randomcolor3();
+        lettetdisplay4!.Text = record.letter4;
+        randomcolor4();
+        lettetdisplay5!.Text = record.letter5;
+        randomcolor5();
+        lettetdisplay6!.Text = record.letter6;
+        lettetdisplay7!.Text = record.letter7;
+    }
+
+    private void SwitchOutlineImages(bool on)
+    {
+        SceneObject outline = MissingReferenceException.Need(outliceCollider, nameof(outliceCollider));
+        for (int i = 0; i < 4; i++)
+        {
+            outline.GetChild(i).GetComponent<Image>()!.Enabled = on;
+        }
+    }
+
+    private void SwitchWordBodies()
+    {
+        BodyOf(lettetdisplay1).Simulated = true;
+        BodyOf(lettetdisplay2).Simulated = true;
+        BodyOf(lettetdisplay3).Simulated = true;
+        BodyOf(lettetdisplay4).Simulated = true;
+        BodyOf(lettetdisplay5).Simulated = true;
+    }
+
+    private void PlaceLetters()
+    {
+        lettetdisplay1!.Owner.LocalPosition = LetterStart;
+        lettetdisplay2!.Owner.LocalPosition = LetterStart;
+        lettetdisplay3!.Owner.LocalPosition = LetterStart;
+        lettetdisplay4!.Owner.LocalPosition = LetterStart;
+        lettetdisplay5!.Owner.LocalPosition = LetterStart;
+        lettetdisplay6!.Owner.LocalPosition = LetterStart;
+        lettetdisplay7!.Owner.LocalPosition = LetterStart;
+    }
+
+    /// <summary>Copies the obstacle template of <see cref="randomobsticle"/> at <see cref="Obspos"/>, under <see cref="Canvas"/>.</summary>
+    private void CopyObstacle()
+    {
+        for (int i = 0; i < Obsticlesrandom.Count; i++)
+        {
+            if (i == randomobsticle)
+            {
+                SceneObject position = MissingReferenceException.Need(Obspos, nameof(Obspos));
+                obstic = Owner.Scene.Copy(Obsticlesrandom[i], position.Position);
+                obstic.SetParent(MissingReferenceException.Need(Canvas, nameof(Canvas)));
+            }
+        }
+    }
+
+    /// <summary>Letters 4 and 5 fall only when the word has them; an empty label 4 with a letter 5 keeps both on.</summary>
+    private void SwitchLetters4And5()
+    {
+        bool empty4 = lettetdisplay4!.Text == "";
+        bool empty5 = lettetdisplay5!.Text == "";
+        if (empty4 && empty5)
+        {
+            BodyOf(lettetdisplay4).Simulated = false;
+            BodyOf(lettetdisplay5).Simulated = false;
+        }
+        else if (!empty4 && !empty5)
+        {
+            BodyOf(lettetdisplay4).Simulated = true;
+            BodyOf(lettetdisplay5).Simulated = true;
+        }
+        else if (!empty4)
+        {
+            BodyOf(lettetdisplay4).Simulated = true;
+            BodyOf(lettetdisplay5).Simulated = false;
+        }
+        else
+        {
+            BodyOf(lettetdisplay4).Simulated = true;
+            BodyOf(lettetdisplay5).Simulated = true;
+        }
+    }
+
+    private static PhysicsBody BodyOf(TextLabel? label) => label!.Owner.GetComponent<PhysicsBody>()!;
+
+    private ContactShape ContactEdge()
+    {
+        foreach (Component component in Owner.Components)
+        {
+            if (component is ContactShape { Kind: ShapeKind.Edge } edge)
+            {
+                return edge;
+            }
+        }
+
+        throw new MissingReferenceException("contact edge");
+    }
+}

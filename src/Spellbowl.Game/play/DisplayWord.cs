@@ -1,0 +1,162 @@
+using System.Globalization;
+using System.Numerics;
+using Spellbowl.Ads;
+using Spellbowl.Engine;
+
+namespace Spellbowl.Game;
+
+/// <summary>
+/// The play controller on the bowl: it reads the saved progress, builds the catalogue, sets up each
+/// word, moves the bowl with the pointer, judges every contact of the bowl and counts the outcome.
+/// The advertising operations live in ads/DisplayWord.Ads.cs.
+/// </summary>
+public sealed partial class DisplayWord : Component
+{
+    /// <summary>The number of levels; every wrap of the level number uses it, not the catalogue's size.</summary>
+    public const int LevelTotal = 520;
+
+    private static readonly Vector3 BowlStart = new(550f, 300f, 0f);
+    private static readonly Vector3 LetterStart = new(45f, 600.3f, 0f);
+
+    /// <summary>The live play controller; it outlives its scene, so callers test it for liveness.</summary>
+    public static DisplayWord? instance;
+
+    public TextLabel? worddisplay1;
+    public TextLabel? worddisplay2;
+    public TextLabel? worddisplay3;
+    public TextLabel? worddisplay4;
+    public TextLabel? worddisplay5;
+    public SceneObject? Restart;
+    public SceneObject? Restarts;
+    public SceneObject? Obspos;
+    public SceneObject? Obs1pos;
+    private FullScreenAd? interstial;
+    private BannerAd? bannerAd;
+    public SceneObject? CorrectImg1;
+    public SceneObject? CorrectImg2;
+    public SceneObject? CorrectImg3;
+    public SceneObject? CorrectImg4;
+    public SceneObject? CorrectImg5;
+    public SceneObject? Canvas;
+    public SceneObject? GameOverPanel;
+    public SceneObject? obstic;
+    public SceneObject? obstic1;
+    public TextLabel? lettetdisplay1;
+    public TextLabel? lettetdisplay2;
+    public TextLabel? lettetdisplay3;
+    public TextLabel? lettetdisplay4;
+    public TextLabel? lettetdisplay5;
+    public TextLabel? lettetdisplay6;
+    public TextLabel? lettetdisplay7;
+    public List<LetterTemplate> letter = [];
+    public List<LetterTemplate> letter1 = [];
+    public List<ObjectTemplate> Obsticlesrandom = [];
+    public int randomobsticle;
+    public int randomnumber;
+    public int Saveword;
+    public Color4 ranColor;
+#pragma warning disable CS0169, IDE0044, IDE0051 // kept as the scene declares it; no operation uses it
+    private float dis;
+#pragma warning restore CS0169, IDE0044, IDE0051
+    public TextLabel? levelplayed;
+    public int LevelCount;
+    private PhysicsBody? rb2d;
+    public SceneObject[] collider = [];
+    private Ray2D ray;
+    public SceneObject? parentCanvas;
+    private string word;
+    public SoundSource? audiosource;
+    public SoundClip? audioclip;
+    public SceneObject? musicOff;
+    public TextLabel? Countword;
+    public TextLabel? WordCountTxt;
+    public int WordCount;
+    public int completeWord;
+    public int restartCount;
+    public ObjectTemplate? Particleeffects;
+    public SoundSource? playerdeathaudio;
+    public SoundClip? playerdeathclip;
+    public SceneObject? outliceCollider;
+    public Picture? bowl;
+    public Picture? bowl1;
+    public int Countwordforbowl;
+
+    public DisplayWord() => word = "word";
+
+    /// <summary>The bowl's own body, looked up at start (exposed for tests and tools; no operation reads it).</summary>
+    public PhysicsBody? OwnBody => rb2d;
+
+    /// <summary>The last pointer ray, as the per-frame operation built it.</summary>
+    public Ray2D LastRay => ray;
+
+    internal string WordFieldText => word;
+
+    private PreferenceStore Store => Runtime.Store;
+
+    /// <summary>The start sequence: registration, saved progress, the advertising start-up, the catalogue and the first word.</summary>
+    protected override void OnStart()
+    {
+        rb2d = GetComponent<PhysicsBody>();
+        audiosource = GetComponent<SoundSource>();
+        GetComponent<Image>()!.Picture = bowl;
+        if (!Liveness.IsAlive(instance))
+        {
+            instance = this;
+        }
+
+        completeWord = Store.GetInt("WordComplete", completeWord);
+        WordCount = Store.GetInt("Count", WordCount);
+        WordCountTxt!.Text = "Count:" + WordCount.ToString(CultureInfo.InvariantCulture);
+        int w = Store.GetInt("Word", randomnumber);
+        randomnumber = w;
+        int g = Store.GetInt("game", LevelCount);
+        LevelCount = g;
+        randomnumber = FirstLevel(w, g);
+        StartAdvertising();
+        CorrectImg1!.Hide();
+        CorrectImg2!.Hide();
+        CorrectImg3!.Hide();
+        LevelList.AppendTo(letter);
+        NextWordReset();
+    }
+
+    /// <summary>The level to show first, from the stored word W and the stored count G of this pass.</summary>
+    public static int FirstLevel(int w, int g)
+    {
+        if (w < g)
+        {
+            return w + 1;
+        }
+
+        if (g == LevelTotal)
+        {
+            return 0;
+        }
+
+        return w > g ? 0 : w;
+    }
+
+    public int sanewords()
+    {
+        Saveword = Store.GetInt("Word", randomnumber);
+        return randomnumber;
+    }
+
+    public int WordComplete()
+    {
+        completeWord = Store.GetInt("WordComplete", completeWord);
+        return completeWord;
+    }
+
+    public int levelcount()
+    {
+        LevelCount = Store.GetInt("game", LevelCount);
+        return LevelCount;
+    }
+
+    public int WordCountDisplay()
+    {
+        WordCount = Store.GetInt("Count", WordCount);
+        return WordCount;
+    }
+}

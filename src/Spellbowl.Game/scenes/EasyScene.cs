@@ -1,0 +1,242 @@
+using System.Numerics;
+using Spellbowl.Engine;
+using Spellbowl.Game.Art;
+
+namespace Spellbowl.Game;
+
+/// <summary>
+/// The play scene "Easy".
+///
+/// Layout choices, in play-field units (1080 x 1920, origin bottom-left, y up):
+/// - The bottom 150 units stay free for the banner; the floor (tag "wall1") has its top at y = 200,
+///   the top wall ("wall") its underside at y = 1540, below the word bar; the side walls ("wall2"
+///   right, "wall3" left) stand at x = 1060 and x = 20.
+/// - Letters fall slowly enough for a six-year-old to follow: gravity of 400 units/s² against a
+///   damping of 2.5 gives about 160 units/s at most. They start from staggered heights, the word's
+///   first letter lowest, so that they arrive one by one, about a second apart.
+/// - Letters touch only the walls and the bowl, never each other nor the obstacle; a letter that
+///   misses the bowl rests on the floor, where the bowl's rim still reaches it at the bowl's lowest.
+/// - The four boundary objects keep the bowl's centre within x 145..935 and y 230..1390; the bowl
+///   starts at (550, 300), inside them, and its rim (the contact edge) is 45 units above its centre.
+/// - The obstacle is copied at (540, 1000), far above the bowl's start; the sliding one crosses the
+///   field there, the rising one sweeps the middle column between the top wall and the floor.
+/// </summary>
+public static class EasyScene
+{
+    public const string Name = "Easy";
+
+    private const float LetterSize = 130f;
+    private const float LetterShape = 110f;
+
+    private static readonly Vector2[] LetterStarts =
+    [
+        new(250f, 960f),
+        new(830f, 1090f),
+        new(470f, 1220f),
+        new(680f, 1350f),
+        new(140f, 1470f),
+        new(950f, 1150f),
+        new(580f, 1410f),
+    ];
+
+    public static void Build(Scene scene)
+    {
+        scene.Gravity = new Vector2(0f, -400f);
+        SceneKit.Sky(scene);
+        SceneKit.SoundHolder(scene, 0.35f);
+
+        SceneObject canvas = scene.Create("Canvas");
+        SceneObject obspos = scene.Create("Obspos");
+        obspos.Position = new Vector3(540f, 1000f, 0f);
+
+        Walls(scene);
+        SceneObject[] boundaries = Boundaries(scene);
+        SceneObject outline = Outline(scene);
+
+        SceneObject musicOff = scene.Create("PlayLoop");
+        musicOff.Add(new SoundSource { Clip = Sounds.PlayLoop, Loop = true, PlayOnStart = true, Volume = 0.5f });
+
+        SceneObject wordBar = SceneKit.Picture(scene, "WordBar", null, new Vector2(540f, 1800f), Pictures.WordBar, new Vector2(1040f, 230f), 8);
+        var words = new TextLabel[5];
+        var ticks = new SceneObject[5];
+        for (int k = 0; k < 5; k++)
+        {
+            float x = 540f + ((k - 2) * 187f);
+            SceneObject label = scene.Create($"worddisplay{k + 1}", wordBar);
+            label.Layer = 9;
+            label.Position = new Vector3(x, 1812f, 0f);
+            words[k] = label.Add(new TextLabel { FontSize = 130f });
+
+            SceneObject tick = SceneKit.Picture(scene, $"CorrectImg{k + 1}", wordBar, new Vector2(x + 62f, 1722f), Pictures.Tick, new Vector2(72f, 72f), 10);
+            tick.GetComponent<Image>()!.Effect = ImageEffect.PopIn;
+            tick.Hide();
+            ticks[k] = tick;
+        }
+
+        TextLabel count = SceneKit.Caption(scene, "WordCountTxt", null, new Vector2(540f, 1612f), "Count:0", 58f, SceneKit.Ink, 10);
+        SceneKit.SoundButton(scene, new Vector2(95f, 1612f), 120f, 10);
+
+        var letters = new TextLabel[7];
+        for (int k = 0; k < 7; k++)
+        {
+            SceneObject slot = scene.Create($"LetterSlot{k + 1}");
+            slot.Position = new Vector3(LetterStarts[k].X - 45f, LetterStarts[k].Y - 600.3f, 0f);
+            SceneObject letter = scene.Create($"lettetdisplay{k + 1}", slot);
+            letter.Layer = 3;
+            letter.LocalPosition = new Vector3(45f, 600.3f, 0f);
+            if (k < 5)
+            {
+                letter.Tag = $"word{k + 1}";
+            }
+
+            letters[k] = letter.Add(new TextLabel { FontSize = 96f, Plate = Pictures.LetterTile, PlateSize = new Vector2(LetterSize, LetterSize) });
+            letter.Add(ContactShape.Box(LetterShape, LetterShape).With(friction: 0.6f, restitution: 0.15f));
+            letter.Add(new PhysicsBody
+            {
+                LinearDamping = 2.5f,
+                Category = PhysicsLayers.Letter,
+                CollidesWith = PhysicsLayers.Wall | PhysicsLayers.Bowl,
+            });
+        }
+
+        SceneObject restarts = scene.Create("Restarts");
+        restarts.Layer = 12;
+        restarts.Position = new Vector3(540f, 960f, 0f);
+        Control next = SceneKit.Button(scene, "NextWord", restarts, new Vector2(540f, 960f), Pictures.ButtonGreen, new Vector2(560f, 160f), "Next word", 12);
+        next.Owner.GetComponent<Image>()!.Effect = ImageEffect.Pulse;
+        SceneKit.Caption(scene, "WellDone", restarts, new Vector2(540f, 1130f), "Well spelt!", 110f, Color4.FromBytes(0xFF, 0xB3, 0x2E), 12);
+        restarts.Hide();
+
+        SceneObject deathAudio = scene.Create("PlayerDeathAudio");
+        SoundSource deathSource = deathAudio.Add(new SoundSource());
+
+        SceneObject bowlObject = scene.Create("Bowl");
+        bowlObject.Layer = 5;
+        bowlObject.Position = new Vector3(550f, 300f, 0f);
+        bowlObject.Add(new Image { Picture = Pictures.Bowl, Size = new Vector2(240f, 150f) });
+        bowlObject.Add(ContactShape.Edge(new Vector2(-100f, 45f), new Vector2(100f, 45f)).With(isSensor: true));
+        bowlObject.Add(new PhysicsBody
+        {
+            Kind = BodyKind.Kinematic,
+            Category = PhysicsLayers.Bowl,
+            CollidesWith = PhysicsLayers.Letter | PhysicsLayers.Obstacle,
+        });
+        bowlObject.Add(new SoundSource());
+
+        Control menuButton = SceneKit.Button(scene, "MenuButton", null, new Vector2(985f, 1612f), Pictures.IconHome, new Vector2(120f, 120f), null, 10);
+        SceneObject gameOver = GameOverPanel(scene, out Control retry, out Control panelMenu);
+
+        var play = new DisplayWord
+        {
+            worddisplay1 = words[0],
+            worddisplay2 = words[1],
+            worddisplay3 = words[2],
+            worddisplay4 = words[3],
+            worddisplay5 = words[4],
+            Restarts = restarts,
+            Obspos = obspos,
+            CorrectImg1 = ticks[0],
+            CorrectImg2 = ticks[1],
+            CorrectImg3 = ticks[2],
+            CorrectImg4 = ticks[3],
+            CorrectImg5 = ticks[4],
+            Canvas = canvas,
+            GameOverPanel = gameOver,
+            lettetdisplay1 = letters[0],
+            lettetdisplay2 = letters[1],
+            lettetdisplay3 = letters[2],
+            lettetdisplay4 = letters[3],
+            lettetdisplay5 = letters[4],
+            lettetdisplay6 = letters[5],
+            lettetdisplay7 = letters[6],
+            Obsticlesrandom = [Obstacles.Cloud, Obstacles.Spiky],
+            collider = boundaries,
+            musicOff = musicOff,
+            WordCountTxt = count,
+            Particleeffects = Obstacles.Burst,
+            playerdeathaudio = deathSource,
+            playerdeathclip = Sounds.Failure,
+            outliceCollider = outline,
+            bowl = Pictures.Bowl,
+            bowl1 = Pictures.Bowl1,
+        };
+        bowlObject.Add(play);
+        next.Bind(nameof(DisplayWord.PointEnter), play.PointEnter);
+
+        SceneObject managers = scene.Create("SceneManager");
+        var loader = managers.Add(new LoadSceneManager { musicoff = musicOff });
+        var restart = managers.Add(new RestartScript { player = bowlObject, menu = menuButton.Owner });
+        menuButton.Bind(nameof(LoadSceneManager.LoadMenu), () => loader.LoadMenu("Menu"));
+        retry.BindHide(gameOver);
+        retry.Bind(nameof(DisplayWord.OnPointEnter), play.OnPointEnter);
+        retry.Bind(nameof(RestartScript.OnClick), restart.OnClick);
+        panelMenu.Bind(nameof(LoadSceneManager.LoadMenu), () => loader.LoadMenu("Menu"));
+    }
+
+    /// <summary>Static walls with the tags the obstacle movers turn at: top, bottom, right, left.</summary>
+    private static void Walls(Scene scene)
+    {
+        Wall(scene, "TopWall", "wall", new Vector2(540f, 1560f), new Vector2(1080f, 40f));
+        Wall(scene, "Floor", "wall1", new Vector2(540f, 175f), new Vector2(1080f, 50f));
+        Wall(scene, "RightWall", "wall2", new Vector2(1090f, 870f), new Vector2(60f, 1400f));
+        Wall(scene, "LeftWall", "wall3", new Vector2(-10f, 870f), new Vector2(60f, 1400f));
+    }
+
+    private static void Wall(Scene scene, string name, string tag, Vector2 centre, Vector2 size)
+    {
+        SceneObject wall = scene.Create(name);
+        wall.Tag = tag;
+        wall.Position = new Vector3(centre, 0f);
+        wall.Add(ContactShape.Box(size.X, size.Y).With(friction: 0.8f));
+        wall.Add(new PhysicsBody
+        {
+            Kind = BodyKind.Static,
+            Category = PhysicsLayers.Wall,
+            CollidesWith = PhysicsLayers.Letter | PhysicsLayers.Obstacle,
+        });
+    }
+
+    /// <summary>The four boundary objects of pointer control: right, left, top, bottom.</summary>
+    private static SceneObject[] Boundaries(Scene scene)
+    {
+        SceneObject parent = scene.Create("collider");
+        (string Name, Vector2 At)[] entries =
+        [
+            ("BoundRight", new Vector2(1020f, 870f)),
+            ("BoundLeft", new Vector2(60f, 870f)),
+            ("BoundTop", new Vector2(540f, 1500f)),
+            ("BoundBottom", new Vector2(540f, 150f)),
+        ];
+        var bounds = new SceneObject[entries.Length];
+        for (int i = 0; i < entries.Length; i++)
+        {
+            bounds[i] = scene.Create(entries[i].Name, parent);
+            bounds[i].Position = new Vector3(entries[i].At, 0f);
+        }
+
+        return bounds;
+    }
+
+    /// <summary>The glowing frame around the play area: its four strips go dark with the game-over panel.</summary>
+    private static SceneObject Outline(Scene scene)
+    {
+        SceneObject outline = scene.Create("outliceCollider");
+        SceneKit.Picture(scene, "OutlineLeft", outline, new Vector2(14f, 870f), Pictures.FrameVertical, new Vector2(24f, 1340f), 1);
+        SceneKit.Picture(scene, "OutlineRight", outline, new Vector2(1066f, 870f), Pictures.FrameVertical, new Vector2(24f, 1340f), 1);
+        SceneKit.Picture(scene, "OutlineTop", outline, new Vector2(540f, 1540f), Pictures.FrameHorizontal, new Vector2(1080f, 24f), 1);
+        SceneKit.Picture(scene, "OutlineBottom", outline, new Vector2(540f, 200f), Pictures.FrameHorizontal, new Vector2(1080f, 24f), 1);
+        return outline;
+    }
+
+    private static SceneObject GameOverPanel(Scene scene, out Control retry, out Control menu)
+    {
+        SceneObject panel = SceneKit.Picture(scene, "GameOverPanel", null, new Vector2(540f, 1000f), Pictures.Panel, new Vector2(900f, 780f), 20);
+        SceneKit.Shade(scene, panel, 19);
+        SceneKit.Caption(scene, "Title", panel, new Vector2(540f, 1300f), "Oh no!", 110f, SceneKit.Snow, 21);
+        SceneKit.Caption(scene, "Message", panel, new Vector2(540f, 1150f), "The obstacle got you.", 58f, SceneKit.Ink, 21);
+        retry = SceneKit.Button(scene, "Retry", panel, new Vector2(540f, 990f), Pictures.ButtonOrange, new Vector2(560f, 160f), "Try again", 21);
+        menu = SceneKit.Button(scene, "PanelMenu", panel, new Vector2(540f, 790f), Pictures.ButtonBlue, new Vector2(560f, 160f), "Menu", 21);
+        panel.Hide();
+        return panel;
+    }
+}

@@ -1,0 +1,72 @@
+using System.Numerics;
+using Spellbowl.Engine;
+using Spellbowl.Game.Art;
+
+namespace Spellbowl.Game;
+
+/// <summary>The title screen "Menu": play, sound, information and quit, and the quit panel behind escape and space.</summary>
+public static class MenuScene
+{
+    public const string Name = "Menu";
+
+    public static void Build(Scene scene)
+    {
+        SceneKit.Sky(scene);
+        SceneKit.SoundHolder(scene, 0.6f);
+
+        SceneObject title = SceneKit.Picture(scene, "Title", null, new Vector2(540f, 1480f), Pictures.Title, new Vector2(980f, 340f), 5);
+        SceneKit.Caption(scene, "TitleText", title, new Vector2(540f, 1490f), "Spellbowl", 150f, Color4.FromBytes(0x6A, 0x3D, 0xE8), 6);
+        SceneKit.Caption(scene, "Tagline", null, new Vector2(540f, 1240f), "Catch the letters, spell the word!", 58f, SceneKit.Ink, 5);
+
+        SceneObject managers = scene.Create("SceneManager");
+        var loader = managers.Add(new LoadSceneManager());
+        var quitter = managers.Add(new QuitGame1());
+
+        Control play = SceneKit.Button(scene, "Play", null, new Vector2(540f, 1020f), Pictures.ButtonGreen, new Vector2(560f, 160f), "Play", 5);
+        play.Bind(nameof(LoadSceneManager.LoadEasy), () => loader.LoadEasy("Easy"));
+
+        SceneObject info = InfoPanel(scene);
+        Control infoButton = SceneKit.Button(scene, "Info", null, new Vector2(540f, 820f), Pictures.ButtonBlue, new Vector2(560f, 160f), "How to play", 5);
+        var infoOpener = infoButton.Owner.Add(new Info_Button { info = info });
+        infoButton.Bind(nameof(Info_Button.InfoGame), infoOpener.InfoGame);
+
+        Control quit = SceneKit.Button(scene, "Quit", null, new Vector2(540f, 620f), Pictures.ButtonRed, new Vector2(560f, 160f), "Quit", 5);
+        quit.Bind(nameof(QuitGame1.UpdateQUit), quitter.UpdateQUit);
+
+        SceneKit.SoundButton(scene, new Vector2(540f, 400f), 150f, 5);
+
+        SceneObject quitPanel = QuitPanel(scene, out Control quitNow, out Control stay);
+        var backKey = managers.Add(new QuitGame2 { quitgame = quitPanel });
+        quitNow.Bind(nameof(QuitGame2.Quit), backKey.Quit);
+        stay.BindHide(quitPanel);
+    }
+
+    private static SceneObject InfoPanel(Scene scene)
+    {
+        SceneObject panel = SceneKit.Picture(scene, "InfoPanel", null, new Vector2(540f, 960f), Pictures.InfoPanel, new Vector2(920f, 980f), 30);
+        SceneKit.Shade(scene, panel, 29);
+        SceneKit.Caption(scene, "Heading", panel, new Vector2(540f, 1395f), "How to play", 80f, SceneKit.Snow, 31);
+        SceneKit.Caption(scene, "Line1", panel, new Vector2(540f, 1180f), "Drag the bowl with a finger or mouse.", 42f, SceneKit.Ink, 31);
+        SceneKit.Caption(scene, "Line2", panel, new Vector2(540f, 1060f), "Catch the letters in the word's order.", 42f, SceneKit.Ink, 31);
+        SceneKit.Caption(scene, "Line3", panel, new Vector2(540f, 940f), "Stay away from the troublemaker!", 42f, SceneKit.Ink, 31);
+        Control ok = SceneKit.Button(scene, "InfoOk", panel, new Vector2(540f, 640f), Pictures.ButtonGreen, new Vector2(560f, 160f), "Got it!", 31);
+        ok.BindHide(panel);
+        Control close = SceneKit.Button(scene, "InfoClose", panel, new Vector2(920f, 1395f), Pictures.IconClose, new Vector2(110f, 110f), null, 32);
+        close.BindHide(panel);
+        panel.Hide();
+        return panel;
+    }
+
+    private static SceneObject QuitPanel(Scene scene, out Control quitNow, out Control stay)
+    {
+        SceneObject panel = SceneKit.Picture(scene, "QuitPanel", null, new Vector2(540f, 960f), Pictures.QuitPanel, new Vector2(900f, 640f), 30);
+        panel.Add(new quitgame());
+        SceneKit.Shade(scene, panel, 29);
+        SceneKit.Caption(scene, "Heading", panel, new Vector2(540f, 1190f), "Leaving?", 90f, SceneKit.Snow, 31);
+        SceneKit.Caption(scene, "Hint", panel, new Vector2(540f, 1060f), "Press Esc or Space again to quit.", 48f, SceneKit.Ink, 31);
+        quitNow = SceneKit.Button(scene, "QuitNow", panel, new Vector2(540f, 925f), Pictures.ButtonRed, new Vector2(560f, 150f), "Quit", 31);
+        stay = SceneKit.Button(scene, "Stay", panel, new Vector2(540f, 770f), Pictures.ButtonGreen, new Vector2(560f, 150f), "Keep playing", 31);
+        panel.Hide();
+        return panel;
+    }
+}

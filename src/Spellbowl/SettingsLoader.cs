@@ -1,0 +1,51 @@
+using Microsoft.Extensions.Configuration;
+using Spellbowl.Ads;
+
+namespace Spellbowl;
+
+/// <summary>Settings come from the --settings file, then environment variables (SPELLBOWL_Ads__AppId …), then defaults.</summary>
+internal static class SettingsLoader
+{
+    public const string EnvironmentPrefix = "SPELLBOWL_";
+
+    /// <summary>The advertising settings, or null with every problem written to <paramref name="errors"/>.</summary>
+    public static AdSettings? Load(string? settingsPath, TextWriter errors)
+    {
+        var builder = new ConfigurationBuilder();
+        if (settingsPath is not null)
+        {
+            if (!File.Exists(settingsPath))
+            {
+                errors.WriteLine($"spellbowl: --settings: no such file: {settingsPath}");
+                return null;
+            }
+
+            builder.AddJsonFile(Path.GetFullPath(settingsPath), optional: false, reloadOnChange: false);
+        }
+
+        builder.AddEnvironmentVariables(EnvironmentPrefix);
+        IConfiguration configuration;
+        try
+        {
+            configuration = builder.Build();
+        }
+        catch (Exception error) when (error is FormatException or InvalidDataException or IOException or System.Text.Json.JsonException)
+        {
+            errors.WriteLine($"spellbowl: --settings: {settingsPath} is not valid JSON settings: {error.Message}");
+            return null;
+        }
+
+        AdSettings settings = AdSettings.FromConfiguration(configuration, out IReadOnlyList<string> problems);
+        if (problems.Count == 0)
+        {
+            return settings;
+        }
+
+        foreach (string problem in problems)
+        {
+            errors.WriteLine($"spellbowl: bad setting: {problem}");
+        }
+
+        return null;
+    }
+}

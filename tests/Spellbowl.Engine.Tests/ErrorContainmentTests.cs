@@ -1,0 +1,86 @@
+using System.Numerics;
+
+namespace Spellbowl.Engine.Tests;
+
+/// <summary>An exception stops the operation that threw it, leaves one line on the errors writer, and the frame goes on.</summary>
+public class ErrorContainmentTests
+{
+    [Theory]
+    [InlineData("created", "boom", "boom")]
+    [InlineData("start", "boom", "boom")]
+    [InlineData("frame", "boom", "boom")]
+    [InlineData("contact", "boom", "boom")]
+    [InlineData("removed", "boom", "boom")]
+    [InlineData("delayed step", "boom", "boom")]
+    [InlineData("frame", "boom\nsecond line", "boom second line")]
+    [InlineData("frame", "boom\r\nsecond line", "boom second line")]
+    public void A_throwing_hook_costs_one_error_line_and_nothing_else(string hook, string message, string reported)
+    {
+        List<string> journal = [];
+        var rig = new SceneRig(s =>
+        {
+            SceneObject a = s.Create("A");
+            a.Add(new PhysicsBody { IgnoresGravity = true });
+            a.Add(ContactShape.Box(50f, 50f));
+            a.Add(new Thrower(journal, hook, message));
+            a.Add(new Recorder(journal));
+            SceneObject b = s.Create("B");
+            b.Add(new PhysicsBody { Kind = BodyKind.Static });
+            b.Add(ContactShape.Box(50f, 50f));
+            b.Add(new Recorder(journal));
+        });
+
+        rig.Frames(10);
+
+        Assert.Equal($"engine error: scene T, object A, component Thrower, operation {hook}: {reported}", Assert.Single(rig.ErrorLines));
+        Assert.Equal(10, journal.Count(e => e == "B.frame"));
+        // removed by its own first component in frame 1, A's later component misses that frame
+        Assert.Equal(hook == "removed" ? 1 : 10, journal.Count(e => e == "A.frame"));
+        Assert.Contains("A.start", journal);
+        Assert.Contains("A.contact A<-B", journal);
+        Assert.Contains("B.contact B<-A", journal);
+        if (hook == "removed")
+        {
+            Assert.Equal(["A.removed", "Thrower.went on after Remove"], journal.SkipWhile(e => e != "A.removed").Take(2));
+        }
+    }
+
+    [Fact]
+    public void A_missing_reference_stops_the_operation_and_the_steps_before_it_stay_applied()
+    {
+        var rig = new SceneRig(s =>
+        {
+            SceneObject title = s.Create("Title");
+            title.Add(new TextLabel { Text = "old" });
+            title.Add(new HalfDone());
+        });
+
+        rig.Frames(1);
+
+        Assert.Equal("first step done", rig.Object("Title").GetComponent<TextLabel>()!.Text);
+        Assert.Equal("engine error: scene T, object Title, component HalfDone, operation start: a reference it needs is not set", Assert.Single(rig.ErrorLines));
+    }
+
+    [Fact]
+    public void A_throwing_binding_stops_only_itself_and_later_bindings_still_run()
+    {
+        List<string> calls = [];
+        var rig = new SceneRig(s =>
+        {
+            SceneObject button = s.Create("Button");
+            button.Position = new Vector3(100f, 100f, 0f);
+            button.Add(new Control())
+                .Bind("Fails", () => throw new InvalidOperationException("boom"))
+                .Bind("Works", () => calls.Add("Works"));
+        });
+        rig.Frames(1);
+
+        rig.Input.Down(100f, 100f);
+        rig.Frames(1);
+        rig.Input.Up(100f, 100f);
+        rig.Frames(1);
+
+        Assert.Equal(["Works"], calls);
+        Assert.Equal("engine error: scene T, object Button, component Control, operation Fails: boom", Assert.Single(rig.ErrorLines));
+    }
+}

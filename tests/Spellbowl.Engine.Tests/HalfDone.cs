@@ -1,0 +1,13 @@
+namespace Spellbowl.Engine.Tests;
+
+/// <summary>Does its first step, then reaches through a reference the scene never set.</summary>
+internal sealed class HalfDone : Component
+{
+    public TextLabel? Missing { get; set; }
+
+    protected internal override void OnStart()
+    {
+        GetComponent<TextLabel>()!.Text = "first step done";
+        Missing!.Text = "second step done";
+    }
+}

@@ -1,0 +1,81 @@
+namespace Spellbowl.Engine.Tests;
+
+public class LifecycleTests
+{
+    [Fact]
+    public void Creation_hooks_of_every_object_run_in_creation_order_before_any_start_and_frames_follow_scene_order()
+    {
+        List<string> journal = [];
+        var rig = new SceneRig(s =>
+        {
+            SceneObject a = s.Create("A");
+            a.Add(new Recorder(journal));
+            s.Create("B").Add(new Recorder(journal));
+
+            // a child created last runs last: scene order is creation order, not the tree's order
+            s.Create("C", a).Add(new Recorder(journal));
+        });
+
+        rig.Frames(2);
+
+        Assert.Equal(
+            ["A.created", "B.created", "C.created", "A.start", "B.start", "C.start", "A.frame", "B.frame", "C.frame", "A.frame", "B.frame", "C.frame"],
+            journal);
+    }
+
+    [Theory]
+    [InlineData("object hidden")]
+    [InlineData("parent hidden")]
+    [InlineData("component disabled")]
+    public void Start_waits_until_the_object_is_active_and_the_component_enabled_and_runs_once(string blocked)
+    {
+        List<string> journal = [];
+        Action<bool> block = null!;
+        var rig = new SceneRig(s =>
+        {
+            SceneObject parent = s.Create("P");
+            SceneObject obj = s.Create("A", parent);
+            Recorder recorder = obj.Add(new Recorder(journal));
+            block = blocked switch
+            {
+                "object hidden" => on => obj.SetActive(!on),
+                "parent hidden" => on => parent.SetActive(!on),
+                _ => on => recorder.Enabled = !on,
+            };
+            block(true);
+        });
+
+        rig.Frames(3);
+        Assert.Equal(["A.created"], journal);
+
+        block(false);
+        rig.Frames(1);
+        block(true);
+        rig.Frames(1);
+        block(false);
+        rig.Frames(1);
+
+        Assert.Equal(["A.created", "A.start", "A.frame", "A.frame"], journal);
+    }
+
+    [Fact]
+    public void Removal_runs_the_removed_hooks_of_the_object_and_its_children_at_once()
+    {
+        List<string> journal = [];
+        var rig = new SceneRig(s =>
+        {
+            SceneObject a = s.Create("A");
+            a.Add(new Recorder(journal));
+            s.Create("Child", a).Add(new Recorder(journal));
+            s.Create("Other").Add(new Recorder(journal));
+        });
+        rig.Frames(1);
+        journal.Clear();
+
+        rig.Object("A").Remove();
+        journal.Add("after Remove");
+        rig.Frames(1);
+
+        Assert.Equal(["A.removed", "Child.removed", "after Remove", "Other.frame"], journal);
+    }
+}

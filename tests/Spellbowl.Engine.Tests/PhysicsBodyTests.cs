@@ -1,0 +1,175 @@
+using System.Numerics;
+
+namespace Spellbowl.Engine.Tests;
+
+public class PhysicsBodyTests
+{
+    [Theory]
+    [InlineData(BodyKind.Dynamic, true, false, true)]
+    [InlineData(BodyKind.Dynamic, false, false, false)]
+    [InlineData(BodyKind.Dynamic, true, true, false)]
+    [InlineData(BodyKind.Kinematic, true, false, false)]
+    [InlineData(BodyKind.Static, true, false, false)]
+    public void Only_a_simulated_dynamic_body_falls_under_gravity(BodyKind kind, bool simulated, bool ignoresGravity, bool falls)
+    {
+        var rig = new SceneRig(s =>
+        {
+            SceneObject letter = s.Create("Letter");
+            letter.Position = new Vector3(540f, 1000f, 0f);
+            letter.Add(new PhysicsBody { Kind = kind, IgnoresGravity = ignoresGravity }).Simulated = simulated;
+            letter.Add(ContactShape.Box(50f, 50f));
+        });
+
+        rig.Frames(60);
+
+        // a second of free fall at 9.8 m/s² and 100 units a metre: about 490 units down, 980 units/s
+        SceneObject obj = rig.Object("Letter");
+        PhysicsBody body = obj.GetComponent<PhysicsBody>()!;
+        if (falls)
+        {
+            Assert.InRange(1000f - obj.Position.Y, 470f, 520f);
+            Assert.InRange(body.Velocity.Y, -1000f, -960f);
+            Assert.Equal(540f, obj.Position.X);
+        }
+        else
+        {
+            Assert.Equal(new Vector3(540f, 1000f, 0f), obj.Position);
+        }
+    }
+
+    [Fact]
+    public void A_touch_is_reported_once_to_both_sides_each_seeing_itself_as_ours()
+    {
+        List<string> journal = [];
+        var rig = new SceneRig(s =>
+        {
+            Floor(s, journal);
+            Box(s, "Box", new Vector3(540f, 400f, 0f), journal);
+        });
+
+        rig.Frames(120);
+
+        Assert.Equal(
+            ["Box.contact Box<-Floor", "Floor.contact Floor<-Box"],
+            journal.Where(e => e.Contains("contact", StringComparison.Ordinal)).Order(StringComparer.Ordinal));
+        Assert.InRange(rig.Object("Box").Position.Y, 130f, 140f);
+    }
+
+    [Theory]
+    [InlineData("the bowl moves onto a resting letter")]
+    [InlineData("a letter falls through the resting bowl")]
+    public void A_sensor_edge_on_a_kinematic_body_reports_a_dynamic_box_without_pushing_it(string how)
+    {
+        List<string> journal = [];
+        bool moving = how.StartsWith("the bowl", StringComparison.Ordinal);
+        var rig = new SceneRig(s =>
+        {
+            Bowl(s, new Vector3(540f, 500f, 0f), journal);
+            SceneObject letter = Box(s, "Letter", moving ? new Vector3(200f, 1500f, 0f) : new Vector3(540f, 700f, 0f), journal, ignoresGravity: moving);
+            s.Create("Hand").Add(new Recorder(journal)
+            {
+                // as the game's bowl does: its position is set directly, never through its body
+                WhenFrame = r =>
+                {
+                    if (moving && r.Frame == 5)
+                    {
+                        r.Owner.Scene.Find("Bowl")!.Position = letter.Position;
+                    }
+                },
+            });
+        });
+
+        rig.Frames(120);
+
+        Assert.Equal(
+            ["Bowl.contact Bowl<-Letter", "Letter.contact Letter<-Bowl"],
+            journal.Where(e => e.Contains("contact", StringComparison.Ordinal)).Order(StringComparer.Ordinal));
+        if (moving)
+        {
+            Assert.Equal(new Vector3(200f, 1500f, 0f), rig.Object("Letter").Position);
+        }
+        else
+        {
+            Assert.True(rig.Object("Letter").Position.Y < 0f, "a sensor does not hold the letter up");
+        }
+    }
+
+    [Fact]
+    public void A_disabled_shape_reports_nothing_and_a_re_enabled_one_reports_the_touch_again()
+    {
+        List<string> journal = [];
+        var rig = new SceneRig(s =>
+        {
+            Bowl(s, new Vector3(540f, 500f, 0f), journal).Enabled = false;
+            Box(s, "Letter", new Vector3(540f, 500f, 0f), journal, ignoresGravity: true);
+        });
+        rig.Frames(10);
+        ContactShape edge = rig.Object("Bowl").GetComponent<ContactShape>()!;
+        Recorder bowl = rig.Object("Bowl").GetComponent<Recorder>()!;
+        Recorder letter = rig.Object("Letter").GetComponent<Recorder>()!;
+
+        Assert.Equal((0, 0), (bowl.Contacts, letter.Contacts));
+
+        edge.Enabled = true;
+        rig.Frames(10);
+        Assert.Equal((1, 1), (bowl.Contacts, letter.Contacts));
+
+        edge.Enabled = false;
+        rig.Frames(10);
+        Assert.Equal((1, 1), (bowl.Contacts, letter.Contacts));
+
+        edge.Enabled = true;
+        rig.Frames(10);
+        Assert.Equal((2, 2), (bowl.Contacts, letter.Contacts));
+    }
+
+    [Theory]
+    [InlineData(1, -1, 1, -1, true)]
+    [InlineData(1, 2, 2, 1, true)]
+    [InlineData(1, 4, 2, -1, false)]
+    [InlineData(1, -1, 2, 2, false)]
+    [InlineData(4, 0, 4, -1, false)]
+    public void Bodies_touch_only_when_each_side_collides_with_the_others_category(int boxCategory, int boxCollidesWith, int floorCategory, int floorCollidesWith, bool touch)
+    {
+        List<string> journal = [];
+        var rig = new SceneRig(s =>
+        {
+            Floor(s, journal, floorCategory, floorCollidesWith);
+            Box(s, "Box", new Vector3(540f, 400f, 0f), journal, category: boxCategory, collidesWith: boxCollidesWith);
+        });
+
+        rig.Frames(90);
+
+        Assert.Equal(touch ? 1 : 0, rig.Object("Box").GetComponent<Recorder>()!.Contacts);
+        Assert.Equal(touch, rig.Object("Box").Position.Y > 100f);
+    }
+
+    private static void Floor(Scene s, List<string> journal, int category = 1, int collidesWith = -1)
+    {
+        SceneObject floor = s.Create("Floor");
+        floor.Position = new Vector3(540f, 100f, 0f);
+        floor.Add(new PhysicsBody { Kind = BodyKind.Static, Category = category, CollidesWith = collidesWith });
+        floor.Add(ContactShape.Box(1000f, 20f));
+        floor.Add(new Recorder(journal));
+    }
+
+    private static SceneObject Box(Scene s, string name, Vector3 position, List<string> journal, bool ignoresGravity = false, int category = 1, int collidesWith = -1)
+    {
+        SceneObject box = s.Create(name);
+        box.Position = position;
+        box.Add(new PhysicsBody { IgnoresGravity = ignoresGravity, Category = category, CollidesWith = collidesWith });
+        box.Add(ContactShape.Box(50f, 50f));
+        box.Add(new Recorder(journal));
+        return box;
+    }
+
+    private static ContactShape Bowl(Scene s, Vector3 position, List<string> journal)
+    {
+        SceneObject bowl = s.Create("Bowl");
+        bowl.Position = position;
+        bowl.Add(new PhysicsBody { Kind = BodyKind.Kinematic });
+        ContactShape edge = bowl.Add(ContactShape.Edge(new Vector2(-80f, 0f), new Vector2(80f, 0f)).With(isSensor: true));
+        bowl.Add(new Recorder(journal));
+        return edge;
+    }
+}

@@ -1,0 +1,59 @@
+namespace Spellbowl.Engine.Tests;
+
+public class SceneLoadingTests
+{
+    [Theory]
+    [InlineData("U")]
+    [InlineData(1)]
+    public void A_load_replaces_the_scene_at_the_next_frame_old_objects_removed_before_new_ones_are_created(object which)
+    {
+        List<string> journal = [];
+        var rig = new SceneRig(s => s.Create("Old").Add(new Recorder(journal)
+        {
+            WhenFrame = r =>
+            {
+                if (r.Frame == 1)
+                {
+                    _ = which is string name ? r.Runtime.LoadScene(name) : r.Runtime.LoadScene((int)which);
+                    r.Write("asked");
+                }
+            },
+        }));
+        rig.Runtime.Scenes.Register("U", s => s.Create("New").Add(new Recorder(journal)));
+        rig.Frames(2);
+        Assert.Equal("T", rig.Scene.Name);
+        journal.Clear();
+
+        rig.Frames(1);
+
+        Assert.Equal(["Old.removed", "New.created", "New.start", "New.frame"], journal);
+        Assert.Equal("U", rig.Scene.Name);
+        Assert.Equal(["New"], rig.Scene.Objects.Select(o => o.Path));
+        Assert.Empty(rig.ErrorLines);
+    }
+
+    [Theory]
+    [InlineData("Nope", "\"Nope\"")]
+    [InlineData("", "\"\"")]
+    [InlineData(-1, "build index -1")]
+    [InlineData(2, "build index 2")]
+    public void An_unknown_scene_is_one_engine_error_and_the_scene_stays(object which, string named)
+    {
+        List<string> journal = [];
+        var rig = new SceneRig(s => s.Create("A").Add(new Recorder(journal)));
+        rig.Runtime.Scenes.Register("U", s => s.Create("B"));
+        rig.Frames(1);
+        Scene before = rig.Scene;
+
+        bool accepted = which is string name ? rig.Runtime.LoadScene(name) : rig.Runtime.LoadScene((int)which);
+        rig.Frames(2);
+
+        Assert.False(accepted);
+        Assert.Same(before, rig.Scene);
+        Assert.True(rig.Object("A").IsAlive);
+        Assert.Equal(3, journal.Count(e => e == "A.frame"));
+        string line = Assert.Single(rig.ErrorLines);
+        Assert.StartsWith("engine error: scene T", line, StringComparison.Ordinal);
+        Assert.Contains(named, line, StringComparison.Ordinal);
+    }
+}

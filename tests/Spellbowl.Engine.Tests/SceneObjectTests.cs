@@ -1,0 +1,49 @@
+using System.Numerics;
+
+namespace Spellbowl.Engine.Tests;
+
+public class SceneObjectTests
+{
+    [Theory]
+    [InlineData(0f, 0f, 100f, 200f)]
+    [InlineData(500f, -40f, 100f, 200f)]
+    [InlineData(-7.25f, 1920f, 1080f, 0.5f)]
+    public void Reparenting_keeps_the_position_in_the_scene(float parentX, float parentY, float x, float y)
+    {
+        var rig = new SceneRig(s =>
+        {
+            s.Create("Holder").LocalPosition = new Vector3(parentX, parentY, 1f);
+            SceneObject oldParent = s.Create("Old");
+            oldParent.LocalPosition = new Vector3(30f, 30f, 0f);
+            s.Create("Item", oldParent).Position = new Vector3(x, y, 0f);
+        });
+        rig.Frames(1);
+        SceneObject item = rig.Object("Old/Item");
+        SceneObject holder = rig.Object("Holder");
+
+        item.SetParent(holder);
+
+        Assert.Equal(new Vector3(x, y, 0f), item.Position);
+        Assert.Equal(new Vector3(x - parentX, y - parentY, -1f), item.LocalPosition);
+        Assert.Same(item, holder.GetChild(0));
+        Assert.Equal("Holder/Item", item.Path);
+
+        // it now moves with its new parent, and back at the root it keeps its place again
+        holder.Position += new Vector3(10f, 20f, 0f);
+        Assert.Equal(new Vector3(x + 10f, y + 20f, 0f), item.Position);
+        item.SetParent(null);
+        Assert.Equal(new Vector3(x + 10f, y + 20f, 0f), item.Position);
+        Assert.Equal("Item", item.Path);
+        Assert.Equal(0, holder.ChildCount);
+    }
+
+    [Fact]
+    public void An_object_cannot_become_a_child_of_its_own_descendant()
+    {
+        var rig = new SceneRig(s => s.Create("Child", s.Create("Root")));
+        rig.Frames(1);
+
+        Assert.Throws<InvalidOperationException>(() => rig.Object("Root").SetParent(rig.Object("Root/Child")));
+        Assert.Equal("Root/Child", rig.Object("Root/Child").Path);
+    }
+}

@@ -1,0 +1,91 @@
+using System.Diagnostics;
+using System.Globalization;
+
+namespace Spellbowl.Engine.Tests.Storage;
+
+public sealed class PreferenceStoreDurabilityTests
+{
+    private const int Kills = 200;
+
+    [Fact]
+    public void AWriterKilledAtRandomMomentsLeavesALoadableFileHoldingAValueItWrote()
+    {
+        using var folder = new TempFolder();
+        var path = folder.PathOf("prefs.json");
+        var seed = PreferenceStore.Open(path, TextWriter.Null);
+        seed.SetInt("Other", 7);
+        seed.SetInt("Word", 0);
+        var random = new Random(20261223);
+        var stored = 0;
+
+        for (var kill = 0; kill < Kills; kill++)
+        {
+            var from = stored + 1;
+            var written = RunAndKill(path, from, random);
+
+            var errors = new StringWriter();
+            var store = PreferenceStore.Open(path, errors);
+
+            Assert.True(errors.ToString().Length == 0, $"kill {kill}: {errors}");
+            // Every value the writer confirmed is on disk; the one it was saving when killed may or may not be.
+            var confirmed = written.Count == 0 ? stored : written[^1];
+            stored = store.GetInt("Word", -1);
+            Assert.InRange(stored, confirmed, confirmed + 1);
+            Assert.Equal(7, store.GetInt("Other", -1));
+        }
+
+        // Opening the store clears what killed writers left beside the file.
+        Assert.Empty(Directory.GetFiles(folder.Root, "*.tmp"));
+    }
+
+    /// <summary>Starts a writer counting up from <paramref name="from"/>, kills it mid-run, returns the values it confirmed.</summary>
+    private static List<int> RunAndKill(string path, int from, Random random)
+    {
+        var lines = new List<string>();
+        var errors = new List<string>();
+        using var running = new ManualResetEventSlim();
+        using var writer = PrefsWriterProcess.Start(["count", path, "Word", from.ToString(CultureInfo.InvariantCulture), "100000"]);
+        writer.OutputDataReceived += (_, e) =>
+        {
+            if (e.Data is not null)
+            {
+                lock (lines)
+                {
+                    lines.Add(e.Data);
+                }
+
+                running.Set();
+            }
+        };
+        writer.ErrorDataReceived += (_, e) =>
+        {
+            if (e.Data is not null)
+            {
+                lock (errors)
+                {
+                    errors.Add(e.Data);
+                }
+            }
+        };
+        writer.BeginOutputReadLine();
+        writer.BeginErrorReadLine();
+
+        // Wait until it is saving in a loop, then strike at a random point of a save.
+        if (!running.Wait(TimeSpan.FromSeconds(60)) || writer.HasExited)
+        {
+            writer.WaitForExit();
+            Assert.Fail($"the writer stopped before saving: exit {(writer.HasExited ? writer.ExitCode : -1)}, {string.Join(" | ", errors)}");
+        }
+
+        Thread.Sleep(random.Next(0, 6));
+        Thread.SpinWait(random.Next(0, 100_000));
+        writer.Kill();
+        Assert.True(writer.WaitForExit(60_000), "the killed writer did not exit");
+        writer.WaitForExit();
+
+        Assert.Empty(errors);
+        var values = lines.Select(line => int.Parse(line, CultureInfo.InvariantCulture)).ToList();
+        Assert.Equal(Enumerable.Range(from, values.Count), values);
+        return values;
+    }
+}

@@ -1,0 +1,89 @@
+using System.Diagnostics;
+
+namespace Spellbowl.Engine.Tests.Storage;
+
+/// <summary>
+/// A small in-memory file system mounted on a fresh folder, for a disk that fills up or turns read-only.
+/// Mounting needs root (CI runs as root); elsewhere the tests that need it are skipped with the reason.
+/// </summary>
+internal sealed class Tmpfs : IDisposable
+{
+    private static readonly Lazy<string?> Unavailable = new(Probe);
+
+    private Tmpfs(string root) => Root = root;
+
+    /// <summary>Why no tmpfs can be mounted here, or null when it can.</summary>
+    public static string? UnavailableReason => Unavailable.Value;
+
+    public string Root { get; }
+
+    public string PathOf(string name) => Path.Combine(Root, name);
+
+    public static Tmpfs Mount(string size)
+    {
+        var root = Directory.CreateTempSubdirectory("spellbowl-tmpfs-").FullName;
+        try
+        {
+            Run("mount", "-t", "tmpfs", "-o", $"size={size},mode=0755", "tmpfs", root);
+        }
+        catch
+        {
+            Directory.Delete(root);
+            throw;
+        }
+
+        return new Tmpfs(root);
+    }
+
+    public void RemountReadOnly() => Run("mount", "-o", "remount,ro", Root);
+
+    public void Dispose()
+    {
+        try
+        {
+            Run("umount", Root);
+        }
+        catch (InvalidOperationException)
+        {
+            Run("umount", "-l", Root);
+        }
+
+        Directory.Delete(Root);
+    }
+
+    private static string? Probe()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return "tmpfs mounts need Linux";
+        }
+
+        try
+        {
+            using var probe = Mount("64k");
+            return null;
+        }
+        catch (Exception e) when (e is InvalidOperationException or System.ComponentModel.Win32Exception or IOException)
+        {
+            return $"cannot mount a tmpfs here (needs root): {e.Message}";
+        }
+    }
+
+    private static void Run(string program, params string[] arguments)
+    {
+        var start = new ProcessStartInfo(program) { RedirectStandardError = true, RedirectStandardOutput = true };
+        foreach (var argument in arguments)
+        {
+            start.ArgumentList.Add(argument);
+        }
+
+        using var process = Process.Start(start) ?? throw new InvalidOperationException($"{program} did not start");
+        var errors = process.StandardError.ReadToEnd();
+        process.StandardOutput.ReadToEnd();
+        process.WaitForExit();
+        if (process.ExitCode != 0)
+        {
+            throw new InvalidOperationException($"{program} {string.Join(' ', arguments)} failed: {errors.Trim()}");
+        }
+    }
+}

@@ -1,0 +1,14 @@
+namespace Spellbowl.Engine.Tests.Storage;
+
+/// <summary>A test that needs to mount a tmpfs; skipped, with the reason shown, where that is not possible.</summary>
+[AttributeUsage(AttributeTargets.Method)]
+public sealed class TmpfsFactAttribute : FactAttribute
+{
+    public TmpfsFactAttribute()
+    {
+        if (Tmpfs.UnavailableReason is { } reason)
+        {
+            Skip = reason;
+        }
+    }
+}

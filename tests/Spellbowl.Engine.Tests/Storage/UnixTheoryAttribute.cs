@@ -1,0 +1,14 @@
+namespace Spellbowl.Engine.Tests.Storage;
+
+/// <summary>A theory about the per-user folder as Unix systems find it (HOME, XDG_CONFIG_HOME); skipped on Windows.</summary>
+[AttributeUsage(AttributeTargets.Method)]
+public sealed class UnixTheoryAttribute : TheoryAttribute
+{
+    public UnixTheoryAttribute()
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            Skip = "the per-user folder comes from the account on Windows, not from HOME or XDG_CONFIG_HOME";
+        }
+    }
+}

@@ -1,0 +1,2 @@
+// In-process runs share the game's class-wide registrations, so runs never overlap.
+[assembly: CollectionBehavior(DisableTestParallelization = true)]

@@ -1,0 +1,92 @@
+using System.Numerics;
+using System.Text.Json;
+using Spellbowl.Automation;
+using Spellbowl.Engine;
+using Spellbowl.Tests.TestScenes;
+
+namespace Spellbowl.Tests.Automation;
+
+public class SceneDumpTests
+{
+    [Fact]
+    public void Every_object_has_a_unique_path_depth_first_even_where_siblings_share_a_name()
+    {
+        DumpReader dump = Dump(s =>
+        {
+            SceneObject row = s.Create("Row");
+            s.Create("Row");
+            s.Create("Cell", row);
+            s.Create("Cell", row);
+            s.Create("Cell", s.Roots[1]);
+        });
+
+        Assert.Equal(["Row", "Row/Cell", "Row/Cell#1", "Row#1", "Row#1/Cell"], dump.Paths);
+    }
+
+    [Fact]
+    public void Text_is_null_when_unset_and_colours_are_written_as_stored()
+    {
+        DumpReader dump = Dump(s =>
+        {
+            s.Create("Unset").Add(new TextLabel { Color = new Color4(7.5f, 0f, 0f, 1f) });
+            s.Create("Empty").Add(new TextLabel { Text = "" });
+            s.Create("Word").Add(new TextLabel { Text = "SUN", Color = new Color4(-1f, 0.25f, 1f, 0f) });
+            s.Create("Plain");
+        });
+
+        Assert.Equal(JsonValueKind.Null, dump.Object("Unset").GetProperty("text").ValueKind);
+        Assert.Equal("", dump.Object("Empty").GetProperty("text").GetString());
+        Assert.Equal("SUN", dump.Object("Word").GetProperty("text").GetString());
+        Assert.Equal([7.5f, 0f, 0f, 1f], dump.Floats("Unset", "color"));
+        Assert.Equal([-1f, 0.25f, 1f, 0f], dump.Floats("Word", "color"));
+        Assert.False(dump.Object("Plain").TryGetProperty("text", out _));
+        Assert.False(dump.Object("Plain").TryGetProperty("color", out _));
+    }
+
+    [Fact]
+    public void Prefs_hold_exactly_the_keys_in_the_store()
+    {
+        DumpReader dump = Dump(
+            s => s.Create("A"),
+            store =>
+            {
+                store.SetInt("Word", 41);
+                store.SetInt("game", 42);
+                store.SetInt("Word", int.MinValue);
+            });
+
+        Assert.Equal(new Dictionary<string, int> { ["Word"] = int.MinValue, ["game"] = 42 }, dump.Prefs());
+    }
+
+    [Fact]
+    public void Component_references_are_the_paths_of_live_objects_and_null_otherwise()
+    {
+        DumpReader dump = Dump(s =>
+        {
+            SceneObject parent = s.Create("Parent");
+            SceneObject kept = s.Create("Kept", parent);
+            SceneObject gone = s.Create("Gone");
+            TextLabel label = s.Create("Title").Add(new TextLabel());
+            s.Create("Holder").Add(new Holder { Kept = kept, Gone = gone, Label = label });
+            gone.Remove();
+        });
+
+        JsonElement fields = dump.Object("Holder").GetProperty("components").GetProperty("Holder");
+        Assert.Equal(
+            """{"Kept":"Parent/Kept","Gone":null,"Label":"Title","Unset":null,"Numbers":[3,1,2],"Tint":[2,0.5,0,1]}""",
+            JsonSerializer.Serialize(fields));
+        Assert.DoesNotContain("Gone", dump.Paths);
+    }
+
+    private static DumpReader Dump(Action<Scene> build, Action<PreferenceStore>? store = null)
+    {
+        var runtime = new Runtime(new RuntimeOptions { Errors = TextWriter.Null, LogWriters = [] });
+        runtime.Scenes.Register("T", build);
+        runtime.LoadScene("T");
+        runtime.Frame(Spellbowl.Hosting.NoInput.Instance);
+        store?.Invoke(runtime.Store);
+        using var stream = new MemoryStream();
+        SceneDump.Write(stream, runtime, 0);
+        return DumpReader.Parse(System.Text.Encoding.UTF8.GetString(stream.ToArray()));
+    }
+}

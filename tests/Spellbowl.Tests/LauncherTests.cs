@@ -1,0 +1,130 @@
+using Spellbowl.Tests.TestScenes;
+
+namespace Spellbowl.Tests;
+
+public sealed class LauncherTests : IDisposable
+{
+    private readonly TempFolder _folder = new();
+
+    public void Dispose() => _folder.Dispose();
+
+    [Fact]
+    public void A_headless_scripted_run_of_600_frames_leaves_a_dump_that_shows_what_the_script_did()
+    {
+        string mid = _folder.File("mid.json");
+        string script = _folder.Write("play.txt", $"""
+            # press the button: down and up on it
+            @10 down 540 300
+            @12 up
+
+            # hold the pointer on the sliding target; the follower trails it by one frame
+            @20 hold Target
+            @30 dump {mid}
+            @40 up
+            @50 call Counter.Bump
+            @60 press Bump
+            @70 key escape
+            @71 key space
+            """);
+        string dump = _folder.File("out/final.json");
+
+        RunResult run = RunResult.Launch(
+            TestGameScenes.Register,
+            "--headless", "--frames", "600", "--scene", "Play", "--script", script, "--dump", dump, "--prefs", _folder.File("prefs.json"));
+
+        Assert.Equal((0, ""), (run.ExitCode, run.Errors));
+        Assert.Equal(
+            ["bumped 1", "bumped 2", "bumped 3", "escape in frame 70", "space in frame 71"],
+            run.Output.Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries));
+
+        DumpReader during = DumpReader.Load(mid);
+        Assert.Equal(30, during.Root.GetProperty("frame").GetInt32());
+        Assert.Equal("bumped 1", during.Object("Score").GetProperty("text").GetString());
+        Assert.Equal([160f, 1500f, 0f], during.Floats("Follower", "position"));
+        Assert.Equal([162f, 1500f, 0f], during.Floats("Target", "position"));
+
+        DumpReader end = DumpReader.Load(dump);
+        Assert.Equal(599, end.Root.GetProperty("frame").GetInt32());
+        Assert.Equal(599 / 60.0, end.Root.GetProperty("time").GetDouble(), 9);
+        Assert.Equal("Play", end.Root.GetProperty("scene").GetString());
+        Assert.Equal("bumped 3", end.Object("Score").GetProperty("text").GetString());
+        Assert.Equal(3, end.Object("Score").GetProperty("components").GetProperty("Counter").GetProperty("Count").GetInt32());
+        Assert.Equal("Score", end.Object("Score").GetProperty("components").GetProperty("Counter").GetProperty("Label").GetString());
+        Assert.Equal(["Bump"], end.Object("Button").GetProperty("controls").EnumerateArray().Select(c => c.GetString()));
+        Assert.Equal([178f, 1500f, 0f], end.Floats("Follower", "position"));
+        Assert.Equal([1300f, 1500f, 0f], end.Floats("Target", "position"));
+        Assert.Equal(new Dictionary<string, int> { ["Bumps"] = 3 }, end.Prefs());
+    }
+
+    [Fact]
+    public void The_same_seed_and_script_give_the_same_run_and_another_seed_another()
+    {
+        string script = _folder.Write("s.txt", "@3 down 540 300\n@4 up\n");
+        string Run(string seed, string name)
+        {
+            string dump = _folder.File(name);
+            RunResult run = RunResult.Launch(TestGameScenes.Register, "--headless", "--frames", "120", "--scene", "Play", "--seed", seed, "--script", script, "--dump", dump);
+            Assert.Equal((0, ""), (run.ExitCode, run.Errors));
+            return File.ReadAllText(dump);
+        }
+
+        string first = Run("7", "a.json");
+
+        Assert.Equal(first, Run("7", "b.json"));
+        Assert.NotEqual(first, Run("8", "c.json"));
+    }
+
+    [Theory]
+    [InlineData("@5 jump", ":1: unknown command \"jump\"")]
+    [InlineData("# nothing\n@5 press Nothing", ":2: press Nothing: no active control is bound to Nothing in frame 5")]
+    [InlineData("@5 call Counter.Reset", ":1: call Counter.Reset: Counter has no public operation Reset")]
+    [InlineData("@5 call Nobody.Bump", ":1: call Nobody.Bump: no live Nobody in frame 5")]
+    public void A_bad_script_exits_with_3_and_a_message_naming_its_line(string text, string message)
+    {
+        string script = _folder.Write("bad.txt", text);
+
+        RunResult run = RunResult.Launch(TestGameScenes.Register, "--headless", "--frames", "20", "--scene", "Play", "--script", script);
+
+        Assert.Equal(3, run.ExitCode);
+        Assert.StartsWith($"spellbowl: bad script: {script}{message}", run.Errors, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("--scene", "Nowhere", 2, "no scene named \"Nowhere\"")]
+    [InlineData("--script", "missing.txt", 2, "--script: cannot read")]
+    public void A_missing_scene_or_script_file_exits_with_2_and_says_why(string option, string value, int code, string message)
+    {
+        RunResult run = RunResult.Launch(TestGameScenes.Register, "--headless", "--frames", "1", option, option == "--script" ? _folder.File(value) : value);
+
+        Assert.Equal(code, run.ExitCode);
+        Assert.Contains(message, run.Errors, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_dump_that_cannot_be_written_is_reported_and_the_run_ends_normally()
+    {
+        // a folder cannot be made where a file already stands
+        string blocked = Path.Combine(_folder.Write("file", "x"), "dump.json");
+
+        RunResult run = RunResult.Launch(TestGameScenes.Register, "--headless", "--frames", "5", "--scene", "Play", "--dump", blocked);
+
+        Assert.Equal(0, run.ExitCode);
+        Assert.Contains($"cannot write the dump {blocked}", run.Errors, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Script_commands_act_on_the_scene_that_a_load_in_the_frame_before_brought_in()
+    {
+        string dump = _folder.File("final.json");
+        string script = _folder.Write("menu.txt", """
+            @5 press Go
+            @6 press Bump
+            @7 call Counter.Bump
+            """);
+
+        RunResult run = RunResult.Launch(TestGameScenes.Register, "--headless", "--frames", "10", "--scene", "Menu", "--script", script, "--dump", dump);
+
+        Assert.Equal((0, ""), (run.ExitCode, run.Errors));
+        Assert.Equal("bumped 2", DumpReader.Load(dump).Object("Score").GetProperty("text").GetString());
+    }
+}

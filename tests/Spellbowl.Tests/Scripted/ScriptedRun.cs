@@ -1,0 +1,70 @@
+using System.Text.Json;
+
+namespace Spellbowl.Tests.Scripted;
+
+/// <summary>Runs the real game headless through the command line, in-process, in a scratch folder of its own.</summary>
+internal sealed class ScriptedRun : IDisposable
+{
+    public ScriptedRun()
+    {
+        Folder = Directory.CreateTempSubdirectory("spellbowl-run-").FullName;
+        PrefsPath = System.IO.Path.Combine(Folder, "prefs.json");
+    }
+
+    public string Folder { get; }
+
+    public string PrefsPath { get; }
+
+    public string Output { get; private set; } = "";
+
+    public string Errors { get; private set; } = "";
+
+    public string[] LogLines => Output.Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(l => l.TrimEnd('\r')).ToArray();
+
+    public string Path(string name) => System.IO.Path.Combine(Folder, name);
+
+    public int Run(string script, int frames, params string[] extra)
+    {
+        string scriptPath = Path("script.txt");
+        // snapshots named in the script land in this run's folder
+        File.WriteAllText(scriptPath, System.Text.RegularExpressions.Regex.Replace(script, @"\bdump (\S+)", m => "dump " + Path(m.Groups[1].Value)));
+        string[] args = ["--headless", "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--seed", "3", "--prefs", PrefsPath, "--script", scriptPath, "--dump", Path("final.json"), .. extra];
+        using var output = new StringWriter();
+        using var errors = new StringWriter();
+        int code = Launcher.Run(args, Game.GameScenes.Register, output, errors);
+        Output = output.ToString();
+        Errors = errors.ToString();
+        return code;
+    }
+
+    public JsonElement Dump(string name = "final.json") => JsonDocument.Parse(File.ReadAllText(Path(name))).RootElement;
+
+    public static JsonElement Find(JsonElement dump, string name)
+    {
+        foreach (JsonElement obj in dump.GetProperty("objects").EnumerateArray())
+        {
+            string path = obj.GetProperty("path").GetString()!;
+            if (path == name || path.EndsWith("/" + name, StringComparison.Ordinal))
+            {
+                return obj;
+            }
+        }
+
+        throw new InvalidOperationException($"no object {name} in the dump");
+    }
+
+    public static string? Text(JsonElement dump, string name) => Find(dump, name).GetProperty("text").GetString();
+
+    public static int Pref(JsonElement dump, string key) => dump.GetProperty("prefs").GetProperty(key).GetInt32();
+
+    public void Dispose()
+    {
+        try
+        {
+            Directory.Delete(Folder, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+}
