@@ -91,7 +91,7 @@ internal static class Launcher
             int code;
             try
             {
-                code = options.Headless ? HeadlessHost.Run(session) : DesktopHost.Run(session, errors);
+                code = options.Headless ? HeadlessHost.Run(session) : DesktopHost.Run(session, errors, () => new DesktopArt(Game.Art.Pictures.WindowIcon, Game.Art.Pictures.AdBanner, Game.Art.Pictures.AdFullScreen));
             }
             catch (ScriptException error)
             {

@@ -63,8 +63,8 @@ public sealed class FullScreenAdTests(DisplayServer display)
 
         // with the advertisement gone, the banner shows on the bottom edge of the field
         var shot = new Screenshot(png);
-        int cream = shot.Count(shot.Region(new Vector2(540f, 75f), new Vector2(900f, 120f)), p => Screenshot.Distance(p, (255, 247, 226)) < 12);
-        Assert.True(cream > 1000, $"banner pixels: {cream}");
+        int badge = shot.Count(shot.Region(new Vector2(540f, 75f), new Vector2(960f, 150f)), p => Screenshot.Distance(p, (255, 196, 40)) < 16);
+        Assert.True(badge > 300, $"pixels of the banner's AD badge: {badge}");
         int lettering = shot.Count(shot.Region(new Vector2(600f, 75f), new Vector2(700f, 80f)), p => p.R < 90 && p.G < 70 && p.B < 130);
         Assert.True(lettering > 100, $"banner text pixels: {lettering}");
     }

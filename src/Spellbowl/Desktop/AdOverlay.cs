@@ -6,10 +6,10 @@ using Spellbowl.Engine;
 namespace Spellbowl.Desktop;
 
 /// <summary>
-/// The advertisements' creatives, drawn in code and plainly marked as test advertisements: the
-/// banner on the bottom edge of the play field, and the full-screen advertisement over the whole
-/// window, which takes the pointer while it shows (its close button closes it, a press anywhere
-/// else is a press on the advertisement).
+/// The advertisements' creatives, plainly marked as test advertisements: the banner on the bottom
+/// edge of the play field, and the full-screen advertisement over the whole window, which takes the
+/// pointer while it shows (its close button closes it, a press anywhere else is a press on the
+/// advertisement). Backdrops come from the game's art where it has them; the lettering is the host's.
 /// </summary>
 internal sealed class AdOverlay
 {
@@ -21,12 +21,27 @@ internal sealed class AdOverlay
     private const string FullScreenPrompt = "Tap to visit the advertiser";
 
     private static readonly Color4 Ink = Color4.FromBytes(52, 30, 96);
+    private static readonly Color4 SoftInk = Color4.FromBytes(96, 80, 140);
+
+    // Where the card sits on the full-screen backdrop, in its 1080 x 1920 units (y down).
+    private static readonly Rectangle ArtCard = new(100f, 660f, 880f, 600f);
+    private static readonly Rectangle PlainCard = new(90f, 560f, 900f, 800f);
+
+    // The share of the backdrop above its card: only gradient and bubbles, fit to stretch around the page.
+    private const float SurroundBand = 0.32f;
 
     private readonly GameFont _font;
+    private readonly TextureCache _textures;
+    private readonly DesktopArt _art;
     private bool _closeDown;
     private bool _bodyDown;
 
-    public AdOverlay(GameFont font) => _font = font;
+    public AdOverlay(GameFont font, TextureCache textures, DesktopArt art)
+    {
+        _font = font;
+        _textures = textures;
+        _art = art;
+    }
 
     /// <summary>The close button of the full-screen advertisement, in window pixels: top right, a size that suits the field's scale.</summary>
     public static (Vector2 Centre, float Radius) CloseButton(in Letterbox box)
@@ -49,39 +64,62 @@ internal sealed class AdOverlay
         float width = banner.Size.Width * UnitsPerPoint;
         float height = banner.Size.Height * UnitsPerPoint;
         var rect = new Rectangle((Letterbox.FieldWidth - width) / 2f, Letterbox.FieldHeight - height, width, height);
-        // flush with the field's bottom edge and square, as a banner slot is
-        Raylib.DrawRectangleRec(rect, DrawColors.Premultiplied(255, 247, 226));
-        Raylib.DrawRectangleLinesEx(rect, 6f, DrawColors.Premultiplied(255, 160, 60));
+        if (_art.AdBanner is { } backdrop)
+        {
+            _textures.Draw(backdrop, Centre(rect), new Vector2(width, height), Color4.White, 1f);
+        }
+        else
+        {
+            // flush with the field's bottom edge and square, as a banner slot is
+            Raylib.DrawRectangleRec(rect, DrawColors.Premultiplied(255, 247, 226));
+            Raylib.DrawRectangleLinesEx(rect, 6f, DrawColors.Premultiplied(255, 160, 60));
+        }
 
-        var badge = new Rectangle(rect.X + 24f, rect.Y + ((height - 70f) / 2f), 110f, 70f);
+        var badge = new Rectangle(rect.X + 30f, rect.Y + ((height - 70f) / 2f), 110f, 70f);
         Raylib.DrawRectangleRounded(badge, 0.4f, 8, DrawColors.Premultiplied(255, 196, 40));
         _font.Draw(BadgeText, Centre(badge), 44f, TextAlign.Center, 0f, Ink, outline: false);
 
-        var text = new Vector2(rect.X + ((width + badge.Width + 24f) / 2f), rect.Y + (height / 2f));
+        var text = new Vector2(rect.X + ((width + badge.Width + 30f) / 2f), rect.Y + (height / 2f));
         _font.Draw(banner.Headline, text, 58f, TextAlign.Center, 0f, Ink, outline: true);
     }
 
-    /// <summary>The full-screen advertisement: a backdrop over the whole window, the card in the field's place, the close button.</summary>
-    public void DrawFullScreen(FullScreenAd ad, in Letterbox box, Camera2D fieldCamera)
+    /// <summary>
+    /// The full-screen advertisement over the whole window: the creative is laid out on a 1080 x 1920
+    /// page placed like the field; around it, where the window has another shape, the backdrop's
+    /// plain top band stretched to the window's edges and dimmed, so nothing of the game shows.
+    /// Then the close button.
+    /// </summary>
+    public void DrawFullScreen(FullScreenAd ad, in Letterbox box, Camera2D page)
     {
-        int w = (int)box.WindowWidth;
-        int h = (int)box.WindowHeight;
-        Raylib.DrawRectangleGradientV(0, 0, w, h, DrawColors.Premultiplied(126, 214, 236), DrawColors.Premultiplied(196, 166, 244));
+        var window = new Rectangle(0f, 0f, box.WindowWidth, box.WindowHeight);
+        if (_art.AdFullScreen is { } surround)
+        {
+            float band = Math.Min(surround.Height * SurroundBand, surround.Width * box.WindowHeight / box.WindowWidth);
+            _textures.DrawPart(surround, new Rectangle(0f, 0f, surround.Width, band), window, new Color4(0.78f, 0.78f, 0.86f, 1f));
+        }
+        else
+        {
+            Raylib.DrawRectangleGradientV(0, 0, (int)MathF.Ceiling(box.WindowWidth), (int)MathF.Ceiling(box.WindowHeight), DrawColors.Premultiplied(126, 214, 236), DrawColors.Premultiplied(196, 166, 244));
+        }
 
-        Raylib.BeginMode2D(fieldCamera);
-        DrawBalloon(new Vector2(170f, 330f), 90f, DrawColors.Premultiplied(255, 122, 140));
-        DrawBalloon(new Vector2(900f, 470f), 70f, DrawColors.Premultiplied(255, 206, 84));
-        DrawBalloon(new Vector2(220f, 1640f), 80f, DrawColors.Premultiplied(120, 220, 140));
-        DrawBalloon(new Vector2(880f, 1560f), 100f, DrawColors.Premultiplied(110, 160, 255));
+        Raylib.BeginMode2D(page);
+        Rectangle card;
+        if (_art.AdFullScreen is { } backdrop)
+        {
+            _textures.Draw(backdrop, new Vector2(Letterbox.FieldWidth / 2f, Letterbox.FieldHeight / 2f), new Vector2(Letterbox.FieldWidth, Letterbox.FieldHeight), Color4.White, 1f);
+            card = ArtCard;
+        }
+        else
+        {
+            DrawPlainBackdrop();
+            card = PlainCard;
+        }
 
-        var card = new Rectangle(90f, 560f, 900f, 800f);
-        Raylib.DrawRectangleRounded(Offset(card, 0f, 18f), 0.12f, 16, DrawColors.Premultiplied(40, 20, 90, 70));
-        Raylib.DrawRectangleRounded(card, 0.12f, 16, DrawColors.Premultiplied(255, 255, 255));
-        var badge = new Rectangle(card.X + ((card.Width - 300f) / 2f), card.Y + 60f, 300f, 84f);
+        var badge = new Rectangle(card.X + ((card.Width - 300f) / 2f), card.Y + (card.Height * 0.09f), 300f, 84f);
         Raylib.DrawRectangleRounded(badge, 0.5f, 10, DrawColors.Premultiplied(255, 196, 40));
         _font.Draw(FullScreenBadgeText, Centre(badge), 50f, TextAlign.Center, 0f, Ink, outline: false);
-        _font.DrawWrapped(ad.Headline, new Vector2(540f, card.Y + 390f), 84f, card.Width - 120f, Ink, outline: true);
-        _font.DrawWrapped(FullScreenPrompt, new Vector2(540f, card.Y + card.Height - 130f), 46f, card.Width - 140f, Color4.FromBytes(96, 80, 140), outline: false);
+        _font.DrawWrapped(ad.Headline, new Vector2(card.X + (card.Width / 2f), card.Y + (card.Height * 0.5f)), 80f, card.Width - 120f, Ink, outline: true);
+        _font.DrawWrapped(FullScreenPrompt, new Vector2(card.X + (card.Width / 2f), card.Y + (card.Height * 0.84f)), 44f, card.Width - 120f, SoftInk, outline: false);
         Raylib.EndMode2D();
 
         (Vector2 centre, float radius) = CloseButton(box);
@@ -134,6 +172,16 @@ internal sealed class AdOverlay
     {
         _closeDown = false;
         _bodyDown = false;
+    }
+
+    private static void DrawPlainBackdrop()
+    {
+        DrawBalloon(new Vector2(170f, 330f), 90f, DrawColors.Premultiplied(255, 122, 140));
+        DrawBalloon(new Vector2(900f, 470f), 70f, DrawColors.Premultiplied(255, 206, 84));
+        DrawBalloon(new Vector2(220f, 1640f), 80f, DrawColors.Premultiplied(120, 220, 140));
+        DrawBalloon(new Vector2(880f, 1560f), 100f, DrawColors.Premultiplied(110, 160, 255));
+        Raylib.DrawRectangleRounded(Offset(PlainCard, 0f, 18f), 0.12f, 16, DrawColors.Premultiplied(40, 20, 90, 70));
+        Raylib.DrawRectangleRounded(PlainCard, 0.12f, 16, DrawColors.Premultiplied(255, 255, 255));
     }
 
     private static void DrawBalloon(Vector2 centre, float radius, Color color)

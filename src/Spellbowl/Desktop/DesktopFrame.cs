@@ -20,14 +20,14 @@ internal sealed class DesktopFrame
     private readonly AdOverlay _ads;
     private readonly WindowInput _input = new();
 
-    public DesktopFrame(Session session, DesktopWindow window, TextureCache textures, GameFont font, SceneAudio audio, TextWriter errors)
+    public DesktopFrame(Session session, DesktopWindow window, TextureCache textures, GameFont font, SceneAudio audio, DesktopArt art, TextWriter errors)
     {
         _session = session;
         _window = window;
         _audio = audio;
         _errors = errors;
         _drawer = new SceneDrawer(textures, font);
-        _ads = new AdOverlay(font);
+        _ads = new AdOverlay(font, textures, art);
     }
 
     public void RunUntilFinished()

@@ -23,8 +23,8 @@ internal static class DesktopHost
 
     /// <param name="session">The run to drive.</param>
     /// <param name="errors">Where start-up problems and one-off warnings go.</param>
-    /// <param name="windowIcon">Supplies the window's icon, if the game has one.</param>
-    public static int Run(Session session, TextWriter errors, Func<Picture?>? windowIcon = null)
+    /// <param name="art">Supplies the host's own pictures (window icon, advertisement backdrops) where the game has them.</param>
+    public static int Run(Session session, TextWriter errors, Func<DesktopArt>? art = null)
     {
         ArgumentNullException.ThrowIfNull(session);
         ArgumentNullException.ThrowIfNull(errors);
@@ -38,9 +38,9 @@ internal static class DesktopHost
 
         string? settingsPath = WindowSettings.PathBeside(session.Runtime.Store.FilePath);
         WindowSettings settings = WindowSettings.Load(settingsPath, errors);
-        Picture? icon = LoadIcon(windowIcon, errors);
+        DesktopArt pictures = LoadArt(art, errors);
         RaylibLog.Attach(errors);
-        DesktopWindow? window = DesktopWindow.Open(settings, icon, out string? problem);
+        DesktopWindow? window = DesktopWindow.Open(settings, pictures.WindowIcon, out string? problem);
         if (window is null)
         {
             RaylibLog.Detach();
@@ -53,7 +53,7 @@ internal static class DesktopHost
             using var textures = new TextureCache();
             using GameFont font = GameFont.Load(FontLocator.Find());
             using SceneAudio audio = SceneAudio.Open(errors);
-            var frame = new DesktopFrame(session, window, textures, font, audio, errors);
+            var frame = new DesktopFrame(session, window, textures, font, audio, pictures, errors);
             frame.RunUntilFinished();
         }
         finally
@@ -83,17 +83,17 @@ internal static class DesktopHost
         return x11 || wayland ? null : NoDisplayReason;
     }
 
-    private static Picture? LoadIcon(Func<Picture?>? windowIcon, TextWriter errors)
+    private static DesktopArt LoadArt(Func<DesktopArt>? art, TextWriter errors)
     {
         try
         {
-            return windowIcon?.Invoke();
+            return art?.Invoke() ?? DesktopArt.None;
         }
         catch (Exception error)
         {
-            // an icon is a nicety: the window opens without one
-            errors.WriteLine($"window icon: {error.Message}");
-            return null;
+            // these pictures are niceties: the window opens with plain ones
+            errors.WriteLine($"desktop pictures: {error.Message}");
+            return DesktopArt.None;
         }
     }
 }

@@ -73,7 +73,7 @@ internal sealed class SceneDrawer
                 double shownSince = Math.Max(obj.ActivatedAt, entry.FirstSeen);
                 EffectLook look = EffectLook.At(image.Effect, now, shownSince);
                 Color4 tint = pressed ? DrawColors.Darker(image.Tint, PressedShade) : image.Tint;
-                DrawPicture(picture, at, image.DrawSize * look.Scale, tint, look.Fade);
+                _textures.Draw(picture, at, image.DrawSize * look.Scale, tint, look.Fade);
             }
 
             if (entry.Label is { Enabled: true, Text: { } text } label)
@@ -81,32 +81,12 @@ internal sealed class SceneDrawer
                 if (label.Plate is { } plate && text.Length > 0)
                 {
                     Vector2 plateSize = label.PlateSize != Vector2.Zero ? label.PlateSize : new Vector2(plate.Width, plate.Height);
-                    DrawPicture(plate, at, plateSize, pressed ? DrawColors.Darker(Color4.White, PressedShade) : Color4.White, 1f);
+                    _textures.Draw(plate, at, plateSize, pressed ? DrawColors.Darker(Color4.White, PressedShade) : Color4.White, 1f);
                 }
 
                 _font.Draw(text, at, label.FontSize, label.Align, label.BoxWidth, label.Color, label.Outline);
             }
         }
-    }
-
-    /// <summary>A picture centred on <paramref name="centre"/> (draw coordinates) at <paramref name="size"/> units.</summary>
-    public void DrawPicture(Picture picture, Vector2 centre, Vector2 size, Color4 tint, float fade)
-    {
-        if (size.X <= 0f || size.Y <= 0f || fade <= 0f)
-        {
-            return;
-        }
-
-        Color color = DrawColors.Premultiplied(tint, fade);
-        if (color.A == 0)
-        {
-            return;
-        }
-
-        Texture2D texture = _textures.Get(picture);
-        var source = new Rectangle(0f, 0f, texture.Width, texture.Height);
-        var destination = new Rectangle(centre.X - (size.X / 2f), centre.Y - (size.Y / 2f), size.X, size.Y);
-        Raylib.DrawTexturePro(texture, source, destination, Vector2.Zero, 0f, color);
     }
 
     private bool ComponentsChanged()

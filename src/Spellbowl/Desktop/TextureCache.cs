@@ -1,3 +1,4 @@
+using System.Numerics;
 using Raylib_cs;
 using Spellbowl.Engine;
 
@@ -23,6 +24,42 @@ internal sealed class TextureCache : IDisposable
         }
 
         return texture;
+    }
+
+    /// <summary>A picture centred on <paramref name="centre"/> (draw coordinates) at <paramref name="size"/> units.</summary>
+    public void Draw(Picture picture, Vector2 centre, Vector2 size, Color4 tint, float fade)
+    {
+        if (size.X <= 0f || size.Y <= 0f || fade <= 0f)
+        {
+            return;
+        }
+
+        Color color = DrawColors.Premultiplied(tint, fade);
+        if (color.A == 0)
+        {
+            return;
+        }
+
+        Texture2D texture = Get(picture);
+        var source = new Rectangle(0f, 0f, texture.Width, texture.Height);
+        var destination = new Rectangle(centre.X - (size.X / 2f), centre.Y - (size.Y / 2f), size.X, size.Y);
+        Raylib.DrawTexturePro(texture, source, destination, Vector2.Zero, 0f, color);
+    }
+
+    /// <summary>Part of a picture (in its own pixels) stretched over <paramref name="destination"/>.</summary>
+    public void DrawPart(Picture picture, Rectangle source, Rectangle destination, Color4 tint)
+    {
+        Color color = DrawColors.Premultiplied(tint);
+        if (color.A == 0 || destination.Width <= 0f || destination.Height <= 0f)
+        {
+            return;
+        }
+
+        Texture2D texture = Get(picture);
+        float sx = (float)texture.Width / picture.Width;
+        float sy = (float)texture.Height / picture.Height;
+        var scaled = new Rectangle(source.X * sx, source.Y * sy, source.Width * sx, source.Height * sy);
+        Raylib.DrawTexturePro(texture, scaled, destination, Vector2.Zero, 0f, color);
     }
 
     public void Dispose()
