@@ -10,8 +10,6 @@ namespace Spellbowl.Desktop;
 /// </summary>
 internal static class DesktopHost
 {
-    public const string NoDisplayReason = "no display (DISPLAY is not set)";
-
     /// <summary>The longest step of game time one frame may take, so a stall (a dragged window) does not fling things.</summary>
     public const float MaxFrameSeconds = 0.1f;
 
@@ -30,7 +28,7 @@ internal static class DesktopHost
         ArgumentNullException.ThrowIfNull(errors);
 
         // The library cannot report a missing display: creating a window without one ends the process.
-        if (MissingDisplay() is { } reason)
+        if (DisplayProbe.Problem() is { } reason)
         {
             errors.WriteLine($"cannot open a window: {reason}");
             return ExitCodes.CannotStart;
@@ -68,19 +66,6 @@ internal static class DesktopHost
         }
 
         return ExitCodes.Done;
-    }
-
-    /// <summary>Why no window can be opened here, or null when a display is there to try.</summary>
-    public static string? MissingDisplay()
-    {
-        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD())
-        {
-            return null;
-        }
-
-        bool x11 = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
-        bool wayland = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
-        return x11 || wayland ? null : NoDisplayReason;
     }
 
     private static DesktopArt LoadArt(Func<DesktopArt>? art, TextWriter errors)
