@@ -1,3 +1,4 @@
+using Spellbowl.Desktop;
 using Spellbowl.Window.Tests.App;
 using Spellbowl.Window.Tests.Support;
 
@@ -20,7 +21,8 @@ public sealed class KeyTests(DisplayServer display)
         game.WaitForLine(KeyLog.Space);
 
         Assert.False(game.HasExited, "escape closed the window." + game.Describe());
-        x.Press(window, new Spellbowl.Desktop.Letterbox(540, 960).ToWindow(TestScenes.QuitButton));
+        (int width, int height) = x.Size(window);
+        x.Press(window, new Letterbox(width, height).ToWindow(TestScenes.QuitButton));
         Assert.True(game.WaitForExit() == 0, game.Describe());
         Assert.Equal(1, game.CountLines(KeyLog.Escape));
         Assert.Equal(1, game.CountLines(KeyLog.Space));

@@ -1,5 +1,4 @@
 using Raylib_cs;
-using Spellbowl.Engine;
 
 namespace Spellbowl.Desktop;
 
