@@ -60,11 +60,15 @@ public sealed partial class DisplayWord : Component
 #pragma warning restore CS0169, IDE0044, IDE0051
     public TextLabel? levelplayed;
     public int LevelCount;
+#pragma warning disable CS0414, IDE0052 // looked up at start as the scene declares it; no operation reads it
     private PhysicsBody? rb2d;
+#pragma warning restore CS0414, IDE0052
     public SceneObject[] collider = [];
     private Ray2D ray;
     public SceneObject? parentCanvas;
+#pragma warning disable CS0414, IDE0052 // holds "word" from construction; no operation reads it
     private string word;
+#pragma warning restore CS0414, IDE0052
     public SoundSource? audiosource;
     public SoundClip? audioclip;
     public SceneObject? musicOff;
@@ -83,13 +87,8 @@ public sealed partial class DisplayWord : Component
 
     public DisplayWord() => word = "word";
 
-    /// <summary>The bowl's own body, looked up at start (exposed for tests and tools; no operation reads it).</summary>
-    public PhysicsBody? OwnBody => rb2d;
-
     /// <summary>The last pointer ray, as the per-frame operation built it.</summary>
     public Ray2D LastRay => ray;
-
-    internal string WordFieldText => word;
 
     private PreferenceStore Store => Runtime.Store;
 
