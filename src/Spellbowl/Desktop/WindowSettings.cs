@@ -1,4 +1,6 @@
+using System.Buffers;
 using System.Text.Json;
+using Spellbowl.Engine.Storage;
 
 namespace Spellbowl.Desktop;
 
@@ -100,36 +102,24 @@ internal sealed record WindowSettings(int Width, int Height, bool FullScreen)
     /// <summary>Writes the file durably (a temporary file beside it, flushed, then renamed over); false with one line on failure.</summary>
     public bool Save(string path, TextWriter errors)
     {
-        string temporary = path + ".tmp";
+        var content = new ArrayBufferWriter<byte>();
+        using (var writer = new Utf8JsonWriter(content, new JsonWriterOptions { Indented = true }))
+        {
+            writer.WriteStartObject();
+            writer.WriteNumber("width", Width);
+            writer.WriteNumber("height", Height);
+            writer.WriteBoolean("fullScreen", FullScreen);
+            writer.WriteEndObject();
+        }
+
         try
         {
-            string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
-            if (!string.IsNullOrEmpty(folder))
-            {
-                Directory.CreateDirectory(folder);
-            }
-
-            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                using (var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
-                {
-                    writer.WriteStartObject();
-                    writer.WriteNumber("width", Width);
-                    writer.WriteNumber("height", Height);
-                    writer.WriteBoolean("fullScreen", FullScreen);
-                    writer.WriteEndObject();
-                }
-
-                stream.Flush(flushToDisk: true);
-            }
-
-            File.Move(temporary, path, overwrite: true);
+            DurableFile.Replace(Path.GetFullPath(path), content.WrittenSpan);
             return true;
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
             errors.WriteLine($"window settings: cannot write {path}: {error.Message}");
-            TryDelete(temporary);
             return false;
         }
     }
@@ -156,32 +146,13 @@ internal sealed record WindowSettings(int Width, int Height, bool FullScreen)
     /// <summary>Moves a broken file out of the way under a free name; null when it cannot be moved.</summary>
     private static string? SetAside(string path)
     {
-        string aside = path + ".corrupt";
-        for (int n = 1; File.Exists(aside); n++)
-        {
-            aside = $"{path}.corrupt{n}";
-        }
-
         try
         {
-            File.Move(path, aside);
-            return aside;
+            return DurableFile.KeepAside(path);
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
             return null;
-        }
-    }
-
-    private static void TryDelete(string path)
-    {
-        try
-        {
-            File.Delete(path);
-        }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
-        {
-            // nothing more to do: the old settings file is untouched
         }
     }
 }
