@@ -163,8 +163,11 @@ internal sealed unsafe class GameFont : IDisposable
         }
     }
 
-    /// <summary>Outline width in units: a little under a twentieth of the text height, from 3 to 6.</summary>
-    public static float OutlineThickness(float size) => Math.Clamp(size * 0.055f, 3f, 6f);
+    /// <summary>
+    /// Outline width in units: a fourteenth of the text height, from 3 to 9. Light text on a light tile
+    /// is drawn by its outline alone, so the outline must stay a clear line at half the field's size.
+    /// </summary>
+    public static float OutlineThickness(float size) => Math.Clamp(size * 0.07f, 3f, 9f);
 
     private static Texture2D PremultipliedAtlas(Texture2D atlas, bool unloadOld)
     {

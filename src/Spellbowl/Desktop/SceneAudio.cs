@@ -21,7 +21,15 @@ internal sealed unsafe class SceneAudio : IDisposable
     private readonly Dictionary<SoundSource, SoundVoice> _bySource = new(ReferenceEqualityComparer.Instance);
     private readonly List<SoundVoice> _voices = [];
 
-    private SceneAudio(bool ready) => IsReady = ready;
+    // Clips the device would not take, each reported once: the game plays on without them.
+    private readonly HashSet<SoundClip> _refused = new(ReferenceEqualityComparer.Instance);
+    private readonly TextWriter _errors;
+
+    private SceneAudio(bool ready, TextWriter errors)
+    {
+        IsReady = ready;
+        _errors = errors;
+    }
 
     public bool IsReady { get; }
 
@@ -35,7 +43,7 @@ internal sealed unsafe class SceneAudio : IDisposable
             errors.WriteLine(NoDeviceMessage);
         }
 
-        return new SceneAudio(ready);
+        return new SceneAudio(ready, errors);
     }
 
     /// <summary>After the scene's structure changed: voices for new sources, and silence for sources that went.</summary>
@@ -193,11 +201,31 @@ internal sealed unsafe class SceneAudio : IDisposable
                 voice.Music = music;
                 voice.HasMusic = true;
             }
+            else
+            {
+                Refused(clip);
+            }
         }
         else
         {
-            voice.Sound = Raylib.LoadSoundAlias(ClipSound(clip));
-            voice.HasSound = true;
+            Sound sound = ClipSound(clip);
+            if (Raylib.IsSoundValid(sound))
+            {
+                voice.Sound = Raylib.LoadSoundAlias(sound);
+                voice.HasSound = true;
+            }
+            else
+            {
+                Refused(clip);
+            }
+        }
+    }
+
+    private void Refused(SoundClip clip)
+    {
+        if (_refused.Add(clip))
+        {
+            _errors.WriteLine($"sound: the audio device would not take the clip \"{clip.Name}\"; playing on without it");
         }
     }
 

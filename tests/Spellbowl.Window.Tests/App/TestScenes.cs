@@ -11,6 +11,8 @@ internal static class TestScenes
 {
     public const string Shapes = "Shapes";
     public const string Ads = "Ads";
+    public const string OddSounds = "OddSounds";
+    public const string OddClip = "odd-loop";
     public const string PressedLine = "pressed";
 
     public static readonly Vector2 RedBox = new(270f, 1550f);
@@ -36,6 +38,7 @@ internal static class TestScenes
     {
         scenes.Register(Shapes, BuildShapes);
         scenes.Register(Ads, BuildAds);
+        scenes.Register(OddSounds, BuildOddSounds);
     }
 
     private static void BuildShapes(Scene scene)
@@ -86,6 +89,15 @@ internal static class TestScenes
             .Bind("Quit", runtime.Quit);
         scene.Create("Ads").Add(new AdDriver());
         scene.Create("Ready").Add(new ReadyLog());
+    }
+
+    /// <summary>A loop no audio device takes, beside one it does.</summary>
+    private static void BuildOddSounds(Scene scene)
+    {
+        Background(scene);
+        scene.Create("Ready").Add(new ReadyLog());
+        scene.Create("OddLoop").Add(new SoundSource { Clip = TestSounds.Odd(OddClip), Loop = true, PlayOnStart = true });
+        scene.Create("Tone").Add(new SoundSource { Clip = TestSounds.Tone("tone", 0.5, 440.0), Loop = true, PlayOnStart = true, Volume = 0.2f });
     }
 
     private static void Background(Scene scene)

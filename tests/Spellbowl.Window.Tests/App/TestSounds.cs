@@ -17,4 +17,7 @@ internal static class TestSounds
 
         return new SoundClip(name, rate, samples);
     }
+
+    /// <summary>A clip at the highest sample rate a clip can state, which no audio device converts.</summary>
+    public static SoundClip Odd(string name) => new(name, int.MaxValue, Tone(name, 0.1, 440.0).Samples);
 }

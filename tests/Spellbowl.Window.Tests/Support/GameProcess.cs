@@ -4,9 +4,9 @@ using Spellbowl.Window.Tests.App;
 namespace Spellbowl.Window.Tests.Support;
 
 /// <summary>
-/// The game's executable code in a child process: the real launcher and desktop host (through this
-/// assembly's own entry point, which registers the test scenes), on the test display. Its output is
-/// collected line by line as it comes.
+/// The game's executable code in a child process: the real launcher and desktop host, through this
+/// assembly's own entry point (the game's scenes and the test scenes) or through the game's own
+/// program, on the test display. Its output is collected line by line as it comes.
 /// </summary>
 internal sealed class GameProcess : IDisposable
 {
@@ -49,8 +49,10 @@ internal sealed class GameProcess : IDisposable
         }
     }
 
-    /// <summary>Starts the game on <paramref name="display"/> (null: with no display at all).</summary>
-    public static GameProcess Start(string? display, params string[] args)
+    /// <summary>Starts the test program on <paramref name="display"/> (null: with no display at all).</summary>
+    public static GameProcess Start(string? display, params string[] args) => Start(new GameStart(display, args));
+
+    public static GameProcess Start(GameStart how)
     {
         var start = new ProcessStartInfo(DotnetHost())
         {
@@ -58,20 +60,25 @@ internal sealed class GameProcess : IDisposable
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        start.ArgumentList.Add(typeof(WindowTestProgram).Assembly.Location);
-        foreach (string arg in args)
+        start.ArgumentList.Add(how.RealGame ? RealGameAssembly() : typeof(WindowTestProgram).Assembly.Location);
+        foreach (string arg in how.Args)
         {
             start.ArgumentList.Add(arg);
         }
 
         start.Environment.Remove("WAYLAND_DISPLAY");
-        if (display is null)
+        if (how.Display is null)
         {
             start.Environment.Remove("DISPLAY");
         }
         else
         {
-            start.Environment["DISPLAY"] = display;
+            start.Environment["DISPLAY"] = how.Display;
+        }
+
+        foreach ((string name, string value) in how.Environment)
+        {
+            start.Environment[name] = value;
         }
 
         return new GameProcess(Process.Start(start) ?? throw new InvalidOperationException("the game did not start"));
@@ -98,6 +105,49 @@ internal sealed class GameProcess : IDisposable
             if (deadline.Elapsed > Patience)
             {
                 throw new TimeoutException($"the game did not log \"{line}\" {times} time(s) within {Patience.TotalSeconds} s.{Describe()}");
+            }
+
+            Thread.Sleep(20);
+        }
+    }
+
+    /// <summary>Waits up to <paramref name="patience"/> for <paramref name="line"/>; false if it has not come by then or the game ended without it.</summary>
+    public bool TryWaitForLine(string line, TimeSpan patience)
+    {
+        var deadline = Stopwatch.StartNew();
+        while (CountLines(line) == 0)
+        {
+            if (_process.HasExited)
+            {
+                _process.WaitForExit();
+                return CountLines(line) > 0;
+            }
+
+            if (deadline.Elapsed > patience)
+            {
+                return false;
+            }
+
+            Thread.Sleep(20);
+        }
+
+        return true;
+    }
+
+    /// <summary>Waits until the game has written <paramref name="path"/> (a dump asked for by its script); fails with all output if it ends or takes too long.</summary>
+    public void WaitForFile(string path)
+    {
+        var deadline = Stopwatch.StartNew();
+        while (!File.Exists(path))
+        {
+            if (_process.HasExited)
+            {
+                throw new InvalidOperationException($"the game ended (exit code {_process.ExitCode}) before writing {path}.{Describe()}");
+            }
+
+            if (deadline.Elapsed > Patience)
+            {
+                throw new TimeoutException($"the game did not write {path} within {Patience.TotalSeconds} s.{Describe()}");
             }
 
             Thread.Sleep(20);
@@ -144,6 +194,10 @@ internal sealed class GameProcess : IDisposable
 
         _process.Dispose();
     }
+
+    // The game's own program is built beside the test assembly, as the project reference copies it.
+    private static string RealGameAssembly()
+        => Path.Combine(Path.GetDirectoryName(typeof(WindowTestProgram).Assembly.Location)!, "Spellbowl.dll");
 
     private static string DotnetHost()
         => Environment.ProcessPath is { } host && Path.GetFileNameWithoutExtension(host) == "dotnet" ? host : "dotnet";

@@ -7,6 +7,9 @@ namespace Spellbowl.Window.Tests.Support;
 /// <summary>A saved frame, read through the same letterbox as the window, so checks are written in field units.</summary>
 internal sealed class Screenshot
 {
+    /// <summary>How far apart two colours are before a pixel counts as showing something else (well past soft edges and filtering).</summary>
+    public const double UnlikeDistance = 40;
+
     public Screenshot(string path)
     {
         Image = PngImage.Load(path);
@@ -61,6 +64,32 @@ internal sealed class Screenshot
         }
 
         return n;
+    }
+
+    /// <summary>
+    /// The share of a rectangle's pixels that are clearly unlike what <paramref name="expected"/>
+    /// says would be there without the thing being looked for (given the same pixel of another shot).
+    /// </summary>
+    public double ShareUnlike(PixelRect rect, Screenshot baseline, Func<(byte R, byte G, byte B), (byte R, byte G, byte B)> expected)
+    {
+        if ((baseline.Image.Width, baseline.Image.Height) != (Image.Width, Image.Height))
+        {
+            throw new ArgumentException($"the baseline is {baseline.Image.Width} x {baseline.Image.Height}, this shot {Image.Width} x {Image.Height}", nameof(baseline));
+        }
+
+        int unlike = 0;
+        for (int y = rect.Y; y < rect.Y + rect.Height; y++)
+        {
+            for (int x = rect.X; x < rect.X + rect.Width; x++)
+            {
+                if (Distance(Image[x, y], expected(baseline.Image[x, y])) > UnlikeDistance)
+                {
+                    unlike++;
+                }
+            }
+        }
+
+        return (double)unlike / (rect.Width * rect.Height);
     }
 
     /// <summary>

@@ -1,0 +1,4 @@
+namespace Spellbowl.Window.Tests.Support;
+
+/// <summary>A state of the real game reached headlessly-deterministically: a scene, a script (with the fixed seed) and how many frames to run.</summary>
+internal sealed record GameState(string Name, string Scene, int Frames, string Script = "");
