@@ -583,7 +583,7 @@ public static class Pictures
         DrawBlankTile(c, 148f, 34f, 56f, 0.22f, Palette.Blue);
         DrawBlankTile(c, 908f, 72f, 78f, 0.25f, Palette.Green);
         DrawBlankTile(c, 84f, 286f, 58f, 0.3f, Palette.Purple);
-        DrawBlankTile(c, 846f, 200f, 50f, -0.2f, Palette.Teal);
+        DrawBlankTile(c, 852f, 240f, 46f, -0.2f, Palette.Teal);
         DrawBowl(c, 770f, 226f, 0.72f, golden: false);
         return c.ToPicture(nameof(Title));
     }
