@@ -17,10 +17,11 @@ internal static class CommandLine
     private static readonly Option<string?> LogOption = new("--log") { Description = "Also write the game log to FILE.", HelpName = "FILE" };
     private static readonly Option<string?> DumpOption = new("--dump") { Description = "Write a JSON snapshot of the scene and the store at exit.", HelpName = "FILE" };
     private static readonly Option<string?> ScreenshotOption = new("--screenshot") { Description = "Desktop: save a PNG of the last frame.", HelpName = "FILE" };
+    private static readonly Option<string?> TimingsOption = new("--timings") { Description = "Measure: write when each frame started and the peak memory to FILE at exit; the desktop window then runs without vsync or a frame cap.", HelpName = "FILE" };
 
     static CommandLine()
     {
-        foreach (Option<string?> option in new[] { PrefsOption, SettingsOption, SceneOption, ScriptOption, LogOption, DumpOption, ScreenshotOption })
+        foreach (Option<string?> option in new[] { PrefsOption, SettingsOption, SceneOption, ScriptOption, LogOption, DumpOption, ScreenshotOption, TimingsOption })
         {
             option.Validators.Add(r =>
             {
@@ -34,7 +35,7 @@ internal static class CommandLine
 
     public static RootCommand Build() => new("Spellbowl: catch the falling letters in the order that spells the word.")
     {
-        HeadlessOption, FramesOption, SeedOption, PrefsOption, SettingsOption, SceneOption, ScriptOption, LogOption, DumpOption, ScreenshotOption,
+        HeadlessOption, FramesOption, SeedOption, PrefsOption, SettingsOption, SceneOption, ScriptOption, LogOption, DumpOption, ScreenshotOption, TimingsOption,
     };
 
     /// <summary>Parses <paramref name="args"/>; null with the messages written when the line is bad or only help was asked for.</summary>
@@ -75,6 +76,7 @@ internal static class CommandLine
             LogPath = result.GetValue(LogOption),
             DumpPath = result.GetValue(DumpOption),
             ScreenshotPath = result.GetValue(ScreenshotOption),
+            TimingsPath = result.GetValue(TimingsOption),
         };
     }
 

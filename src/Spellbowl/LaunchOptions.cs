@@ -22,4 +22,6 @@ internal sealed record LaunchOptions
     public string? DumpPath { get; init; }
 
     public string? ScreenshotPath { get; init; }
+
+    public string? TimingsPath { get; init; }
 }

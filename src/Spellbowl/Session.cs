@@ -13,12 +13,14 @@ internal sealed class Session : IDisposable
     private readonly List<IDisposable> _owned = [];
 
     private readonly TextWriter _errors;
+    private readonly FrameTimings? _timings;
 
     public Session(Runtime runtime, LaunchOptions options, TextWriter? errors = null)
     {
         Runtime = runtime;
         Options = options;
         _errors = errors ?? Console.Error;
+        _timings = options.TimingsPath is null ? null : new FrameTimings(options.Frames);
     }
 
     public Runtime Runtime { get; }
@@ -48,6 +50,7 @@ internal sealed class Session : IDisposable
     /// <summary>Script commands for this frame, then the frame itself, then the snapshots it asked for.</summary>
     public void RunFrame(IInputSource hostInput, double? seconds = null)
     {
+        _timings?.FrameStarting();
         IInputSource input = hostInput;
         if (Script is not null)
         {
@@ -77,12 +80,17 @@ internal sealed class Session : IDisposable
         }
     }
 
-    /// <summary>At exit: the final snapshot, if one was asked for.</summary>
+    /// <summary>At exit: the final snapshot and the timings, if they were asked for.</summary>
     public void Finish()
     {
         if (Options.DumpPath is { } path)
         {
             WriteDump(path);
+        }
+
+        if (_timings is not null && Options.TimingsPath is { } timings)
+        {
+            WriteTimings(timings, _timings);
         }
     }
 
@@ -103,6 +111,19 @@ internal sealed class Session : IDisposable
         catch (Exception error) when (error is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             _errors.WriteLine($"spellbowl: cannot write the dump {path}: {error.Message}");
+        }
+    }
+
+    private void WriteTimings(string path, FrameTimings timings)
+    {
+        try
+        {
+            using var writer = new StreamWriter(path, append: false);
+            timings.Write(writer);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            _errors.WriteLine($"spellbowl: cannot write the timings {path}: {error.Message}");
         }
     }
 

@@ -1,24 +1,27 @@
 using System.Numerics;
+using Spellbowl.Ads;
 using Spellbowl.Engine;
 using Spellbowl.Game;
 
 namespace Spellbowl.Benchmarks.Game;
 
-/// <summary>The real game on the headless frame loop, with an in-memory store and no log output.</summary>
+/// <summary>The real game on the headless frame loop, with an in-memory store (unless given one) and no log output.</summary>
 internal sealed class GameRig : IInputSource
 {
     private Vector2? _held;
 
-    public GameRig(string scene, int seed = 3)
+    public GameRig(string scene, int seed = 3, PreferenceStore? store = null)
     {
         ClassWide.Reset();
-        Runtime = new Runtime(new RuntimeOptions { Seed = seed, Store = PreferenceStore.InMemory(), Errors = TextWriter.Null, LogWriters = [] });
-        GameServices.Install(Runtime);
+        Runtime = new Runtime(new RuntimeOptions { Seed = seed, Store = store ?? PreferenceStore.InMemory(), Errors = TextWriter.Null, LogWriters = [] });
+        Ads = GameServices.Install(Runtime);
         GameScenes.Register(Runtime.Scenes);
         Runtime.LoadScene(scene);
     }
 
     public Runtime Runtime { get; }
+
+    public AdLayer Ads { get; }
 
     /// <summary>Keeps the pointer held at <paramref name="at"/> (null: released).</summary>
     public void Hold(Vector2? at) => _held = at;

@@ -37,7 +37,8 @@ internal static class DesktopHost
         WindowSettings settings = WindowSettings.Load(settingsPath, errors);
         DesktopArt pictures = LoadArt(art, errors);
         RaylibLog.Attach(errors);
-        DesktopWindow? window = DesktopWindow.Open(settings, pictures.WindowIcon, out string? problem);
+        // measured runs go as fast as the machine allows, so that frame times say what a frame costs
+        DesktopWindow? window = DesktopWindow.Open(settings, pictures.WindowIcon, uncapped: session.Options.TimingsPath is not null, out string? problem);
         if (window is null)
         {
             RaylibLog.Detach();

@@ -32,16 +32,19 @@ internal sealed class DesktopWindow
     /// <summary>What to remember: the last windowed size (not the monitor's, while full screen) and the full-screen choice.</summary>
     public WindowSettings Settings => new(_windowedWidth, _windowedHeight, IsFullScreen);
 
-    /// <summary>Opens the window, or returns null with the reason. Nothing else may be called on the library after a failure.</summary>
-    public static DesktopWindow? Open(WindowSettings settings, Picture? icon, out string? problem)
+    /// <summary>
+    /// Opens the window, or returns null with the reason. Nothing else may be called on the library after a failure.
+    /// <paramref name="uncapped"/> leaves out vsync and the frame cap, for measuring.
+    /// </summary>
+    public static DesktopWindow? Open(WindowSettings settings, Picture? icon, bool uncapped, out string? problem)
     {
-        const ConfigFlags wanted = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint;
-        Raylib.SetConfigFlags(wanted);
+        ConfigFlags vsync = uncapped ? 0 : ConfigFlags.VSyncHint;
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint | vsync);
         Raylib.InitWindow(settings.Width, settings.Height, Title);
         if (!Raylib.IsWindowReady())
         {
             // some drivers offer no multisampled surface: a plain one is better than no window
-            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | vsync);
             Raylib.InitWindow(settings.Width, settings.Height, Title);
         }
 
@@ -55,7 +58,7 @@ internal sealed class DesktopWindow
         var window = new DesktopWindow(settings);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(MinimumWidth, MinimumHeight);
-        Raylib.SetTargetFPS(TargetFps);
+        Raylib.SetTargetFPS(uncapped ? 0 : TargetFps);
         window.FitOnMonitor();
         if (icon is not null)
         {

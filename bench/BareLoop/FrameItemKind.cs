@@ -1,0 +1,8 @@
+namespace BareLoop;
+
+internal enum FrameItemKind
+{
+    Quad,
+    Text,
+    Rectangle,
+}

@@ -1,0 +1,86 @@
+using System.Diagnostics;
+using System.Globalization;
+
+namespace Spellbowl.Automation;
+
+/// <summary>
+/// The measuring mode behind --timings: the moment each frame starts, on the monotonic clock, and the
+/// peak resident memory at exit. A host starts a frame once the one before it has been presented, so
+/// the gaps between starts are the frame times and the second start is the first presented frame.
+/// Nothing of the game reads these figures; they only go to the file.
+/// </summary>
+internal sealed class FrameTimings
+{
+    private long[] _starts;
+    private int _count;
+    private long _firstPresentedUnixMicroseconds;
+
+    public FrameTimings(long? frames)
+    {
+        // room for the whole run when its length is known, so recording a frame allocates nothing
+        _starts = new long[(int)Math.Clamp((frames ?? 0) + 1, 1024, 1 << 20)];
+    }
+
+    public void FrameStarting()
+    {
+        long now = Stopwatch.GetTimestamp();
+        if (_count == 1)
+        {
+            // The one reading of the wall clock: it lines this process up with the launcher's own
+            // note of when it started the process, which no monotonic clock can be shared for.
+            _firstPresentedUnixMicroseconds = (DateTime.UtcNow - DateTime.UnixEpoch).Ticks / 10;
+        }
+
+        if (_count == _starts.Length)
+        {
+            Array.Resize(ref _starts, _starts.Length * 2);
+        }
+
+        _starts[_count++] = now;
+    }
+
+    /// <summary>
+    /// Lines of "key value": first-presented-unix-us (absent when fewer than two frames ran),
+    /// peak-rss-kb (where the system tells it), then one frame-us line per frame, in order.
+    /// </summary>
+    public void Write(TextWriter writer)
+    {
+        writer.WriteLine("# spellbowl frame timings");
+        if (_count > 1)
+        {
+            writer.WriteLine(string.Create(CultureInfo.InvariantCulture, $"first-presented-unix-us {_firstPresentedUnixMicroseconds}"));
+        }
+
+        if (PeakResidentKilobytes() is { } peak)
+        {
+            writer.WriteLine(string.Create(CultureInfo.InvariantCulture, $"peak-rss-kb {peak}"));
+        }
+
+        for (int i = 1; i < _count; i++)
+        {
+            double microseconds = Stopwatch.GetElapsedTime(_starts[i - 1], _starts[i]).Ticks / 10.0;
+            writer.WriteLine(string.Create(CultureInfo.InvariantCulture, $"frame-us {microseconds:0.0}"));
+        }
+    }
+
+    /// <summary>The high-water mark of resident memory from /proc (Linux), or null elsewhere.</summary>
+    private static long? PeakResidentKilobytes()
+    {
+        const string status = "/proc/self/status";
+        if (!File.Exists(status))
+        {
+            return null;
+        }
+
+        foreach (string line in File.ReadLines(status))
+        {
+            if (line.StartsWith("VmHWM:", StringComparison.Ordinal))
+            {
+                string[] words = line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+                return words.Length >= 2 && long.TryParse(words[1], NumberStyles.None, CultureInfo.InvariantCulture, out long kilobytes) ? kilobytes : null;
+            }
+        }
+
+        return null;
+    }
+}
