@@ -134,6 +134,8 @@ public sealed class AdLayer
     internal void Enqueue(Advertisement ad, AdEventKind kind, double delaySeconds = 0, int generation = 0, string? message = null) =>
         pending.Enqueue(new PendingAdEvent(ad, kind, generation, message), (clock.Now + delaySeconds, nextSequence++));
 
+    internal bool ShowFails() => network.ShowFails();
+
     internal void BannerLoaded(BannerAd banner)
     {
         VisibleBanner = banner;

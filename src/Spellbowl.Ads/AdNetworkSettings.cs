@@ -9,5 +9,11 @@ public sealed class AdNetworkSettings
     /// <summary>Share of loads that fill, from 0 (never) to 1 (always).</summary>
     public double FillRate { get; set; } = 1.0;
 
+    /// <summary>
+    /// Share of filled full-screen advertisements that then fail when shown, from 0 (never) to 1
+    /// (always): nothing comes on screen and no event is raised, as with a creative that cannot play.
+    /// </summary>
+    public double ShowFailRate { get; set; }
+
     public int Seed { get; set; }
 }

@@ -14,6 +14,7 @@ public sealed class AdSettings
     public const string FullScreenIdKey = "Ads:FullScreenId";
     public const string LatencySecondsKey = "Ads:Network:LatencySeconds";
     public const string FillRateKey = "Ads:Network:FillRate";
+    public const string ShowFailRateKey = "Ads:Network:ShowFailRate";
     public const string SeedKey = "Ads:Network:Seed";
 
     public string AppId { get; set; } = "test-app";
@@ -39,6 +40,7 @@ public sealed class AdSettings
         settings.FullScreenId = configuration[FullScreenIdKey] ?? settings.FullScreenId;
         settings.Network.LatencySeconds = ReadDouble(configuration, LatencySecondsKey, settings.Network.LatencySeconds, found);
         settings.Network.FillRate = ReadDouble(configuration, FillRateKey, settings.Network.FillRate, found);
+        settings.Network.ShowFailRate = ReadDouble(configuration, ShowFailRateKey, settings.Network.ShowFailRate, found);
         settings.Network.Seed = ReadInt(configuration, SeedKey, settings.Network.Seed, found);
 
         found.AddRange(settings.Validate());
@@ -66,13 +68,18 @@ public sealed class AdSettings
             problems.Add($"{LatencySecondsKey} must be a number of seconds, 0 or more (got {Format(latency)})");
         }
 
-        double fillRate = Network.FillRate;
-        if (double.IsNaN(fillRate) || fillRate < 0 || fillRate > 1)
-        {
-            problems.Add($"{FillRateKey} must be between 0 and 1 (got {Format(fillRate)})");
-        }
+        RequireShare(Network.FillRate, FillRateKey, problems);
+        RequireShare(Network.ShowFailRate, ShowFailRateKey, problems);
 
         return problems;
+    }
+
+    private static void RequireShare(double value, string key, List<string> problems)
+    {
+        if (double.IsNaN(value) || value < 0 || value > 1)
+        {
+            problems.Add($"{key} must be between 0 and 1 (got {Format(value)})");
+        }
     }
 
     private static void RequireId(string? value, string key, List<string> problems)

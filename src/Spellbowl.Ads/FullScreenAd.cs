@@ -17,12 +17,19 @@ public sealed class FullScreenAd : Advertisement
 
     /// <summary>
     /// Puts the advertisement on screen and raises opening at the next dispatch. Does nothing unless it
-    /// has loaded, or while another full-screen advertisement is showing.
+    /// has loaded, or while another full-screen advertisement is showing. When the network fails the
+    /// show, nothing comes on screen, no event is raised and the advertisement is no longer loaded.
     /// </summary>
     public void Show()
     {
         if (State != AdState.Loaded || Layer.Showing is not null)
         {
+            return;
+        }
+
+        if (Layer.ShowFails())
+        {
+            State = AdState.FailedToShow;
             return;
         }
 

@@ -21,6 +21,7 @@ internal sealed class LocalAdNetwork
     private readonly Random random;
     private readonly double latencySeconds;
     private readonly double fillRate;
+    private readonly double showFailRate;
     private readonly Dictionary<string, int> consecutiveFailures = new(StringComparer.Ordinal);
 
     public LocalAdNetwork(AdNetworkSettings settings)
@@ -29,11 +30,15 @@ internal sealed class LocalAdNetwork
         random = new Random(settings.Seed);
         latencySeconds = settings.LatencySeconds;
         fillRate = settings.FillRate;
+        showFailRate = settings.ShowFailRate;
     }
 
     /// <summary>Backoff added to the n-th consecutive failure: none for the first, then 2, 4, 8 … 64 s.</summary>
     public static double BackoffSeconds(int consecutiveFailureCount) =>
         consecutiveFailureCount < 2 ? 0 : Math.Min(MaxBackoffSeconds, Math.Pow(2, consecutiveFailureCount - 1));
+
+    /// <summary>Whether showing a filled advertisement fails; draws only when failures are set, so the load draws stay as they were.</summary>
+    public bool ShowFails() => showFailRate > 0 && random.NextDouble() < showFailRate;
 
     public LoadOutcome Serve(string placementId)
     {

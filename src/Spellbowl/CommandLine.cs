@@ -9,7 +9,7 @@ internal static class CommandLine
 {
     private static readonly Option<bool> HeadlessOption = new("--headless") { Description = "Run without a window or audio device, as fast as the machine allows (1/60 s of game time a frame)." };
     private static readonly Option<long?> FramesOption = new("--frames") { Description = "Stop after N frames.", HelpName = "N", CustomParser = ParseFrames };
-    private static readonly Option<int> SeedOption = new("--seed") { Description = "Seed of every random draw.", HelpName = "N" };
+    private static readonly Option<int> SeedOption = new("--seed") { Description = "Seed of every random draw.", HelpName = "N", CustomParser = ParseSeed };
     private static readonly Option<string?> PrefsOption = new("--prefs") { Description = "The preference store file (default: the per-user config folder).", HelpName = "FILE" };
     private static readonly Option<string?> SettingsOption = new("--settings") { Description = "A JSON settings file (advertising identifiers, the ad network's simulation).", HelpName = "FILE" };
     private static readonly Option<string?> SceneOption = new("--scene") { Description = "The first scene, by name.", HelpName = "NAME" };
@@ -91,6 +91,19 @@ internal static class CommandLine
 
         result.AddError($"--frames takes a whole number of 0 or more, not \"{text}\"");
         return null;
+    }
+
+    /// <summary>A whole number in the 32-bit range, sign allowed; anything else is a parse error that names the value.</summary>
+    private static int ParseSeed(ArgumentResult result)
+    {
+        string text = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
+        if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int seed))
+        {
+            return seed;
+        }
+
+        result.AddError($"--seed takes a whole number from {int.MinValue} to {int.MaxValue}, not \"{text}\"");
+        return 0;
     }
 
     private static void WriteUsage(RootCommand root, TextWriter errors)

@@ -27,6 +27,30 @@ public class FullScreenAdTests
     }
 
     [Fact]
+    public void AShowTheNetworkFailsPutsNothingOnScreenRaisesNothingAndTheAdCanBeLoadedAgain()
+    {
+        var clock = new ManualClock();
+        AdLayer layer = TestAds.Layer(clock, showFailRate: 1);
+        FullScreenAd ad = TestAds.LoadedFullScreen(layer, clock);
+        var recorder = new AdEventRecorder(clock);
+        recorder.Watch(ad);
+
+        ad.Show();
+        clock.Now += 10;
+        layer.DispatchEvents();
+
+        Assert.Equal(AdState.FailedToShow, ad.State);
+        Assert.False(ad.IsLoaded());
+        Assert.Null(layer.Showing);
+        Assert.Empty(recorder.Events);
+        Assert.Equal(0, layer.Snapshot().FullScreen.Shows);
+
+        ad.LoadAd(TestAds.Request);
+        TestAds.RunUntilAnswered(layer, clock, ad);
+        Assert.Equal(AdState.Loaded, ad.State);
+    }
+
+    [Fact]
     public void ShowingALoadedAdPutsItOnScreenAndRaisesOpeningOnce()
     {
         var clock = new ManualClock();

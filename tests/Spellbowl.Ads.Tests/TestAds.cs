@@ -7,8 +7,8 @@ internal static class TestAds
 
     public static AdRequest Request { get; } = new AdRequest.Builder().Build();
 
-    public static AdLayer Layer(IAdClock clock, double latency = 1.0, double fillRate = 1.0, int seed = 0) =>
-        new(new AdSettings { Network = { LatencySeconds = latency, FillRate = fillRate, Seed = seed } }, clock);
+    public static AdLayer Layer(IAdClock clock, double latency = 1.0, double fillRate = 1.0, int seed = 0, double showFailRate = 0) =>
+        new(new AdSettings { Network = { LatencySeconds = latency, FillRate = fillRate, Seed = seed, ShowFailRate = showFailRate } }, clock);
 
     /// <summary>Runs frames of <see cref="Step"/> until the ad stops loading; returns the time that took.</summary>
     public static double RunUntilAnswered(AdLayer layer, ManualClock clock, Advertisement ad)

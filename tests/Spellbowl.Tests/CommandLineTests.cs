@@ -3,23 +3,40 @@ namespace Spellbowl.Tests;
 public class CommandLineTests
 {
     [Theory]
-    [InlineData("--bogus")]
-    [InlineData("--frames", "abc")]
-    [InlineData("--frames", "-1")]
-    [InlineData("--frames", "1.5")]
-    [InlineData("--frames")]
-    [InlineData("--seed", "x")]
-    [InlineData("--seed", "99999999999")]
-    [InlineData("--dump", "")]
-    [InlineData("--headless", "extra")]
-    public void A_bad_command_line_exits_with_2_and_prints_the_message_and_usage_on_errors(params string[] args)
+    [InlineData("--bogus", "--bogus")]
+    [InlineData("--headless extra", "extra")]
+    [InlineData("--frames", "--frames")]
+    [InlineData("--frames abc", "--frames")]
+    [InlineData("--frames -1", "--frames")]
+    [InlineData("--frames 1.5", "--frames")]
+    [InlineData("--frames 99999999999999999999", "--frames")]
+    [InlineData("--frames 1 --frames 2", "--frames")]
+    [InlineData("--seed", "--seed")]
+    [InlineData("--seed x", "--seed")]
+    [InlineData("--seed 99999999999", "--seed")]
+    [InlineData("--seed 1e3", "--seed")]
+    [InlineData("--prefs", "--prefs")]
+    [InlineData("--prefs =", "--prefs")]
+    [InlineData("--settings", "--settings")]
+    [InlineData("--scene", "--scene")]
+    [InlineData("--script", "--script")]
+    [InlineData("--log", "--log")]
+    [InlineData("--dump", "--dump")]
+    [InlineData("--dump =", "--dump")]
+    [InlineData("--screenshot", "--screenshot")]
+    [InlineData("--timings", "--timings")]
+    public void A_bad_command_line_exits_with_2_with_a_first_line_naming_the_option_then_the_usage(string line, string named)
     {
+        // "=" stands for an empty value, which a space-separated line cannot carry
+        string[] args = [.. line.Split(' ').Select(a => a == "=" ? "" : a)];
+
         RunResult run = RunResult.Launch(_ => throw new InvalidOperationException("no scene should be registered for a bad command line"), args);
 
         Assert.Equal(2, run.ExitCode);
-        Assert.StartsWith("spellbowl: ", run.Errors, StringComparison.Ordinal);
+        string first = run.Errors.Split('\n')[0];
+        Assert.StartsWith("spellbowl: ", first, StringComparison.Ordinal);
+        Assert.Contains(named, first, StringComparison.Ordinal);
         Assert.Contains("Usage:", run.Errors, StringComparison.Ordinal);
-        Assert.Contains("--frames", run.Errors, StringComparison.Ordinal);
         Assert.Equal("", run.Output);
     }
 
@@ -29,7 +46,7 @@ public class CommandLineTests
         string[] args =
         [
             "--headless", "--frames", "600", "--seed", "-7", "--prefs", "p.json", "--settings", "s.json", "--scene", "Easy",
-            "--script", "in.txt", "--log", "log.txt", "--dump", "d.json", "--screenshot", "shot.png",
+            "--script", "in.txt", "--log", "log.txt", "--dump", "d.json", "--screenshot", "shot.png", "--timings", "t.txt",
         ];
 
         LaunchOptions? options = CommandLine.Parse(args, TextWriter.Null, TextWriter.Null, out int code);
@@ -39,7 +56,7 @@ public class CommandLineTests
             new LaunchOptions
             {
                 Headless = true, Frames = 600, Seed = -7, PrefsPath = "p.json", SettingsPath = "s.json", Scene = "Easy",
-                ScriptPath = "in.txt", LogPath = "log.txt", DumpPath = "d.json", ScreenshotPath = "shot.png",
+                ScriptPath = "in.txt", LogPath = "log.txt", DumpPath = "d.json", ScreenshotPath = "shot.png", TimingsPath = "t.txt",
             },
             options);
     }
