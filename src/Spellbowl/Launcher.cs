@@ -10,6 +10,20 @@ namespace Spellbowl;
 /// <summary>From a command line to a finished run: options, store, log, scenes, script, host, exit code.</summary>
 internal static class Launcher
 {
+    private static DesktopArt DesktopArtOfTheGame() => new(Game.Art.Pictures.WindowIcon, Game.Art.Pictures.AdBanner, Game.Art.Pictures.AdFullScreen);
+
+    /// <summary>
+    /// The art, made on one worker thread while the window opens (one thread reuses one drawing buffer;
+    /// more would each take their own and compete with the window's start for the cores). Then the
+    /// drawing buffers and other leftovers of making it are given back at once: the running game
+    /// allocates nothing, so no later collection would ever return them.
+    /// </summary>
+    private static void MakeArtAhead()
+    {
+        Game.Art.Artwork.MakeAll(parallelism: 1);
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+    }
+
     public static int Run(string[] args, Action<SceneRegistry> registerScenes, TextWriter output, TextWriter errors)
     {
         LaunchOptions? options = CommandLine.Parse(args, output, errors, out int exitCode);
@@ -91,7 +105,7 @@ internal static class Launcher
             int code;
             try
             {
-                code = options.Headless ? HeadlessHost.Run(session) : DesktopHost.Run(session, errors, () => new DesktopArt(Game.Art.Pictures.WindowIcon, Game.Art.Pictures.AdBanner, Game.Art.Pictures.AdFullScreen));
+                code = options.Headless ? HeadlessHost.Run(session) : DesktopHost.Run(session, errors, DesktopArtOfTheGame, MakeArtAhead);
             }
             catch (ScriptException error)
             {

@@ -109,6 +109,17 @@ public static class Pictures
 
     public static Picture WindowIcon => WindowIconPicture.Value;
 
+    /// <summary>Every picture, the three the window host needs before its first frame first.</summary>
+    internal static Lazy<Picture>[] All =>
+    [
+        WindowIconPicture, AdBannerPicture, AdFullScreenPicture,
+        SkyPicture, WordBarPicture, TickPicture, LetterTilePicture, BowlPicture, Bowl1Picture, ObstacleCloudPicture,
+        ObstacleSpikyPicture, BurstPicture, FrameVerticalPicture, FrameHorizontalPicture, PanelPicture,
+        InfoPanelPicture, QuitPanelPicture, ButtonGreenPicture, ButtonBluePicture, ButtonOrangePicture,
+        ButtonRedPicture, IconPlayPicture, IconRetryPicture, IconHomePicture, IconInfoPicture, IconQuitPicture,
+        IconNextPicture, IconClosePicture, SoundOnPicture, SoundOffPicture, TitlePicture,
+    ];
+
     private static Picture MakeSky()
     {
         // Half the field: every field unit below is divided by two.

@@ -43,7 +43,11 @@ public static class Sounds
     private static readonly (double Ratio, double Amplitude, double Decay)[] Voice =
         [(1.0, 1.0, double.PositiveInfinity), (2.0, 0.22, double.PositiveInfinity), (3.0, 0.09, double.PositiveInfinity)];
 
+    /// <summary>Every clip, the longest first.</summary>
+    internal static Lazy<SoundClip>[] All => [MenuTuneClip, PlayLoopClip, FailureClip];
+
     /// <summary>The menu's gentle waltz: 12 s, a music box over a soft pad, looping.</summary>
+
     public static SoundClip MenuTune => MenuTuneClip.Value;
 
     /// <summary>The play scene's light loop: 8 s of marimba, plucked bass and soft percussion.</summary>

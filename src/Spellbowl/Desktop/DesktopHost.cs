@@ -21,7 +21,8 @@ internal static class DesktopHost
     /// <param name="session">The run to drive.</param>
     /// <param name="errors">Where start-up problems and one-off warnings go.</param>
     /// <param name="art">Supplies the host's own pictures (window icon, advertisement backdrops) where the game has them.</param>
-    public static int Run(Session session, TextWriter errors, Func<DesktopArt>? art = null)
+    /// <param name="makeAhead">Work that may run on other threads while the window opens (the game's art), or null.</param>
+    public static int Run(Session session, TextWriter errors, Func<DesktopArt>? art = null, Action? makeAhead = null)
     {
         ArgumentNullException.ThrowIfNull(session);
         ArgumentNullException.ThrowIfNull(errors);
@@ -33,6 +34,13 @@ internal static class DesktopHost
             return ExitCodes.CannotStart;
         }
 
+        // Opening the window takes a while; the art and the font's file are found meanwhile.
+        if (makeAhead is not null)
+        {
+            _ = Task.Run(makeAhead);
+        }
+
+        Task<string?> fontPath = Task.Run(FontLocator.Find);
         string? settingsPath = WindowSettings.PathBeside(session.Runtime.Store.FilePath);
         WindowSettings settings = WindowSettings.Load(settingsPath, errors);
         DesktopArt pictures = LoadArt(art, errors);
@@ -49,7 +57,7 @@ internal static class DesktopHost
         try
         {
             using var textures = new TextureCache();
-            using GameFont font = GameFont.Load(FontLocator.Find());
+            using GameFont font = GameFont.Load(fontPath.Result);
             using SceneAudio audio = SceneAudio.Open(errors);
             var frame = new DesktopFrame(session, window, textures, font, audio, pictures, errors);
             frame.RunUntilFinished();

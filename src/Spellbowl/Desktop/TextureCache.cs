@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Spellbowl.Engine;
 
@@ -75,19 +76,25 @@ internal sealed class TextureCache : IDisposable
     /// <summary>Straight RGBA8 pixels to a premultiplied, mipmapped, smoothly filtered texture.</summary>
     public static unsafe Texture2D Upload(byte[] rgba, int width, int height)
     {
-        byte[] premultiplied = Premultiply(rgba);
+        // premultiplied in native memory given back right after the upload, so no copy is left for a collector
+        byte* premultiplied = (byte*)NativeMemory.Alloc((nuint)rgba.Length);
         Texture2D texture;
-        fixed (byte* pixels = premultiplied)
+        try
         {
+            Premultiply(rgba, new Span<byte>(premultiplied, rgba.Length));
             var image = new Raylib_cs.Image
             {
-                Data = pixels,
+                Data = premultiplied,
                 Width = width,
                 Height = height,
                 Mipmaps = 1,
                 Format = PixelFormat.UncompressedR8G8B8A8,
             };
             texture = Raylib.LoadTextureFromImage(image);
+        }
+        finally
+        {
+            NativeMemory.Free(premultiplied);
         }
 
         Raylib.GenTextureMipmaps(ref texture);
@@ -97,10 +104,9 @@ internal sealed class TextureCache : IDisposable
     }
 
     /// <summary>Each pixel's colour multiplied by its alpha: transparent pixels become (0,0,0,0), whatever colour they held.</summary>
-    public static byte[] Premultiply(byte[] rgba)
+    public static void Premultiply(ReadOnlySpan<byte> rgba, Span<byte> result)
     {
-        var result = new byte[rgba.Length];
-        for (int i = 0; i < rgba.Length; i += 4)
+        for (int i = 0; i + 3 < rgba.Length; i += 4)
         {
             int a = rgba[i + 3];
             result[i] = (byte)(((rgba[i] * a) + 127) / 255);
@@ -108,7 +114,5 @@ internal sealed class TextureCache : IDisposable
             result[i + 2] = (byte)(((rgba[i + 2] * a) + 127) / 255);
             result[i + 3] = (byte)a;
         }
-
-        return result;
     }
 }
