@@ -22,6 +22,8 @@ done
 echo "building (Release) ..."
 dotnet build -c Release -v quiet -nologo src/Spellbowl/Spellbowl.csproj >/dev/null
 dotnet build -c Release -v quiet -nologo bench/BareLoop/BareLoop.csproj >/dev/null
+# the compiler server idles on after a build and would take cores from the runs
+dotnet build-server shutdown >/dev/null 2>&1 || true
 game=$root/src/Spellbowl/bin/Release/net10.0/Spellbowl
 bare=$root/bench/BareLoop/bin/Release/net10.0/BareLoop
 layout=$root/bench/BareLoop/play-frame.txt
