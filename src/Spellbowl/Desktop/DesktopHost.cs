@@ -34,21 +34,24 @@ internal static class DesktopHost
             return ExitCodes.CannotStart;
         }
 
-        // Opening the window takes a while; the art and the font's file are found meanwhile.
+        // the native library logs from the font worker too
+        RaylibLog.Attach(errors);
+
+        // Opening the window takes a while; the art is made and the font found and rasterised meanwhile.
         if (makeAhead is not null)
         {
             _ = Task.Run(makeAhead);
         }
 
-        Task<string?> fontPath = Task.Run(FontLocator.Find);
+        Task<FontRaster?> fontRaster = Task.Run(() => GameFont.Rasterise(FontLocator.Find()));
         string? settingsPath = WindowSettings.PathBeside(session.Runtime.Store.FilePath);
         WindowSettings settings = WindowSettings.Load(settingsPath, errors);
         DesktopArt pictures = LoadArt(art, errors);
-        RaylibLog.Attach(errors);
         // measured runs go as fast as the machine allows, so that frame times say what a frame costs
         DesktopWindow? window = DesktopWindow.Open(settings, pictures.WindowIcon, uncapped: session.Options.TimingsPath is not null, out string? problem);
         if (window is null)
         {
+            fontRaster.Result?.Dispose();
             RaylibLog.Detach();
             errors.WriteLine($"cannot open a window: {problem}");
             return ExitCodes.CannotStart;
@@ -57,7 +60,7 @@ internal static class DesktopHost
         try
         {
             using var textures = new TextureCache();
-            using GameFont font = GameFont.Load(fontPath.Result);
+            using GameFont font = GameFont.Load(fontRaster.Result);
             using SceneAudio audio = SceneAudio.Open(errors);
             var frame = new DesktopFrame(session, window, textures, font, audio, pictures, errors);
             frame.RunUntilFinished();

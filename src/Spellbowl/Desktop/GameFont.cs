@@ -45,32 +45,26 @@ internal sealed unsafe class GameFont : IDisposable
 
     public bool IsBuiltIn { get; }
 
-    /// <summary>Loads the TTF at <paramref name="path"/>, or the built-in face when it is null or will not load.</summary>
-    public static GameFont Load(string? path)
-    {
-        if (path is not null)
-        {
-            int[] codepoints = new int[LastChar - FirstChar + 1];
-            for (int i = 0; i < codepoints.Length; i++)
-            {
-                codepoints[i] = FirstChar + i;
-            }
+    /// <summary>The TTF at <paramref name="path"/> rasterised at <see cref="RasterSize"/>, or null; needs no window, so any thread may call it.</summary>
+    public static FontRaster? Rasterise(string? path) => FontRaster.Make(path, RasterSize, FirstChar, LastChar);
 
-            Font font = Raylib.LoadFontEx(path, RasterSize, codepoints, codepoints.Length);
-            if (Raylib.IsFontValid(font) && font.GlyphCount > 0 && font.Texture.Id != Raylib.GetFontDefault().Texture.Id)
+    /// <summary>The rasterised TTF uploaded, or the built-in face when there is none or it will not upload. Main thread, window open.</summary>
+    public static GameFont Load(FontRaster? raster)
+    {
+        if (raster is not null)
+        {
+            string path = raster.Path;
+            Font font = raster.Upload(RasterSize);
+            if (Raylib.IsFontValid(font))
             {
-                font.Texture = PremultipliedAtlas(font.Texture, unloadOld: true);
                 return new GameFont(font, ownsFont: true, path);
             }
 
-            if (Raylib.IsFontValid(font) && font.Texture.Id != Raylib.GetFontDefault().Texture.Id)
-            {
-                Raylib.UnloadFont(font);
-            }
+            Raylib.UnloadFont(font);
         }
 
         Font builtIn = Raylib.GetFontDefault();
-        builtIn.Texture = PremultipliedAtlas(builtIn.Texture, unloadOld: false);
+        builtIn.Texture = PremultipliedAtlas(builtIn.Texture);
         return new GameFont(builtIn, ownsFont: false, "the built-in font");
     }
 
@@ -169,18 +163,14 @@ internal sealed unsafe class GameFont : IDisposable
     /// </summary>
     public static float OutlineThickness(float size) => Math.Clamp(size * 0.07f, 3f, 9f);
 
-    private static Texture2D PremultipliedAtlas(Texture2D atlas, bool unloadOld)
+    /// <summary>A premultiplied, mipmapped copy of the built-in face's atlas, which stays the library's own.</summary>
+    private static Texture2D PremultipliedAtlas(Texture2D atlas)
     {
         Raylib_cs.Image image = Raylib.LoadImageFromTexture(atlas);
         Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
         Raylib.ImageAlphaPremultiply(ref image);
         Texture2D texture = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
-        if (unloadOld)
-        {
-            Raylib.UnloadTexture(atlas);
-        }
-
         Raylib.GenTextureMipmaps(ref texture);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         return texture;
