@@ -5,12 +5,17 @@ namespace Spellbowl.Desktop;
 /// <summary>
 /// A TTF's glyphs rasterised and packed into one premultiplied atlas image, all in main memory: work
 /// that needs no window, so it runs on a worker while the window opens. <see cref="GameFont"/> then
-/// only uploads the atlas.
+/// only uploads the atlas. The glyphs are packed in rows into an atlas just tall enough, two bytes a
+/// pixel (coverage as both grey and alpha, which is white premultiplied): at the raster size a
+/// square power-of-two atlas in four channels would take eight times the memory, twice over, as
+/// the window system keeps its own copy of every texture.
 /// </summary>
 internal sealed unsafe class FontRaster : IDisposable
 {
     /// <summary>Space around each glyph in the atlas, so that mipmaps and filtering do not bleed between glyphs.</summary>
     private const int Padding = 4;
+
+    private const int AtlasWidth = 1024;
 
     private GlyphInfo* _glyphs;
     private Rectangle* _recs;
@@ -65,12 +70,74 @@ internal sealed unsafe class FontRaster : IDisposable
             return null;
         }
 
-        Rectangle* recs;
-        Raylib_cs.Image atlas = Raylib.GenImageFontAtlas(glyphs, &recs, count, size, Padding, 0);
-        Raylib.ImageFormat(ref atlas, PixelFormat.UncompressedR8G8B8A8);
-        Raylib.ImageAlphaPremultiply(ref atlas);
+        Raylib_cs.Image atlas = Pack(glyphs, count, out Rectangle* recs);
         return new FontRaster(path, glyphs, recs, count, atlas);
     }
+
+    /// <summary>
+    /// Places the glyphs left to right in rows, each with <see cref="Padding"/> clear around it, and
+    /// copies their coverage into the atlas; the glyphs' own images are given back once copied.
+    /// </summary>
+    private static Raylib_cs.Image Pack(GlyphInfo* glyphs, int count, out Rectangle* recs)
+    {
+        recs = (Rectangle*)Raylib.MemAlloc((uint)(count * sizeof(Rectangle)));
+        int x = 0, y = 0, rowHeight = 0;
+        for (int i = 0; i < count; i++)
+        {
+            int width = GlyphWidth(glyphs[i].Image), height = GlyphHeight(glyphs[i].Image);
+            if (x + width + (2 * Padding) > AtlasWidth)
+            {
+                x = 0;
+                y += rowHeight;
+                rowHeight = 0;
+            }
+
+            recs[i] = new Rectangle(x + Padding, y + Padding, width, height);
+            x += width + (2 * Padding);
+            rowHeight = Math.Max(rowHeight, height + (2 * Padding));
+        }
+
+        // a multiple of four rows keeps every mipmap level's rows whole for a while
+        int atlasHeight = Math.Max(4, (y + rowHeight + 3) & ~3);
+        var pixels = (byte*)Raylib.MemAlloc((uint)(AtlasWidth * atlasHeight * 2));
+        for (int i = 0; i < count; i++)
+        {
+            Raylib_cs.Image glyph = glyphs[i].Image;
+            int width = GlyphWidth(glyph), height = GlyphHeight(glyph);
+            var source = (byte*)glyph.Data;
+            for (int row = 0; row < height; row++)
+            {
+                byte* target = pixels + ((((int)recs[i].Y + row) * AtlasWidth) + (int)recs[i].X) * 2;
+                for (int column = 0; column < width; column++)
+                {
+                    byte coverage = source[(row * glyph.Width) + column];
+                    target[column * 2] = coverage;
+                    target[(column * 2) + 1] = coverage;
+                }
+            }
+
+            if (glyph.Data is not null)
+            {
+                Raylib.UnloadImage(glyph);
+                glyphs[i].Image = default;
+            }
+        }
+
+        return new Raylib_cs.Image
+        {
+            Data = pixels,
+            Width = AtlasWidth,
+            Height = atlasHeight,
+            Mipmaps = 1,
+            Format = PixelFormat.UncompressedGrayAlpha,
+        };
+    }
+
+    // a glyph with no ink (the space) may come without pixels; only one-byte coverage images are copied
+    private static int GlyphWidth(in Raylib_cs.Image image)
+        => image.Data is not null && image.Format == PixelFormat.UncompressedGrayscale ? Math.Min(image.Width, AtlasWidth - (2 * Padding)) : 0;
+
+    private static int GlyphHeight(in Raylib_cs.Image image) => GlyphWidth(image) > 0 ? image.Height : 0;
 
     /// <summary>
     /// Uploads the atlas (mipmapped, trilinear) and hands the glyph tables to the returned font, which
