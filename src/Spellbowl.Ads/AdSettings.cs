@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using Microsoft.Extensions.Configuration;
 
 namespace Spellbowl.Ads;
@@ -91,23 +92,14 @@ public sealed class AdSettings
     }
 
     private static double ReadDouble(IConfiguration configuration, string key, double fallback, List<string> problems)
-    {
-        string? text = configuration[key];
-        if (text is null)
-        {
-            return fallback;
-        }
-
-        if (double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out double value))
-        {
-            return value;
-        }
-
-        problems.Add($"{key} must be a number (got \"{text}\")");
-        return fallback;
-    }
+        => ReadNumber(configuration, key, fallback, NumberStyles.Float, "a number", problems);
 
     private static int ReadInt(IConfiguration configuration, string key, int fallback, List<string> problems)
+        => ReadNumber(configuration, key, fallback, NumberStyles.Integer, $"a whole number from {int.MinValue} to {int.MaxValue}", problems);
+
+    /// <summary>The setting's value, or <paramref name="fallback"/> when it is absent or (noted in <paramref name="problems"/>) unreadable.</summary>
+    private static T ReadNumber<T>(IConfiguration configuration, string key, T fallback, NumberStyles styles, string expected, List<string> problems)
+        where T : INumberBase<T>
     {
         string? text = configuration[key];
         if (text is null)
@@ -115,12 +107,12 @@ public sealed class AdSettings
             return fallback;
         }
 
-        if (int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int value))
+        if (T.TryParse(text, styles, CultureInfo.InvariantCulture, out T? value))
         {
             return value;
         }
 
-        problems.Add($"{key} must be a whole number from {int.MinValue} to {int.MaxValue} (got \"{text}\")");
+        problems.Add($"{key} must be {expected} (got \"{text}\")");
         return fallback;
     }
 
