@@ -13,9 +13,10 @@ namespace Spellbowl.Desktop;
 internal sealed unsafe class FontRaster : IDisposable
 {
     /// <summary>Space around each glyph in the atlas, so that mipmaps and filtering do not bleed between glyphs.</summary>
-    private const int Padding = 4;
+    public const int Padding = 4;
 
-    private const int AtlasWidth = 1024;
+    /// <summary>The atlas is this wide and as tall as its rows of glyphs need.</summary>
+    private const int PackWidth = 1024;
 
     private GlyphInfo* _glyphs;
     private Rectangle* _recs;
@@ -33,6 +34,30 @@ internal sealed unsafe class FontRaster : IDisposable
     public string Path { get; }
 
     public int GlyphCount { get; }
+
+    public int AtlasWidth => _atlas.Width;
+
+    public int AtlasHeight => _atlas.Height;
+
+    /// <summary>Where glyph <paramref name="index"/> (counted from the first character) lies in the atlas, padding excluded.</summary>
+    public Rectangle GlyphBox(int index)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(index);
+        ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(index, GlyphCount);
+        ObjectDisposedException.ThrowIf(_recs is null, this);
+        return _recs[index];
+    }
+
+    /// <summary>The atlas pixel at (<paramref name="x"/>, <paramref name="y"/>): its grey and its alpha.</summary>
+    public (byte Grey, byte Alpha) Pixel(int x, int y)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(x);
+        ArgumentOutOfRangeException.ThrowIfNegative(y);
+        ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(x, AtlasWidth);
+        ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(y, AtlasHeight);
+        byte* pixel = (byte*)_atlas.Data + (((y * AtlasWidth) + x) * 2);
+        return (pixel[0], pixel[1]);
+    }
 
     /// <summary>Rasterises the characters from <paramref name="first"/> to <paramref name="last"/> of the TTF at <paramref name="path"/>, or null when there is none or it will not load.</summary>
     public static FontRaster? Make(string? path, int size, int first, int last)
@@ -85,7 +110,7 @@ internal sealed unsafe class FontRaster : IDisposable
         for (int i = 0; i < count; i++)
         {
             int width = GlyphWidth(glyphs[i].Image), height = GlyphHeight(glyphs[i].Image);
-            if (x + width + (2 * Padding) > AtlasWidth)
+            if (x + width + (2 * Padding) > PackWidth)
             {
                 x = 0;
                 y += rowHeight;
@@ -99,7 +124,7 @@ internal sealed unsafe class FontRaster : IDisposable
 
         // a multiple of four rows keeps every mipmap level's rows whole for a while
         int atlasHeight = Math.Max(4, (y + rowHeight + 3) & ~3);
-        var pixels = (byte*)Raylib.MemAlloc((uint)(AtlasWidth * atlasHeight * 2));
+        var pixels = (byte*)Raylib.MemAlloc((uint)(PackWidth * atlasHeight * 2));
         for (int i = 0; i < count; i++)
         {
             Raylib_cs.Image glyph = glyphs[i].Image;
@@ -107,7 +132,7 @@ internal sealed unsafe class FontRaster : IDisposable
             var source = (byte*)glyph.Data;
             for (int row = 0; row < height; row++)
             {
-                byte* target = pixels + ((((int)recs[i].Y + row) * AtlasWidth) + (int)recs[i].X) * 2;
+                byte* target = pixels + ((((int)recs[i].Y + row) * PackWidth) + (int)recs[i].X) * 2;
                 for (int column = 0; column < width; column++)
                 {
                     byte coverage = source[(row * glyph.Width) + column];
@@ -126,7 +151,7 @@ internal sealed unsafe class FontRaster : IDisposable
         return new Raylib_cs.Image
         {
             Data = pixels,
-            Width = AtlasWidth,
+            Width = PackWidth,
             Height = atlasHeight,
             Mipmaps = 1,
             Format = PixelFormat.UncompressedGrayAlpha,
@@ -135,7 +160,7 @@ internal sealed unsafe class FontRaster : IDisposable
 
     // a glyph with no ink (the space) may come without pixels; only one-byte coverage images are copied
     private static int GlyphWidth(in Raylib_cs.Image image)
-        => image.Data is not null && image.Format == PixelFormat.UncompressedGrayscale ? Math.Min(image.Width, AtlasWidth - (2 * Padding)) : 0;
+        => image.Data is not null && image.Format == PixelFormat.UncompressedGrayscale ? Math.Min(image.Width, PackWidth - (2 * Padding)) : 0;
 
     private static int GlyphHeight(in Raylib_cs.Image image) => GlyphWidth(image) > 0 ? image.Height : 0;
 
