@@ -117,6 +117,11 @@ internal static class Launcher
             if (code == ExitCodes.Done)
             {
                 session.Finish();
+                if (session.OutputFailed)
+                {
+                    // the game ran to its end, but whoever asked for the files must not take the run as complete
+                    return ExitCodes.OutputNotWritten;
+                }
             }
 
             return code;

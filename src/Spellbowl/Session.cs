@@ -80,6 +80,12 @@ internal sealed class Session : IDisposable
         }
     }
 
+    /// <summary>True once a file the run was asked to write could not be written (each failure is reported as it happens).</summary>
+    public bool OutputFailed { get; private set; }
+
+    /// <summary>Notes a file of the run that could not be written, such as the screenshot; the run goes on.</summary>
+    public void ReportOutputFailure() => OutputFailed = true;
+
     /// <summary>At exit: the final snapshot and the timings, if they were asked for.</summary>
     public void Finish()
     {
@@ -111,6 +117,7 @@ internal sealed class Session : IDisposable
         catch (Exception error) when (error is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             _errors.WriteLine($"spellbowl: cannot write the dump {path}: {error.Message}");
+            ReportOutputFailure();
         }
     }
 
@@ -124,6 +131,7 @@ internal sealed class Session : IDisposable
         catch (Exception error) when (error is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             _errors.WriteLine($"spellbowl: cannot write the timings {path}: {error.Message}");
+            ReportOutputFailure();
         }
     }
 

@@ -100,16 +100,20 @@ public sealed class LauncherTests : IDisposable
         Assert.Contains(message, run.Errors, StringComparison.Ordinal);
     }
 
-    [Fact]
-    public void A_dump_that_cannot_be_written_is_reported_and_the_run_ends_normally()
+    [Theory]
+    [InlineData("--dump", "the dump")]
+    [InlineData("--timings", "the timings")]
+    public void A_file_that_cannot_be_written_is_reported_the_run_still_ends_and_exits_with_4(string option, string what)
     {
         // a folder cannot be made where a file already stands
-        string blocked = Path.Combine(_folder.Write("file", "x"), "dump.json");
+        string blocked = Path.Combine(_folder.Write("file", "x"), "out.txt");
+        string store = _folder.File("prefs.json");
 
-        RunResult run = RunResult.Launch(TestGameScenes.Register, "--headless", "--frames", "5", "--scene", "Play", "--dump", blocked);
+        RunResult run = RunResult.Launch(TestGameScenes.Register, "--headless", "--frames", "5", "--scene", "Play", "--prefs", store, option, blocked);
 
-        Assert.Equal(0, run.ExitCode);
-        Assert.Contains($"cannot write the dump {blocked}", run.Errors, StringComparison.Ordinal);
+        Assert.Equal(4, run.ExitCode);
+        Assert.Contains($"cannot write {what} {blocked}", run.Errors, StringComparison.Ordinal);
+        Assert.Single(run.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
     }
 
     [Fact]

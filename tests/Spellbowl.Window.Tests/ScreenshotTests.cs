@@ -48,6 +48,21 @@ public sealed class ScreenshotTests(DisplayServer display)
         Assert.True(contrast >= 3.0, $"{label}: contrast {contrast:0.00}:1 against what surrounds the letters");
     }
 
+    [WindowFact]
+    public void AScreenshotThatCannotBeWrittenIsReportedAndTheRunExitsWith4()
+    {
+        using var folder = new TempFolder();
+        // a folder cannot be made where a file already stands
+        File.WriteAllText(folder.File("file"), "x");
+        string png = Path.Combine(folder.File("file"), "shot.png");
+
+        using GameProcess game = GameProcess.Start(display.Display, "--scene", TestScenes.Shapes, "--frames", "10", "--prefs", folder.File("prefs.json"), "--screenshot", png);
+
+        Assert.True(game.WaitForExit() == 4, game.Describe());
+        string line = Assert.Single(game.Errors, error => error.StartsWith("--screenshot:", StringComparison.Ordinal));
+        Assert.StartsWith($"--screenshot: cannot write {png}", line, StringComparison.Ordinal);
+    }
+
     private Screenshot Capture(TempFolder folder, string scene)
     {
         string png = folder.File("shot.png");

@@ -117,6 +117,11 @@ internal sealed class DesktopFrame
         Raylib.EndBlendMode();
         bool saved = capture && screenshot is not null && ScreenCapture.Save(screenshot, _errors);
         Raylib.EndDrawing();
+        if (capture && !saved)
+        {
+            _session.ReportOutputFailure();
+        }
+
         return saved || (capture && screenshot is not null);
     }
 }
