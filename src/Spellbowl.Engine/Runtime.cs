@@ -202,6 +202,11 @@ public sealed class Runtime
     private void SwitchTo(SceneEntry entry)
     {
         CurrentScene?.Unload();
+        foreach (DelayedStep step in _delayed)
+        {
+            End(step);
+        }
+
         _delayed.Clear();
         _downControl = null;
         var scene = new Scene(this, entry.Name, entry.BuildIndex);
@@ -296,19 +301,43 @@ public sealed class Runtime
         return found;
     }
 
+    /// <summary>
+    /// Resumes the steps that are due and drops those that finished or whose object has gone. A step
+    /// started by another one while this runs is kept in order behind it and is looked at in the
+    /// same pass.
+    /// </summary>
     private void RunDelayed()
     {
         double now = Clock.Time;
+        int kept = 0;
         for (int i = 0; i < _delayed.Count; i++)
         {
             DelayedStep step = _delayed[i];
-            if (step.Owner.IsAlive && step.Due <= now + TimeEpsilon && !Resume(step))
+            bool goesOn = step.Owner.IsAlive && (step.Due > now + TimeEpsilon || Resume(step));
+            if (goesOn && step.Owner.IsAlive)
             {
-                step.Owner = null!;
+                _delayed[kept++] = step;
+            }
+            else
+            {
+                End(step);
             }
         }
 
-        _delayed.RemoveAll(static s => s.Owner is null || !s.Owner.IsAlive);
+        _delayed.RemoveRange(kept, _delayed.Count - kept);
+    }
+
+    /// <summary>Disposes a step that will not go on, so that its pending <c>finally</c> blocks run.</summary>
+    private void End(DelayedStep step)
+    {
+        try
+        {
+            step.Steps.Dispose();
+        }
+        catch (Exception error)
+        {
+            Errors.Report(step.Owner.Owner.Scene, step.Owner.Owner, step.Owner, "delayed step", error);
+        }
     }
 
     /// <summary>Runs the step up to its next wait; false when it has finished (or failed).</summary>

@@ -53,10 +53,10 @@ public class DelayedStepTests
     [Theory]
     [InlineData("removed")]
     [InlineData("scene changed")]
-    public void A_step_ends_with_its_object(string how)
+    public void A_step_ends_with_its_object_and_its_finally_blocks_run_once(string how)
     {
         List<string> journal = [];
-        var rig = new SceneRig(s => s.Create("A").Add(new Recorder(journal) { WhenStarted = r => r.Begin(Steps(r, 0.5f)) }));
+        var rig = new SceneRig(s => s.Create("A").Add(new Recorder(journal) { WhenStarted = r => r.Begin(StepsThatCleanUp(r, 0.5f)) }));
         rig.Runtime.Scenes.Register("U", s => s.Create("B"));
         rig.Frames(10);
 
@@ -72,7 +72,34 @@ public class DelayedStepTests
         rig.Frames(60);
 
         Assert.DoesNotContain(journal, e => e.Contains("after wait", StringComparison.Ordinal));
+        Assert.Single(journal, "A.cleaned up");
         Assert.Empty(rig.ErrorLines);
+    }
+
+    [Fact]
+    public void A_step_that_finishes_cleans_up_once_and_is_dropped()
+    {
+        List<string> journal = [];
+        var rig = new SceneRig(s => s.Create("A").Add(new Recorder(journal) { WhenStarted = r => r.Begin(StepsThatCleanUp(r, 0.5f)) }));
+
+        rig.Frames(120);
+
+        Assert.Equal(["A.before wait 0", "A.after wait 30", "A.cleaned up"], journal.Where(e => e != "A.frame" && !e.EndsWith("start", StringComparison.Ordinal) && !e.EndsWith("created", StringComparison.Ordinal)));
+        Assert.Empty(rig.ErrorLines);
+    }
+
+    private static IEnumerator<Wait> StepsThatCleanUp(Recorder r, float seconds)
+    {
+        try
+        {
+            r.Write($"before wait {r.Frame}");
+            yield return Wait.ForSeconds(seconds);
+            r.Write($"after wait {r.Frame}");
+        }
+        finally
+        {
+            r.Write("cleaned up");
+        }
     }
 
     private static IEnumerator<Wait> Steps(Recorder r, params float[] waits)
