@@ -1,7 +1,8 @@
 #!/usr/bin/env bash
 # The game's window beside the bare loop (bench/BareLoop), under Xvfb, alternating the two in one run:
 # process start to the first presented frame, mean and 99th percentile of the frame time over 1,200
-# frames of the play scene (after 60 frames of warm-up), and peak resident memory; then the ratios.
+# frames of the play scene (after 60 frames of warm-up), and peak resident memory; then the ratios,
+# and what the game allocated and collected after its warm-up.
 #
 #   bench/compare.sh [ROUNDS]        (default 5 rounds of game + bare loop)
 #
@@ -97,4 +98,13 @@ for c in 1 2 3 4; do
   b=$(column_of bare "$c")
   awk -v name="${names[$((c - 1))]}" -v g="$g" -v b="$b" -v goal="${goals[$((c - 1))]}" \
     'BEGIN { r = g / b; printf "| %s | %s | %s | %.2f | at most %s%s |\n", name, g, b, r, goal, (r <= goal ? "" : " (missed)") }'
+done
+
+echo
+echo "the game's window after its first $warmup frames (the whole process, all threads):"
+for round in $(seq "$rounds"); do
+  awk -v round="$round" '
+    $1 == "steady-allocated-bytes" { bytes = $2 }
+    $1 == "steady-collections" { collections = $2 }
+    END { printf "round %d: %s bytes allocated, %s collections\n", round, bytes, collections }' "$scratch/game-$round.txt"
 done

@@ -89,6 +89,7 @@ internal sealed class Session : IDisposable
     /// <summary>At exit: the final snapshot and the timings, if they were asked for.</summary>
     public void Finish()
     {
+        _timings?.Stop();
         if (Options.DumpPath is { } path)
         {
             WriteDump(path);

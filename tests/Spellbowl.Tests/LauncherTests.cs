@@ -100,6 +100,21 @@ public sealed class LauncherTests : IDisposable
         Assert.Contains(message, run.Errors, StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void Timings_give_each_frames_time_and_the_steady_state_after_the_warm_up()
+    {
+        string timings = _folder.File("timings.txt");
+
+        RunResult run = RunResult.Launch(TestGameScenes.Register, "--headless", "--frames", "100", "--scene", "Play", "--prefs", _folder.File("prefs.json"), "--timings", timings);
+
+        Assert.Equal(0, run.ExitCode);
+        string[] lines = File.ReadAllLines(timings);
+        Assert.Equal(99, lines.Count(l => l.StartsWith("frame-us ", StringComparison.Ordinal)));
+        Assert.Single(lines, l => l.StartsWith("first-presented-unix-us ", StringComparison.Ordinal));
+        Assert.Matches(@"^steady-allocated-bytes \d+$", Assert.Single(lines, l => l.StartsWith("steady-allocated-bytes", StringComparison.Ordinal)));
+        Assert.Matches(@"^steady-collections \d+$", Assert.Single(lines, l => l.StartsWith("steady-collections", StringComparison.Ordinal)));
+    }
+
     [Theory]
     [InlineData("--dump", "the dump")]
     [InlineData("--timings", "the timings")]

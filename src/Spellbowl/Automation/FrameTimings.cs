@@ -7,13 +7,21 @@ namespace Spellbowl.Automation;
 /// The measuring mode behind --timings: the moment each frame starts, on the monotonic clock, and the
 /// peak resident memory at exit. A host starts a frame once the one before it has been presented, so
 /// the gaps between starts are the frame times and the second start is the first presented frame.
+/// Also what the whole process allocated, and how many collections it ran, from the start of frame
+/// <see cref="WarmUpFrames"/> until <see cref="Stop"/>: the frame loop's steady state.
 /// Nothing of the game reads these figures; they only go to the file.
 /// </summary>
 internal sealed class FrameTimings
 {
+    /// <summary>Frames given to start-up (first uploads, first sounds) before the steady state is counted.</summary>
+    public const int WarmUpFrames = 60;
+
     private long[] _starts;
     private int _count;
     private long _firstPresentedUnixMicroseconds;
+    private long _allocatedAtWarmUp;
+    private int _collectionsAtWarmUp;
+    private (long Allocated, int Collections)? _steadyState;
 
     public FrameTimings(long? frames)
     {
@@ -31,6 +39,12 @@ internal sealed class FrameTimings
             _firstPresentedUnixMicroseconds = (DateTime.UtcNow - DateTime.UnixEpoch).Ticks / 10;
         }
 
+        if (_count == WarmUpFrames)
+        {
+            _allocatedAtWarmUp = GC.GetTotalAllocatedBytes(precise: true);
+            _collectionsAtWarmUp = Collections();
+        }
+
         if (_count == _starts.Length)
         {
             Array.Resize(ref _starts, _starts.Length * 2);
@@ -39,16 +53,33 @@ internal sealed class FrameTimings
         _starts[_count++] = now;
     }
 
+    /// <summary>Ends the steady state when the frames are over, before the run's own end (its dump, say) allocates.</summary>
+    public void Stop()
+    {
+        if (_count > WarmUpFrames && _steadyState is null)
+        {
+            _steadyState = (GC.GetTotalAllocatedBytes(precise: true) - _allocatedAtWarmUp, Collections() - _collectionsAtWarmUp);
+        }
+    }
+
     /// <summary>
     /// Lines of "key value": first-presented-unix-us (absent when fewer than two frames ran),
-    /// peak-rss-kb (where the system tells it), then one frame-us line per frame, in order.
+    /// peak-rss-kb (where the system tells it), steady-allocated-bytes and steady-collections (absent
+    /// when the run did not pass its warm-up), then one frame-us line per frame, in order.
     /// </summary>
     public void Write(TextWriter writer)
     {
+        Stop();
         writer.WriteLine("# spellbowl frame timings");
         if (_count > 1)
         {
             writer.WriteLine(string.Create(CultureInfo.InvariantCulture, $"first-presented-unix-us {_firstPresentedUnixMicroseconds}"));
+        }
+
+        if (_steadyState is { } steady)
+        {
+            writer.WriteLine(string.Create(CultureInfo.InvariantCulture, $"steady-allocated-bytes {steady.Allocated}"));
+            writer.WriteLine(string.Create(CultureInfo.InvariantCulture, $"steady-collections {steady.Collections}"));
         }
 
         if (PeakResidentKilobytes() is { } peak)
@@ -62,6 +93,9 @@ internal sealed class FrameTimings
             writer.WriteLine(string.Create(CultureInfo.InvariantCulture, $"frame-us {microseconds:0.0}"));
         }
     }
+
+    // every collection, of whatever generation, collects the first generation too
+    private static int Collections() => GC.CollectionCount(0);
 
     /// <summary>The high-water mark of resident memory from /proc (Linux), or null elsewhere.</summary>
     private static long? PeakResidentKilobytes()
