@@ -13,16 +13,11 @@ internal static class Launcher
     private static DesktopArt DesktopArtOfTheGame() => new(Game.Art.Pictures.WindowIcon, Game.Art.Pictures.AdBanner, Game.Art.Pictures.AdFullScreen);
 
     /// <summary>
-    /// The art, made on one worker thread while the window opens (one thread reuses one drawing buffer;
-    /// more would each take their own and compete with the window's start for the cores). Then the
-    /// drawing buffers and other leftovers of making it are given back at once: the running game
-    /// allocates nothing, so no later collection would ever return them.
+    /// The art, made on one worker thread while the window opens: one thread reuses one working
+    /// buffer, which is freed as soon as the art is made; more threads would each take their own and
+    /// compete with the window's start for the cores.
     /// </summary>
-    private static void MakeArtAhead()
-    {
-        Game.Art.Artwork.MakeAll(parallelism: 1);
-        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
-    }
+    private static void MakeArtAhead() => Game.Art.Artwork.MakeAll(parallelism: 1);
 
     public static int Run(string[] args, Action<SceneRegistry> registerScenes, TextWriter output, TextWriter errors)
     {

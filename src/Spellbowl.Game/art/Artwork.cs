@@ -12,7 +12,15 @@ public static class Artwork
     {
         var options = new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, parallelism) };
         Action[] pieces = [.. Sounds.All.Select(Make), .. Pictures.All.Select(Make)];
-        Parallel.ForEach(pieces, options, static make => make());
+        PixelCanvas.BeginBatch();
+        try
+        {
+            Parallel.ForEach(pieces, options, static make => make());
+        }
+        finally
+        {
+            PixelCanvas.EndBatch();
+        }
     }
 
     private static Action Make<T>(Lazy<T> piece) => () =>

@@ -26,12 +26,14 @@ public sealed class PixelCanvas : IDisposable
 
     private static readonly float[] Dither = BuildDither();
 
-    // One working buffer handed from canvas to canvas: fresh memory costs a page fault per 4 KB on first
-    // touch, which for a run of large pictures costs more than drawing them. Held weakly, so it goes
-    // back to the collector once the pictures are made.
-    private static readonly WeakReference<Vector4[]?> Spare = new(null);
+    // While many pictures are made in a row (see BeginBatch), one working buffer is handed from canvas
+    // to canvas: fresh memory costs a page fault per 4 KB on first touch, which for a run of large
+    // pictures costs more than drawing them. It is freed when the last batch ends.
+    private static readonly Lock SpareGate = new();
+    private static PixelBuffer? spare;
+    private static int batches;
 
-    private Vector4[]? pixels;
+    private PixelBuffer? pixels;
 
     public PixelCanvas(int width, int height)
     {
@@ -44,30 +46,65 @@ public sealed class PixelCanvas : IDisposable
 
         Width = width;
         Height = height;
-        pixels = TakeSpare(width * height) ?? new Vector4[Math.Max(width * height, SpareCapacity)];
+        pixels = TakeSpare(width * height);
     }
 
     public int Width { get; }
 
     public int Height { get; }
 
-    /// <summary>Hands the working buffer on to the next canvas; drawing afterwards is refused.</summary>
+    /// <summary>
+    /// Starts a run of pictures made one after another: until the matching <see cref="EndBatch"/>,
+    /// canvases share one working buffer instead of each taking and freeing its own.
+    /// </summary>
+    public static void BeginBatch()
+    {
+        lock (SpareGate)
+        {
+            batches++;
+        }
+    }
+
+    /// <summary>Ends a run begun with <see cref="BeginBatch"/>; after the last one the shared buffer is freed.</summary>
+    public static void EndBatch()
+    {
+        PixelBuffer? free = null;
+        lock (SpareGate)
+        {
+            if (batches == 0)
+            {
+                throw new InvalidOperationException("EndBatch without BeginBatch");
+            }
+
+            if (--batches == 0)
+            {
+                (free, spare) = (spare, null);
+            }
+        }
+
+        free?.Free();
+    }
+
+    /// <summary>Hands the working buffer on to the next canvas of a batch, or frees it; drawing afterwards is refused.</summary>
     public void Dispose()
     {
-        Vector4[]? mine = pixels;
+        PixelBuffer? mine = pixels;
         pixels = null;
         if (mine is null)
         {
             return;
         }
 
-        lock (Spare)
+        PixelBuffer? free = mine;
+        lock (SpareGate)
         {
-            if (!Spare.TryGetTarget(out Vector4[]? kept) || kept is null || kept.Length < mine.Length)
+            if (batches > 0 && (spare is null || spare.Length < mine.Length))
             {
-                Spare.SetTarget(mine);
+                (free, spare) = (spare, mine);
             }
         }
+
+        free?.Free();
     }
 
     /// <summary>Covers the whole canvas with the paint, over what is there.</summary>
@@ -123,7 +160,7 @@ public sealed class PixelCanvas : IDisposable
         ArgumentOutOfRangeException.ThrowIfNegative(y);
         ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(x, Width);
         ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(y, Height);
-        Vector4 p = Pixels[(y * Width) + x];
+        Vector4 p = Pixels.Span[(y * Width) + x];
         if (p.W <= 1e-6f)
         {
             return ArtColor.Transparent;
@@ -138,13 +175,13 @@ public sealed class PixelCanvas : IDisposable
     /// </summary>
     public Picture ToPicture(string name)
     {
-        Vector4[] source = Pixels;
+        Memory<Vector4> source = Pixels;
         var rgba = new byte[Width * Height * 4];
         if (Width * Height < ParallelArea)
         {
             for (int y = 0; y < Height; y++)
             {
-                ConvertRow(source, rgba, Width, y);
+                ConvertRow(source.Span, rgba, Width, y);
             }
 
             for (int y = 0; y < Height; y++)
@@ -154,7 +191,7 @@ public sealed class PixelCanvas : IDisposable
         }
         else
         {
-            Parallel.For(0, Height, y => ConvertRow(source, rgba, Width, y));
+            Parallel.For(0, Height, y => ConvertRow(source.Span, rgba, Width, y));
             Parallel.For(0, Height, y => BleedRow(rgba, Width, Height, y));
         }
 
@@ -162,7 +199,7 @@ public sealed class PixelCanvas : IDisposable
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static void ConvertRow(Vector4[] pixels, byte[] rgba, int width, int y)
+    private static void ConvertRow(ReadOnlySpan<Vector4> pixels, byte[] rgba, int width, int y)
     {
         int row = y * width;
         for (int x = 0; x < width; x++)
@@ -185,24 +222,31 @@ public sealed class PixelCanvas : IDisposable
         }
     }
 
-    private static Vector4[]? TakeSpare(int length)
+    /// <summary>The batch's shared buffer when it is free and large enough, cleared; else a new one (room for any picture, in a batch).</summary>
+    private static PixelBuffer TakeSpare(int length)
     {
-        Vector4[]? buffer;
-        lock (Spare)
+        PixelBuffer? buffer;
+        bool batching;
+        lock (SpareGate)
         {
-            if (!Spare.TryGetTarget(out buffer) || buffer is null || buffer.Length < length)
+            batching = batches > 0;
+            buffer = spare is not null && spare.Length >= length ? spare : null;
+            if (buffer is not null)
             {
-                return null;
+                spare = null;
             }
-
-            Spare.SetTarget(null);
         }
 
-        Array.Clear(buffer, 0, length);
+        if (buffer is null)
+        {
+            return new PixelBuffer(batching ? Math.Max(length, SpareCapacity) : length);
+        }
+
+        buffer.Clear(length);
         return buffer;
     }
 
-    private Vector4[] Pixels => pixels ?? throw new ObjectDisposedException(nameof(PixelCanvas), "this canvas has already handed on its pixels");
+    private Memory<Vector4> Pixels => pixels?.Memory ?? throw new ObjectDisposedException(nameof(PixelCanvas), "this canvas has already handed on its pixels");
 
     private static byte ToByte(float value) => (byte)Math.Clamp((int)(value + 0.5f), 0, 255);
 

@@ -9,7 +9,7 @@ namespace Spellbowl.Game.Art;
 /// </summary>
 internal sealed class RasterRows
 {
-    private readonly Vector4[] pixels;
+    private readonly Memory<Vector4> pixels;
     private readonly int width;
     private readonly Shape shape;
     private readonly Paint paint;
@@ -24,7 +24,7 @@ internal sealed class RasterRows
 
     /// <param name="edge">Width over which coverage runs from 1 to 0; past 1.5 px it is smoothed (shadows, glows).</param>
     /// <param name="strokeHalf">Zero or more: a band this far either side of the outline instead of a fill.</param>
-    public RasterRows(Vector4[] pixels, int width, Shape shape, Paint paint, float opacity, float dx, float dy, float edge, float strokeHalf, int x0, int x1)
+    public RasterRows(Memory<Vector4> pixels, int width, Shape shape, Paint paint, float opacity, float dx, float dy, float edge, float strokeHalf, int x0, int x1)
     {
         this.pixels = pixels;
         this.width = width;
@@ -52,7 +52,7 @@ internal sealed class RasterRows
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Run(int y)
     {
-        int row = y * width;
+        Span<Vector4> line = pixels.Span.Slice(y * width, width);
         float py = y + 0.5f;
         float sy = py - dy;
         float halfEdge = 0.5f / inverseEdge;
@@ -76,7 +76,7 @@ internal sealed class RasterRows
                 int end = Math.Min(x1, x + 1 + (int)((-d - halfEdge) * InsideSlack));
                 for (; x < end; x++)
                 {
-                    Blend(ref pixels[row + x], paint.At(x + 0.5f, py) * opacity);
+                    Blend(ref line[x], paint.At(x + 0.5f, py) * opacity);
                 }
 
                 continue;
@@ -88,7 +88,7 @@ internal sealed class RasterRows
                 coverage = coverage * coverage * (3f - (2f * coverage));
             }
 
-            Blend(ref pixels[row + x], paint.At(px, py) * (coverage * opacity));
+            Blend(ref line[x], paint.At(px, py) * (coverage * opacity));
             x++;
         }
     }

@@ -12,7 +12,7 @@ public class PixelCanvasTests
     [Fact]
     public void CircleCoversItsAreaWithSoftEdgesOnlyAtTheOutline()
     {
-        var canvas = new PixelCanvas(64, 64);
+        using var canvas = new PixelCanvas(64, 64);
         canvas.FillCircle(32f, 32f, 20f, Red);
         Picture picture = canvas.ToPicture("circle");
 
@@ -52,7 +52,7 @@ public class PixelCanvasTests
     [MemberData(nameof(OverCases))]
     public void HalfTransparentPaintCompositesOverWhatIsThere(float blueBelow, ArtColor expected)
     {
-        var canvas = new PixelCanvas(4, 4);
+        using var canvas = new PixelCanvas(4, 4);
         canvas.FillAll(Blue.WithAlpha(blueBelow));
         canvas.FillAll(Red.WithAlpha(0.5f));
 
@@ -67,7 +67,7 @@ public class PixelCanvasTests
     [Fact]
     public void VerticalGradientRunsFromFirstColourAtTopToLastAtBottom()
     {
-        var canvas = new PixelCanvas(1, 20);
+        using var canvas = new PixelCanvas(1, 20);
         canvas.FillAll(Paint.Vertical(0f, 20f, ArtColor.Black, ArtColor.White));
 
         float previous = -1f;
@@ -85,7 +85,7 @@ public class PixelCanvasTests
     [Fact]
     public void RadialGradientIsFirstColourAtCentreAndLastAtRadius()
     {
-        var canvas = new PixelCanvas(41, 41);
+        using var canvas = new PixelCanvas(41, 41);
         canvas.FillAll(Paint.Radial(new Vector2(20.5f, 20.5f), 20f, ArtColor.White, ArtColor.Black));
 
         Assert.True(canvas.GetPixel(20, 20).R > 0.95f);
@@ -96,7 +96,7 @@ public class PixelCanvasTests
     [Fact]
     public void ShadowFallsOnTheOffsetSideAndFadesSmoothly()
     {
-        var canvas = new PixelCanvas(80, 80);
+        using var canvas = new PixelCanvas(80, 80);
         canvas.Shadow(Shapes.Box(30f, 30f, 20f, 20f), 0f, 8f, 6f, ArtColor.Black);
 
         // Equally far from the box, below it (the offset side) is darker than above it.
@@ -114,7 +114,7 @@ public class PixelCanvasTests
     [Fact]
     public void StrokeIsABandOnTheOutline()
     {
-        var canvas = new PixelCanvas(60, 60);
+        using var canvas = new PixelCanvas(60, 60);
         canvas.StrokeCircle(30f, 30f, 20f, 4f, Red);
 
         Assert.Equal(0f, canvas.GetPixel(30, 30).A);
@@ -167,7 +167,7 @@ public class PixelCanvasTests
     public void InvisiblePixelsBesideAShapeTakeItsColour()
     {
         // A filtered, scaled draw mixes in the colour of invisible neighbours: it must not be black.
-        var canvas = new PixelCanvas(20, 20);
+        using var canvas = new PixelCanvas(20, 20);
         canvas.FillRoundedRect(5f, 5f, 10f, 10f, 0f, Red);
         Picture picture = canvas.ToPicture("square");
 
@@ -179,7 +179,7 @@ public class PixelCanvasTests
     [Fact]
     public void ShapesOutsideTheCanvasAreClippedWithoutHarm()
     {
-        var canvas = new PixelCanvas(10, 10);
+        using var canvas = new PixelCanvas(10, 10);
         canvas.FillCircle(-50f, -50f, 20f, Red);
         canvas.FillCircle(5f, 5f, 100f, Blue);
 
@@ -188,23 +188,31 @@ public class PixelCanvasTests
     }
 
     [Fact]
-    public void ANewCanvasStartsClearEvenWhenItTakesOverAnotherOnesBuffer()
+    public void InABatchANewCanvasStartsClearEvenWhenItTakesOverAnotherOnesBuffer()
     {
-        using (var first = new PixelCanvas(40, 40))
+        PixelCanvas.BeginBatch();
+        try
         {
-            first.FillAll(Red);
+            using (var first = new PixelCanvas(40, 40))
+            {
+                first.FillAll(Red);
+            }
+
+            using var second = new PixelCanvas(30, 30);
+
+            Assert.Equal(0f, second.GetPixel(0, 0).A);
+            Assert.Equal(0f, second.GetPixel(29, 29).A);
         }
-
-        using var second = new PixelCanvas(30, 30);
-
-        Assert.Equal(0f, second.GetPixel(0, 0).A);
-        Assert.Equal(0f, second.GetPixel(29, 29).A);
+        finally
+        {
+            PixelCanvas.EndBatch();
+        }
     }
 
     [Fact]
     public void DrawingOnAFinishedCanvasIsRefused()
     {
-        var canvas = new PixelCanvas(8, 8);
+        using var canvas = new PixelCanvas(8, 8);
         canvas.Dispose();
 
         Assert.Throws<ObjectDisposedException>(() => canvas.FillAll(Red));
