@@ -2,13 +2,49 @@ using System.Diagnostics;
 
 namespace Spellbowl.Desktop;
 
-/// <summary>Finds a bold sans-serif TTF on this machine at run time; no font file travels with the game.</summary>
+/// <summary>
+/// Finds a bold sans-serif TTF on this machine at run time; no font file travels with the game.
+/// Fontconfig is asked first; where there is none (as on most Windows and macOS machines) the usual
+/// places of a few common bold faces are tried.
+/// </summary>
 internal static class FontLocator
 {
     public const string Pattern = "DejaVu Sans:bold";
 
-    /// <summary>The font file fontconfig chooses for <see cref="Pattern"/>, or null when there is no fontconfig or no such file.</summary>
-    public static string? Find()
+    /// <summary>A bold TTF or OTF that exists on this machine, or null when none is found.</summary>
+    public static string? Find() => Find(FromFontconfig, WellKnownPaths());
+
+    /// <summary>The file fontconfig names, when it is a TrueType or OpenType file that exists; else the first candidate that exists.</summary>
+    public static string? Find(Func<string?> fontconfig, IEnumerable<string> candidates)
+    {
+        if (fontconfig() is { } named && IsTrueType(named) && File.Exists(named))
+        {
+            return named;
+        }
+
+        return candidates.FirstOrDefault(path => IsTrueType(path) && File.Exists(path));
+    }
+
+    /// <summary>Where bold sans-serif faces usually live on Linux, Windows and macOS.</summary>
+    public static IEnumerable<string> WellKnownPaths()
+    {
+        yield return "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf";
+        yield return "/usr/share/fonts/TTF/DejaVuSans-Bold.ttf";
+        yield return "/usr/share/fonts/dejavu/DejaVuSans-Bold.ttf";
+        yield return "/usr/share/fonts/truetype/liberation/LiberationSans-Bold.ttf";
+        string windowsFonts = Environment.GetFolderPath(Environment.SpecialFolder.Fonts);
+        if (windowsFonts.Length > 0)
+        {
+            yield return Path.Combine(windowsFonts, "segoeuib.ttf");
+            yield return Path.Combine(windowsFonts, "arialbd.ttf");
+            yield return Path.Combine(windowsFonts, "verdanab.ttf");
+        }
+
+        yield return "/System/Library/Fonts/Supplemental/Arial Bold.ttf";
+        yield return "/Library/Fonts/Arial Bold.ttf";
+    }
+
+    private static string? FromFontconfig()
     {
         try
         {
@@ -37,7 +73,7 @@ internal static class FontLocator
                 return null;
             }
 
-            return process.ExitCode == 0 && IsTrueType(path) && File.Exists(path) ? path : null;
+            return process.ExitCode == 0 && path.Length > 0 ? path : null;
         }
         catch (Exception error) when (error is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
         {
