@@ -51,7 +51,7 @@ internal static class DesktopHost
         DesktopWindow? window = DesktopWindow.Open(settings, pictures.WindowIcon, uncapped: session.Options.TimingsPath is not null, out string? problem);
         if (window is null)
         {
-            fontRaster.Result?.Dispose();
+            RasterOrNone(fontRaster, errors)?.Dispose();
             RaylibLog.Detach();
             errors.WriteLine($"cannot open a window: {problem}");
             return ExitCodes.CannotStart;
@@ -60,7 +60,7 @@ internal static class DesktopHost
         try
         {
             using var textures = new TextureCache();
-            using GameFont font = GameFont.Load(fontRaster.Result);
+            using GameFont font = GameFont.Load(RasterOrNone(fontRaster, errors));
             using SceneAudio audio = SceneAudio.Open(errors);
             var frame = new DesktopFrame(session, window, textures, font, audio, pictures, errors);
             frame.RunUntilFinished();
@@ -77,6 +77,20 @@ internal static class DesktopHost
         }
 
         return ExitCodes.Done;
+    }
+
+    /// <summary>The font worker's raster; when the worker failed, that is said and the built-in face serves.</summary>
+    private static FontRaster? RasterOrNone(Task<FontRaster?> raster, TextWriter errors)
+    {
+        try
+        {
+            return raster.GetAwaiter().GetResult();
+        }
+        catch (Exception error)
+        {
+            errors.WriteLine($"font: {error.Message}; drawing text in the built-in face");
+            return null;
+        }
     }
 
     private static DesktopArt LoadArt(Func<DesktopArt>? art, TextWriter errors)
