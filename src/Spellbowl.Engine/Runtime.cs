@@ -202,9 +202,11 @@ public sealed class Runtime
     private void SwitchTo(SceneEntry entry)
     {
         CurrentScene?.Unload();
-        foreach (DelayedStep step in _delayed)
+
+        // by index: a step's clean-up may start another step, which goes with the old scene too
+        for (int i = 0; i < _delayed.Count; i++)
         {
-            End(step);
+            End(_delayed[i]);
         }
 
         _delayed.Clear();

@@ -77,6 +77,21 @@ public class DelayedStepTests
     }
 
     [Fact]
+    public void A_clean_up_that_starts_another_step_at_a_scene_change_ends_that_one_too()
+    {
+        List<string> journal = [];
+        var rig = new SceneRig(s => s.Create("A").Add(new Recorder(journal) { WhenStarted = r => r.Begin(StepsThatStartAnotherOnCleanUp(r)) }));
+        rig.Runtime.Scenes.Register("U", s => s.Create("B"));
+        rig.Frames(10);
+
+        rig.Runtime.LoadScene("U");
+        rig.Frames(60);
+
+        Assert.Equal(["A.started another", "A.cleaned up"], journal.Where(e => e.EndsWith("another", StringComparison.Ordinal) || e.EndsWith("cleaned up", StringComparison.Ordinal)));
+        Assert.Empty(rig.ErrorLines);
+    }
+
+    [Fact]
     public void A_step_that_finishes_cleans_up_once_and_is_dropped()
     {
         List<string> journal = [];
@@ -86,6 +101,19 @@ public class DelayedStepTests
 
         Assert.Equal(["A.before wait 0", "A.after wait 30", "A.cleaned up"], journal.Where(e => e != "A.frame" && !e.EndsWith("start", StringComparison.Ordinal) && !e.EndsWith("created", StringComparison.Ordinal)));
         Assert.Empty(rig.ErrorLines);
+    }
+
+    private static IEnumerator<Wait> StepsThatStartAnotherOnCleanUp(Recorder r)
+    {
+        try
+        {
+            yield return Wait.ForSeconds(1f);
+        }
+        finally
+        {
+            r.Write("started another");
+            r.Begin(StepsThatCleanUp(r, 1f));
+        }
     }
 
     private static IEnumerator<Wait> StepsThatCleanUp(Recorder r, float seconds)
