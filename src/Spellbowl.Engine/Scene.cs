@@ -232,7 +232,8 @@ public sealed class Scene
             for (int c = 0; c < components.Count; c++)
             {
                 Component component = components[c];
-                if (!component.HasStarted || !component.Enabled || !obj.IsAlive)
+                // an earlier component may have hidden or removed its own object this frame
+                if (!component.HasStarted || !component.CanRun || !obj.IsAlive)
                 {
                     continue;
                 }

@@ -59,6 +59,23 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void A_component_that_hides_its_object_stops_the_frames_of_the_components_after_it_at_once()
+    {
+        List<string> journal = [];
+        Recorder? later = null;
+        var rig = new SceneRig(s =>
+        {
+            SceneObject obj = s.Create("A");
+            obj.Add(new Recorder(journal) { WhenFrame = r => r.Owner.SetActive(false) });
+            later = obj.Add(new Recorder(journal));
+        });
+
+        rig.Frames(3);
+
+        Assert.Equal(0, later!.Frames);
+    }
+
+    [Fact]
     public void Removal_runs_the_removed_hooks_of_the_object_and_its_children_at_once()
     {
         List<string> journal = [];
