@@ -176,6 +176,15 @@ public sealed class SceneObject
         {
             Parent._children.Remove(this);
         }
+
+        // a sibling of the same name after this one moves up a number: its path must say so
+        foreach (SceneObject sibling in Parent is null ? Scene.Roots : Parent._children)
+        {
+            if (sibling.Name == Name)
+            {
+                sibling.InvalidatePath();
+            }
+        }
     }
 
     internal void InvalidatePath()

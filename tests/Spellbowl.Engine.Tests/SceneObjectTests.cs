@@ -46,4 +46,30 @@ public class SceneObjectTests
         Assert.Throws<InvalidOperationException>(() => rig.Object("Root").SetParent(rig.Object("Root/Child")));
         Assert.Equal("Root/Child", rig.Object("Root/Child").Path);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Paths_stay_unique_when_a_namesake_before_them_goes(bool underAParent)
+    {
+        var rig = new SceneRig(s =>
+        {
+            SceneObject? parent = underAParent ? s.Create("Box") : null;
+            for (int i = 0; i < 3; i++)
+            {
+                s.Create("Spark", parent);
+            }
+        });
+        rig.Frames(1);
+        string prefix = underAParent ? "Box/" : "";
+        SceneObject last = rig.Object(prefix + "Spark#2");
+
+        rig.Object(prefix + "Spark#1").Remove();
+        rig.Frames(1);
+        SceneObject added = rig.Scene.Create("Spark", underAParent ? rig.Object("Box") : null);
+
+        Assert.Equal(prefix + "Spark#1", last.Path);
+        Assert.Equal(prefix + "Spark#2", added.Path);
+        Assert.Same(last, rig.Object(prefix + "Spark#1"));
+    }
 }
