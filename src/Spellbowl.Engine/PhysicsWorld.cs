@@ -7,13 +7,15 @@ namespace Spellbowl.Engine;
 
 /// <summary>
 /// The scene's simulation: fixed steps of 1/60 s; contacts begun during a step are collected and
-/// delivered after it, to the components of both objects.
+/// delivered after it, to the components of both objects. A contact whose shape or body was switched
+/// off by an earlier delivery of the same step is delivered to neither side: a disabled shape reports
+/// nothing.
 /// </summary>
 internal sealed class PhysicsWorld
 {
     private readonly Scene _scene;
     private readonly List<PhysicsBody> _bodies = [];
-    private readonly List<(PhysicsBody A, PhysicsBody B)> _begun = new(64);
+    private readonly List<(ContactShape A, ContactShape B)> _begun = new(64);
     private double _accumulator;
 
     public PhysicsWorld(Scene scene)
@@ -76,13 +78,19 @@ internal sealed class PhysicsWorld
     {
         for (int i = 0; i < _begun.Count; i++)
         {
-            (PhysicsBody a, PhysicsBody b) = _begun[i];
-            _scene.DeliverContact(a.Owner, b.Owner);
-            _scene.DeliverContact(b.Owner, a.Owner);
+            (ContactShape a, ContactShape b) = _begun[i];
+            // both sides or neither: a touch is reported to both objects
+            if (StillOn(a) && StillOn(b))
+            {
+                _scene.DeliverContact(a.Owner, b.Owner);
+                _scene.DeliverContact(b.Owner, a.Owner);
+            }
         }
 
         _begun.Clear();
     }
+
+    private static bool StillOn(ContactShape shape) => shape.Enabled && shape.Fixture is { Body.Enabled: true };
 
     /// <summary>
     /// Our sensors are ordinary fixtures whose contacts are switched off before every solve: they
@@ -99,7 +107,7 @@ internal sealed class PhysicsWorld
 
     private bool OnBeginContact(AContact contact)
     {
-        if (contact.FixtureA.Body.Tag is PhysicsBody a && contact.FixtureB.Body.Tag is PhysicsBody b)
+        if (contact.FixtureA.Tag is ContactShape a && contact.FixtureB.Tag is ContactShape b)
         {
             _begun.Add((a, b));
         }

@@ -123,6 +123,27 @@ public class PhysicsBodyTests
         Assert.Equal((2, 2), (bowl.Contacts, letter.Contacts));
     }
 
+    [Fact]
+    public void A_shape_switched_off_by_a_touch_reports_no_other_touch_begun_in_the_same_step()
+    {
+        List<string> journal = [];
+        var rig = new SceneRig(s =>
+        {
+            SceneObject bowl = s.Create("Bowl");
+            bowl.Position = new Vector3(540f, 500f, 0f);
+            bowl.Add(new PhysicsBody { Kind = BodyKind.Kinematic });
+            bowl.Add(ContactShape.Edge(new Vector2(-80f, 0f), new Vector2(80f, 0f)).With(isSensor: true));
+            bowl.Add(new Recorder(journal) { WhenContact = r => r.GetComponent<ContactShape>()!.Enabled = false });
+            Box(s, "First", new Vector3(480f, 500f, 0f), journal, ignoresGravity: true);
+            Box(s, "Second", new Vector3(600f, 500f, 0f), journal, ignoresGravity: true);
+        });
+
+        rig.Frames(10);
+
+        int boxes = rig.Object("First").GetComponent<Recorder>()!.Contacts + rig.Object("Second").GetComponent<Recorder>()!.Contacts;
+        Assert.Equal((1, 1), (rig.Object("Bowl").GetComponent<Recorder>()!.Contacts, boxes));
+    }
+
     [Theory]
     [InlineData(1, -1, 1, -1, true)]
     [InlineData(1, 2, 2, 1, true)]

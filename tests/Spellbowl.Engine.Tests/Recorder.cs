@@ -16,6 +16,8 @@ internal sealed class Recorder : Component
 
     public Action<Recorder>? WhenFrame { get; init; }
 
+    public Action<Recorder>? WhenContact { get; init; }
+
     public long Frame => Runtime.Clock.Frame;
 
     public int Frames { get; private set; }
@@ -50,6 +52,7 @@ internal sealed class Recorder : Component
     {
         Contacts++;
         Write($"contact {contact.Our.Name}<-{contact.Other.Name}");
+        WhenContact?.Invoke(this);
     }
 
     protected internal override void OnRemoved() => Write("removed");

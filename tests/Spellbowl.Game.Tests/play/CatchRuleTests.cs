@@ -94,6 +94,27 @@ public class CatchRuleTests
         Assert.False(game.Store.HasKey("Count"));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_obstacle_and_the_last_letter_reaching_the_rim_in_one_step_end_the_attempt_one_way_only(bool obstacleMovedFirst)
+    {
+        var game = GameHarness.AtLevel(0);
+        game.Touch("word1").Touch("word2");
+        var rim = game.Play.Owner.Position + new System.Numerics.Vector3(0f, 45f, 0f);
+        SceneObject obstacle = game.Play.obstic!;
+        SceneObject letter = game.Scene.Objects.First(o => o.IsAlive && o.Tag == "word3");
+
+        (obstacleMovedFirst ? obstacle : letter).Position = rim;
+        (obstacleMovedFirst ? letter : obstacle).Position = rim;
+        game.Frames(40);
+
+        bool lost = game.Play.GameOverPanel!.ActiveSelf;
+        bool won = game.Play.Restarts!.ActiveSelf;
+        Assert.True(lost != won, $"lost {lost}, won {won}");
+        Assert.Equal(won, game.Store.HasKey("Count"));
+    }
+
     [Fact]
     public void The_game_over_panel_follows_half_a_second_later_and_the_burst_goes_after_its_lifetime()
     {
