@@ -56,7 +56,8 @@ internal static class CommandLine
             return null;
         }
 
-        if (args.Any(a => a is "--help" or "-h" or "-?" or "--version"))
+        // help and version (in every spelling the parser takes) come with an action of their own
+        if (result.Action is not null)
         {
             result.Invoke(new InvocationConfiguration { Output = output, Error = errors });
             exitCode = ExitCodes.Done;

@@ -61,10 +61,15 @@ public class CommandLineTests
             options);
     }
 
-    [Fact]
-    public void Help_is_printed_on_the_output_and_exits_with_0_without_running()
+    [Theory]
+    [InlineData("--help")]
+    [InlineData("-h")]
+    [InlineData("-?")]
+    [InlineData("/h")]
+    [InlineData("/?")]
+    public void Help_is_printed_on_the_output_and_exits_with_0_without_running(string asked)
     {
-        RunResult run = RunResult.Launch(_ => throw new InvalidOperationException("help runs nothing"), "--help");
+        RunResult run = RunResult.Launch(_ => throw new InvalidOperationException("help runs nothing"), asked);
 
         Assert.Equal((0, ""), (run.ExitCode, run.Errors));
         Assert.Contains("--headless", run.Output, StringComparison.Ordinal);
