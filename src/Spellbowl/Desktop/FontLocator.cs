@@ -11,6 +11,8 @@ internal static class FontLocator
 {
     public const string Pattern = "DejaVu Sans:bold";
 
+    private const int LookupTimeoutMilliseconds = 5000;
+
     /// <summary>A bold TTF or OTF that exists on this machine, or null when none is found.</summary>
     public static string? Find() => Find(FromFontconfig, WellKnownPaths());
 
@@ -66,13 +68,15 @@ internal static class FontLocator
 
             process.ErrorDataReceived += static (_, _) => { };
             process.BeginErrorReadLine();
-            string path = process.StandardOutput.ReadToEnd().Trim();
-            if (!process.WaitForExit(5000))
+            // read while waiting, so that a lookup that stalls (building its cache, say) is given up on
+            Task<string> output = process.StandardOutput.ReadToEndAsync();
+            if (!process.WaitForExit(LookupTimeoutMilliseconds))
             {
-                process.Kill();
+                process.Kill(entireProcessTree: true);
                 return null;
             }
 
+            string path = output.GetAwaiter().GetResult().Trim();
             return process.ExitCode == 0 && path.Length > 0 ? path : null;
         }
         catch (Exception error) when (error is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
