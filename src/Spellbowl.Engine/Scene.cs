@@ -42,7 +42,7 @@ public sealed class Scene
     /// <summary>Every object not yet purged, in creation order (which is the order of per-frame hooks).</summary>
     public IReadOnlyList<SceneObject> Objects => _objects;
 
-    /// <summary>Goes up whenever objects are added, removed or re-parented; drawing caches key on it.</summary>
+    /// <summary>Goes up whenever objects are added, removed or re-parented, or given a component; drawing caches key on it.</summary>
     public int StructureVersion { get; private set; }
 
     internal PhysicsWorld Physics { get; }
@@ -154,6 +154,8 @@ public sealed class Scene
 
     internal void ComponentAdded(Component component)
     {
+        // what an object carries is part of the structure: hosts draw and play by component
+        StructureChanged();
         _pendingCreated.Add(component);
         _unstarted.Add(component);
         if (!_building)

@@ -72,4 +72,16 @@ public class SceneObjectTests
         Assert.Equal(prefix + "Spark#2", added.Path);
         Assert.Same(last, rig.Object(prefix + "Spark#1"));
     }
+
+    [Fact]
+    public void A_component_added_after_the_build_changes_the_structure_that_hosts_draw_from()
+    {
+        var rig = new SceneRig(s => s.Create("Plain"));
+        rig.Frames(1);
+        int before = rig.Scene.StructureVersion;
+
+        rig.Object("Plain").Add(new TextLabel { Text = "late" });
+
+        Assert.NotEqual(before, rig.Scene.StructureVersion);
+    }
 }

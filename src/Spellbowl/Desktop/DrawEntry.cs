@@ -14,9 +14,6 @@ internal struct DrawEntry
     public TextLabel? Label;
     public Control? Control;
 
-    /// <summary>Components the object had when the list was built; a change means the list is stale.</summary>
-    public int ComponentCount;
-
     /// <summary>Game time the host first drew the object (effects start then for objects that were never hidden).</summary>
     public double FirstSeen;
 }

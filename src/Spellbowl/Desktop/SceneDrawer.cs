@@ -38,7 +38,7 @@ internal sealed class SceneDrawer
     /// <summary>Brings the draw list up to date; true when it was rebuilt (the sound sources may have changed).</summary>
     public bool Refresh(Scene? scene, double now)
     {
-        if (ReferenceEquals(scene, _scene) && scene is not null && scene.StructureVersion == _version && !ComponentsChanged())
+        if (ReferenceEquals(scene, _scene) && scene is not null && scene.StructureVersion == _version)
         {
             SortByLayer();
             return false;
@@ -86,19 +86,6 @@ internal sealed class SceneDrawer
                 _font.Draw(text, at, label.FontSize, label.Align, label.BoxWidth, label.Color, label.Outline);
             }
         }
-    }
-
-    private bool ComponentsChanged()
-    {
-        for (int i = 0; i < _count; i++)
-        {
-            if (_entries[i].Object.Components.Count != _entries[i].ComponentCount)
-            {
-                return true;
-            }
-        }
-
-        return false;
     }
 
     private void Rebuild(Scene? scene, double now)
@@ -159,7 +146,6 @@ internal sealed class SceneDrawer
                 Image = image,
                 Label = label,
                 Control = obj.GetComponent<Control>(),
-                ComponentCount = obj.Components.Count,
                 FirstSeen = firstSeen,
             };
         }
