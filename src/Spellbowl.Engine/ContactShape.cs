@@ -51,5 +51,8 @@ public sealed class ContactShape : Component
             Restitution = restitution,
         };
 
+    /// <summary>A shape added to an object whose body already exists joins that body.</summary>
+    protected internal override void OnCreated() => Owner.GetComponent<PhysicsBody>()?.Join(this);
+
     protected override void OnEnabledChanged() => Owner?.GetComponent<PhysicsBody>()?.RefreshFilter(this);
 }

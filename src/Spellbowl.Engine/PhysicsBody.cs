@@ -57,8 +57,6 @@ public sealed class PhysicsBody : Component
         }
     }
 
-    internal bool IsInWorld => _body is not null;
-
     protected internal override void OnCreated()
     {
         World world = Owner.Scene.Physics.World;
@@ -134,6 +132,15 @@ public sealed class PhysicsBody : Component
             {
                 _body.SetTransform(PhysicsUnits.ToMetres(Owner.Position), 0f);
             }
+        }
+    }
+
+    /// <summary>Gives a shape that came after the body was made its fixture; one made with the body already has it.</summary>
+    internal void Join(ContactShape shape)
+    {
+        if (_body is not null && shape.Fixture is null)
+        {
+            AddFixture(_body, shape);
         }
     }
 

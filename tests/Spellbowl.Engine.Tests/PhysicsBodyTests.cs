@@ -165,6 +165,33 @@ public class PhysicsBodyTests
         Assert.Equal(touch, rig.Object("Box").Position.Y > 100f);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_body_made_after_the_build_touches_with_its_shape_whichever_was_added_first(bool bodyFirst)
+    {
+        List<string> journal = [];
+        var rig = new SceneRig(s => Floor(s, journal));
+        rig.Frames(1);
+
+        SceneObject late = rig.Scene.Create("Late");
+        late.Position = new Vector3(540f, 400f, 0f);
+        if (bodyFirst)
+        {
+            late.Add(new PhysicsBody());
+            late.Add(ContactShape.Box(50f, 50f));
+        }
+        else
+        {
+            late.Add(ContactShape.Box(50f, 50f));
+            late.Add(new PhysicsBody());
+        }
+
+        rig.Frames(90);
+
+        Assert.InRange(late.Position.Y, 120f, 150f);
+    }
+
     private static void Floor(Scene s, List<string> journal, int category = 1, int collidesWith = -1)
     {
         SceneObject floor = s.Create("Floor");
