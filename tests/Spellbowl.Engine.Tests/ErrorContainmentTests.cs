@@ -83,4 +83,21 @@ public class ErrorContainmentTests
         Assert.Equal(["Works"], calls);
         Assert.Equal("engine error: scene T, object Button, component Control, operation Fails: boom", Assert.Single(rig.ErrorLines));
     }
+
+    [Fact]
+    public void An_error_that_repeats_is_written_and_counted_every_time_but_only_the_first_lines_are_kept()
+    {
+        using var writer = new StringWriter();
+        var errors = new EngineErrors(writer);
+
+        for (int i = 0; i < 250; i++)
+        {
+            errors.Report($"again {i}");
+        }
+
+        Assert.Equal(250, errors.Count);
+        Assert.Equal(250, writer.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries).Length);
+        Assert.Equal(EngineErrors.KeptLines, errors.Lines.Count);
+        Assert.Equal("engine error: again 0", errors.Lines[0]);
+    }
 }
