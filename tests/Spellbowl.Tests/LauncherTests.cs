@@ -79,6 +79,7 @@ public sealed class LauncherTests : IDisposable
     [InlineData("# nothing\n@5 press Nothing", ":2: press Nothing: no active control is bound to Nothing in frame 5")]
     [InlineData("@5 call Counter.Reset", ":1: call Counter.Reset: Counter has no public operation Reset")]
     [InlineData("@5 call Nobody.Bump", ":1: call Nobody.Bump: no live Nobody in frame 5")]
+    [InlineData("@5 hold Nothing", ":1: hold Nothing: no live active object is tagged Nothing in frame 5")]
     public void A_bad_script_exits_with_3_and_a_message_naming_its_line(string text, string message)
     {
         string script = _folder.Write("bad.txt", text);

@@ -97,6 +97,9 @@ internal sealed class ScriptRunner : IInputSource
                 _holdTag = null;
                 break;
             case ScriptCommandKind.Hold:
+                // the pointer goes down on the object; with none to go to, it would press wherever it was
+                _ = runtime.CurrentScene?.FindWithTag(command.Argument)
+                    ?? throw Error(command, $"hold {command.Argument}: no live active object is tagged {command.Argument} in frame {frame}");
                 _wentDown |= !_held;
                 _held = true;
                 _pointerSet = true;
