@@ -15,6 +15,9 @@ internal sealed record WindowSettings(int Width, int Height, bool FullScreen)
     public const int MinimumSize = 200;
     public const int MaximumSize = 16384;
 
+    /// <summary>A real settings file is some forty bytes; anything past this is not one.</summary>
+    public const int MaxBytes = 4096;
+
     public static WindowSettings Default { get; } = new(540, 960, false);
 
     /// <summary>The settings file beside the preference store; null when the store has no file (nothing is remembered then).</summary>
@@ -32,16 +35,15 @@ internal sealed record WindowSettings(int Width, int Height, bool FullScreen)
     /// <summary>Reads the file; a missing file gives the defaults silently, a broken one with one line on <paramref name="errors"/>.</summary>
     public static WindowSettings Load(string? path, TextWriter errors)
     {
-        if (path is null || !File.Exists(path))
+        if (path is null)
         {
             return Default;
         }
 
-        string? problem;
-        WindowSettings? read = null;
+        byte[]? bytes;
         try
         {
-            read = Parse(File.ReadAllBytes(path), out problem);
+            bytes = DurableFile.ReadAtMost(path, MaxBytes + 1);
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
@@ -49,6 +51,13 @@ internal sealed record WindowSettings(int Width, int Height, bool FullScreen)
             return Default;
         }
 
+        if (bytes is null)
+        {
+            return Default;
+        }
+
+        string? problem = $"it is larger than {MaxBytes} bytes";
+        WindowSettings? read = bytes.Length > MaxBytes ? null : Parse(bytes, out problem);
         if (read is not null)
         {
             return read;

@@ -29,7 +29,7 @@ public sealed class WindowSettingsTests : IDisposable
 
         Assert.Equal(saved, read);
         Assert.Empty(errors.ToString());
-        Assert.False(File.Exists(FilePath + ".tmp"));
+        Assert.Empty(Directory.GetFiles(_folder, "*.tmp"));
     }
 
     [Fact]
@@ -41,17 +41,23 @@ public sealed class WindowSettingsTests : IDisposable
         Assert.Empty(errors.ToString());
     }
 
+    public static TheoryData<string> BrokenFiles =>
+    [
+        "",
+        "{\"width\": 720, \"height\": 12",
+        "[540, 960]",
+        "{\"width\": \"wide\", \"height\": 960}",
+        "{\"width\": 540}",
+        "{\"width\": 5, \"height\": 960}",
+        "{\"width\": 540, \"height\": 99999999999}",
+        "{\"width\": 540.5, \"height\": 960}",
+        "{\"width\": 540, \"height\": 960, \"fullScreen\": \"yes\"}",
+        "\u0000\u0000\u0000",
+        "{\"width\": 540, \"height\": 960}" + new string(' ', WindowSettings.MaxBytes),
+    ];
+
     [Theory]
-    [InlineData("")]
-    [InlineData("{\"width\": 720, \"height\": 12")]
-    [InlineData("[540, 960]")]
-    [InlineData("{\"width\": \"wide\", \"height\": 960}")]
-    [InlineData("{\"width\": 540}")]
-    [InlineData("{\"width\": 5, \"height\": 960}")]
-    [InlineData("{\"width\": 540, \"height\": 99999999999}")]
-    [InlineData("{\"width\": 540.5, \"height\": 960}")]
-    [InlineData("{\"width\": 540, \"height\": 960, \"fullScreen\": \"yes\"}")]
-    [InlineData("\u0000\u0000\u0000")]
+    [MemberData(nameof(BrokenFiles))]
     public void ABrokenFileGivesTheDefaultWindowIsKeptAsideAndIsReportedOnce(string content)
     {
         File.WriteAllBytes(FilePath, Encoding.UTF8.GetBytes(content));
