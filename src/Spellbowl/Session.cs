@@ -102,36 +102,38 @@ internal sealed class Session : IDisposable
     }
 
     /// <summary>Writes a snapshot; a path that cannot be written is reported, and the run goes on.</summary>
-    public void WriteDump(string path)
-    {
-        try
-        {
-            string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
-            if (!string.IsNullOrEmpty(folder))
-            {
-                Directory.CreateDirectory(folder);
-            }
+    public void WriteDump(string path) => WriteOutput(path, "the dump", stream => SceneDump.Write(stream, Runtime, FramesRun - 1, WriteAds));
 
-            using FileStream stream = File.Create(path);
-            SceneDump.Write(stream, Runtime, FramesRun - 1, WriteAds);
-        }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+    /// <summary>Makes the output file's folder when it is missing; returns the file's full path.</summary>
+    public static string PrepareOutput(string path)
+    {
+        string full = Path.GetFullPath(path);
+        string? folder = Path.GetDirectoryName(full);
+        if (!string.IsNullOrEmpty(folder))
         {
-            _errors.WriteLine($"spellbowl: cannot write the dump {path}: {error.Message}");
-            ReportOutputFailure();
+            Directory.CreateDirectory(folder);
         }
+
+        return full;
     }
 
-    private void WriteTimings(string path, FrameTimings timings)
+    private void WriteTimings(string path, FrameTimings timings) => WriteOutput(path, "the timings", stream =>
+    {
+        using var writer = new StreamWriter(stream);
+        timings.Write(writer);
+    });
+
+    /// <summary>One file the run was asked for, in a folder made if missing; a failure is reported and noted, and the run goes on.</summary>
+    private void WriteOutput(string path, string what, Action<Stream> write)
     {
         try
         {
-            using var writer = new StreamWriter(path, append: false);
-            timings.Write(writer);
+            using FileStream stream = File.Create(PrepareOutput(path));
+            write(stream);
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            _errors.WriteLine($"spellbowl: cannot write the timings {path}: {error.Message}");
+            _errors.WriteLine($"spellbowl: cannot write {what} {path}: {error.Message}");
             ReportOutputFailure();
         }
     }

@@ -104,7 +104,8 @@ public sealed class LauncherTests : IDisposable
     [Fact]
     public void Timings_give_each_frames_time_and_the_steady_state_after_the_warm_up()
     {
-        string timings = _folder.File("timings.txt");
+        // into a folder that does not exist yet, as a dump may go
+        string timings = _folder.File("out/timings.txt");
 
         RunResult run = RunResult.Launch(TestGameScenes.Register, "--headless", "--frames", "100", "--scene", "Play", "--prefs", _folder.File("prefs.json"), "--timings", timings);
 

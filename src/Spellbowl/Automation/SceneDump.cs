@@ -77,8 +77,8 @@ internal static class SceneDump
             json.WriteBoolean("simulated", body.Simulated);
             Vector2 v = body.Velocity;
             json.WriteStartArray("velocity");
-            json.WriteNumberValue(v.X);
-            json.WriteNumberValue(v.Y);
+            WriteFloat(json, v.X);
+            WriteFloat(json, v.Y);
             json.WriteEndArray();
             json.WriteEndObject();
         }
@@ -201,7 +201,7 @@ internal static class SceneDump
                 WriteFloat(json, f);
                 break;
             case double d:
-                json.WriteNumberValue(d);
+                WriteDouble(json, d);
                 break;
             case Enum e:
                 json.WriteStringValue(e.ToString());
@@ -280,9 +280,22 @@ internal static class SceneDump
         }
     }
 
+    // JSON has no NaN or infinity: those are written as their names, in a string
     private static void WriteFloat(Utf8JsonWriter json, float value)
     {
         if (float.IsFinite(value))
+        {
+            json.WriteNumberValue(value);
+        }
+        else
+        {
+            json.WriteStringValue(value.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        }
+    }
+
+    private static void WriteDouble(Utf8JsonWriter json, double value)
+    {
+        if (double.IsFinite(value))
         {
             json.WriteNumberValue(value);
         }

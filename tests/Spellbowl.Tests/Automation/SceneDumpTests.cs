@@ -59,6 +59,21 @@ public class SceneDumpTests
     }
 
     [Fact]
+    public void Numbers_that_are_not_finite_are_written_by_name_and_the_dump_stays_whole()
+    {
+        DumpReader dump = Dump(s =>
+        {
+            SceneObject falling = s.Create("Falling");
+            falling.Add(new PhysicsBody { IgnoresGravity = true, Velocity = new Vector2(float.NaN, 1f) });
+            falling.Add(new Measures());
+        });
+
+        JsonElement fields = dump.Object("Falling").GetProperty("components").GetProperty("Measures");
+        Assert.Equal("""{"Ratio":"NaN","Speed":"Infinity","Plain":0.25}""", JsonSerializer.Serialize(fields));
+        Assert.Equal("NaN", dump.Object("Falling").GetProperty("body").GetProperty("velocity")[0].GetString());
+    }
+
+    [Fact]
     public void Component_references_are_the_paths_of_live_objects_and_null_otherwise()
     {
         DumpReader dump = Dump(s =>
