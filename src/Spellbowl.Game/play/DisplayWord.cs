@@ -13,7 +13,7 @@ namespace Spellbowl.Game;
 public sealed partial class DisplayWord : Component
 {
     /// <summary>The number of levels; every wrap of the level number uses it, not the catalogue's size.</summary>
-    public const int LevelTotal = 520;
+    public const int LevelTotal = LevelList.Count;
 
     private static readonly Vector3 BowlStart = new(550f, 300f, 0f);
     private static readonly Vector3 LetterStart = new(45f, 600.3f, 0f);

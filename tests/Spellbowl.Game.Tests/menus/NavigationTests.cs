@@ -51,12 +51,14 @@ public class NavigationTests
     public void Leaving_for_the_menu_without_any_play_controller_stays_put()
     {
         var game = new GameHarness(MenuScene.Name).Frames(1);
+        Scene before = game.Scene;
 
         game.Scene.FindComponent<LoadSceneManager>()!.LoadMenu("Menu");
         game.Scene.FindComponent<LoadSceneManager>()!.LoadMenu("Menu");
         game.Frames(1);
 
-        Assert.Equal(MenuScene.Name, game.Scene.Name);
+        // the very same scene: a fresh load of the menu would also be called "Menu"
+        Assert.Same(before, game.Scene);
         Assert.Empty(game.ErrorText.ToString());
     }
 

@@ -15,17 +15,15 @@ public class CatchRuleTests
     [InlineData(9, "word1,word2,word3,word5", new[] { "", "", "", "U", "T", "B", "T" }, new[] { true, true, true, false, false })]
     [InlineData(6, "word1,word2,word3", new[] { "", "", "", "E", "", "E", "C" }, new[] { true, true, true, false, false })]
     [InlineData(0, "word1,word1", new[] { "", "U", "N", "", "", "S", "N" }, new[] { true, false, false, false, false })]
-    [InlineData(0, "wall,wall1,Untagged", new[] { "S", "U", "N", "", "", "S", "N" }, new[] { false, false, false, false, false })]
+    [InlineData(0, "wall,wall1,wall2,", new[] { "S", "U", "N", "", "", "S", "N" }, new[] { false, false, false, false, false })]
     public void Letters_count_only_in_the_words_order(int level, string touches, string[] letters, bool[] ticks)
     {
         var game = GameHarness.AtLevel(level);
 
+        // an empty tag is an untagged object
         foreach (string tag in touches.Split(','))
         {
-            if (game.Scene.Objects.Any(o => o.IsAlive && o.Tag == tag))
-            {
-                game.Touch(tag);
-            }
+            game.Touch(tag);
         }
 
         Assert.Equal(letters, game.LetterTexts());

@@ -31,7 +31,7 @@ public class SoakTests(ITestOutputHelper output)
 
         Assert.True(report.Broken is null, $"seed {seed}: {report.Broken}\n{report}");
         // the run went everywhere: more than one scene, words finished and attempts lost
-        Assert.True(report.SceneLoads > 1 && report.WordsCompleted > 0, $"seed {seed} did not get around: {report}");
+        Assert.True(report.SceneLoads > 1 && report.WordsCompleted > 0 && report.AttemptsFailed > 0, $"seed {seed} did not get around: {report}");
         Assert.True(report.ManagedGrowthBytes < 8 << 20, $"seed {seed}: managed memory grew by {report.ManagedGrowthBytes:N0} bytes after warm-up");
     }
 
