@@ -55,7 +55,7 @@ internal sealed class PhysicsWorld
         _accumulator += seconds;
         const double step = GameClock.FixedStep;
         int guard = 0;
-        while (_accumulator + 1e-9 >= step && guard++ < 8)
+        while (_accumulator + Runtime.TimeEpsilon >= step && guard++ < 8)
         {
             _accumulator -= step;
             World.Step((float)step);

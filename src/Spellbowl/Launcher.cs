@@ -90,7 +90,7 @@ internal static class Launcher
             }
 
             runtime.LoadScene(first);
-            using var session = new Session(runtime, options, errors);
+            var session = new Session(runtime, options, errors);
             AdAutomation.Attach(session, ads);
             if (script is not null)
             {

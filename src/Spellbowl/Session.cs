@@ -7,10 +7,9 @@ namespace Spellbowl;
 /// One run of the game, whichever host drives it: the runtime, the script, the frame limit and
 /// the snapshots. Hosts call <see cref="RunFrame"/> once per frame and stop when <see cref="IsFinished"/>.
 /// </summary>
-internal sealed class Session : IDisposable
+internal sealed class Session
 {
     private readonly List<string> _dumpsDue = [];
-    private readonly List<IDisposable> _owned = [];
 
     private readonly TextWriter _errors;
     private readonly FrameTimings? _timings;
@@ -39,11 +38,6 @@ internal sealed class Session : IDisposable
     public Action<System.Text.Json.Utf8JsonWriter>? WriteAds { get; set; }
 
     public bool IsFinished => Runtime.QuitRequested || (Options.Frames is { } limit && FramesRun >= limit);
-
-    /// <summary>True when the frame about to end is the last one (for a screenshot of the last frame).</summary>
-    public bool IsLastFrame => IsFinished;
-
-    public void Own(IDisposable resource) => _owned.Add(resource);
 
     public void QueueDump(string path) => _dumpsDue.Add(path);
 
@@ -136,15 +130,5 @@ internal sealed class Session : IDisposable
             _errors.WriteLine($"spellbowl: cannot write {what} {path}: {error.Message}");
             ReportOutputFailure();
         }
-    }
-
-    public void Dispose()
-    {
-        foreach (IDisposable resource in _owned)
-        {
-            resource.Dispose();
-        }
-
-        _owned.Clear();
     }
 }

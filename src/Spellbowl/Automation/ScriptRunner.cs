@@ -33,8 +33,6 @@ internal sealed class ScriptRunner : IInputSource
 
     public IInputSource? HostInput { get; set; }
 
-    public bool Finished => _next >= _commands.Count;
-
     /// <summary>
     /// Names the frame about to run. Its commands wait for the input sampling, which comes after a
     /// scene load of that frame has taken effect, so that they find the new scene's controls and objects.

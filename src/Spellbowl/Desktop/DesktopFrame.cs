@@ -69,7 +69,7 @@ internal sealed class DesktopFrame
         }
     }
 
-    /// <summary>Draws one frame; true when it was also saved as the screenshot.</summary>
+    /// <summary>Draws one frame; true when it was the screenshot frame (a screenshot that could not be saved has been reported).</summary>
     private bool Draw(bool capture, string? screenshot)
     {
         Runtime runtime = _session.Runtime;
@@ -122,6 +122,6 @@ internal sealed class DesktopFrame
             _session.ReportOutputFailure();
         }
 
-        return saved || (capture && screenshot is not null);
+        return capture;
     }
 }

@@ -22,16 +22,13 @@ internal sealed unsafe class FontRaster : IDisposable
     private Rectangle* _recs;
     private Raylib_cs.Image _atlas;
 
-    private FontRaster(string path, GlyphInfo* glyphs, Rectangle* recs, int glyphCount, Raylib_cs.Image atlas)
+    private FontRaster(GlyphInfo* glyphs, Rectangle* recs, int glyphCount, Raylib_cs.Image atlas)
     {
-        Path = path;
         _glyphs = glyphs;
         _recs = recs;
         GlyphCount = glyphCount;
         _atlas = atlas;
     }
-
-    public string Path { get; }
 
     public int GlyphCount { get; }
 
@@ -96,7 +93,7 @@ internal sealed unsafe class FontRaster : IDisposable
         }
 
         Raylib_cs.Image atlas = Pack(glyphs, count, out Rectangle* recs);
-        return new FontRaster(path, glyphs, recs, count, atlas);
+        return new FontRaster(glyphs, recs, count, atlas);
     }
 
     /// <summary>

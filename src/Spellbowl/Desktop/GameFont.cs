@@ -25,11 +25,10 @@ internal sealed unsafe class GameFont : IDisposable
     private readonly int[] _asciiGlyph = new int[128];
     private readonly float _capCentre;
 
-    private GameFont(Font font, bool ownsFont, string description)
+    private GameFont(Font font, bool ownsFont)
     {
         _font = font;
         _ownsFont = ownsFont;
-        Description = description;
         for (int c = 0; c < _asciiGlyph.Length; c++)
         {
             _asciiGlyph[c] = Raylib.GetGlyphIndex(font, c);
@@ -41,8 +40,6 @@ internal sealed unsafe class GameFont : IDisposable
         IsBuiltIn = !ownsFont;
     }
 
-    public string Description { get; }
-
     public bool IsBuiltIn { get; }
 
     /// <summary>The TTF at <paramref name="path"/> rasterised at <see cref="RasterSize"/>, or null; needs no window, so any thread may call it.</summary>
@@ -53,11 +50,10 @@ internal sealed unsafe class GameFont : IDisposable
     {
         if (raster is not null)
         {
-            string path = raster.Path;
             Font font = raster.Upload(RasterSize);
             if (Raylib.IsFontValid(font))
             {
-                return new GameFont(font, ownsFont: true, path);
+                return new GameFont(font, ownsFont: true);
             }
 
             Raylib.UnloadFont(font);
@@ -65,7 +61,7 @@ internal sealed unsafe class GameFont : IDisposable
 
         Font builtIn = Raylib.GetFontDefault();
         builtIn.Texture = PremultipliedAtlas(builtIn.Texture);
-        return new GameFont(builtIn, ownsFont: false, "the built-in font");
+        return new GameFont(builtIn, ownsFont: false);
     }
 
     /// <summary>Width of one line of text at <paramref name="size"/> units tall.</summary>

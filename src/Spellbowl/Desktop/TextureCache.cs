@@ -14,8 +14,6 @@ internal sealed class TextureCache : IDisposable
 {
     private readonly Dictionary<Picture, Texture2D> _textures = new(ReferenceEqualityComparer.Instance);
 
-    public int Count => _textures.Count;
-
     public Texture2D Get(Picture picture)
     {
         if (!_textures.TryGetValue(picture, out Texture2D texture))
