@@ -38,17 +38,18 @@ public sealed class ContactShape : Component
 
     public static ContactShape Edge(Vector2 start, Vector2 end) => new(ShapeKind.Edge) { Start = start, End = end };
 
-    public ContactShape With(Vector2 offset = default, bool isSensor = false, float friction = 0.3f, float restitution = 0f)
+    /// <summary>A copy with the given settings changed and every other one kept.</summary>
+    public ContactShape With(Vector2? offset = null, bool? isSensor = null, float? friction = null, float? restitution = null)
         => new(Kind)
         {
             Size = Size,
             Radius = Radius,
             Start = Start,
             End = End,
-            Offset = offset,
-            IsSensor = isSensor,
-            Friction = friction,
-            Restitution = restitution,
+            Offset = offset ?? Offset,
+            IsSensor = isSensor ?? IsSensor,
+            Friction = friction ?? Friction,
+            Restitution = restitution ?? Restitution,
         };
 
     /// <summary>A shape added to an object whose body already exists joins that body.</summary>

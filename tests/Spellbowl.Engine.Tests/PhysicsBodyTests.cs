@@ -192,6 +192,14 @@ public class PhysicsBodyTests
         Assert.InRange(late.Position.Y, 120f, 150f);
     }
 
+    [Fact]
+    public void A_shape_changed_twice_keeps_what_the_first_change_set()
+    {
+        ContactShape shape = ContactShape.Box(10f, 20f).With(isSensor: true, friction: 0.9f).With(offset: new Vector2(3f, 4f));
+
+        Assert.Equal((true, 0.9f, new Vector2(3f, 4f), new Vector2(10f, 20f)), (shape.IsSensor, shape.Friction, shape.Offset, shape.Size));
+    }
+
     private static void Floor(Scene s, List<string> journal, int category = 1, int collidesWith = -1)
     {
         SceneObject floor = s.Create("Floor");
