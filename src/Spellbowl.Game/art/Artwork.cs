@@ -1,3 +1,5 @@
+using Spellbowl.Drawing;
+
 namespace Spellbowl.Game.Art;
 
 /// <summary>

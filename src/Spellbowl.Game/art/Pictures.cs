@@ -1,6 +1,7 @@
 using System.Numerics;
+using Spellbowl.Drawing;
 using Spellbowl.Engine;
-using static Spellbowl.Game.Art.Shapes;
+using static Spellbowl.Drawing.Shapes;
 
 namespace Spellbowl.Game.Art;
 
