@@ -25,7 +25,8 @@ public static class Artwork
         }
     }
 
-    private static Action Make<T>(Lazy<T> piece) => () =>
+    private static Action Make<T>(ArtPiece<T> piece)
+        where T : class => () =>
     {
         try
         {
