@@ -11,7 +11,7 @@ namespace Spellbowl.Engine;
 /// <item>input is sampled once, and the host's frame services run (the advertising queue, for one);</item>
 /// <item>physics advances in fixed steps of 1/60 s, each step's begun contacts delivered to both objects;</item>
 /// <item>control presses call their bound operations in binding order;</item>
-/// <item>per-frame hooks, in scene order;</item>
+/// <item>per-frame hooks, in scene order, of what could run when the pass began;</item>
 /// <item>delayed steps whose wait has run out go on;</item>
 /// <item>deferred removals happen.</item>
 /// </list>

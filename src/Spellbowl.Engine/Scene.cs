@@ -14,6 +14,7 @@ public sealed class Scene
     private readonly List<Component> _unstarted = [];
     private readonly List<SceneObject> _removed = [];
     private readonly List<TimedRemoval> _timedRemovals = [];
+    private readonly List<Component> _framePass = [];
     private bool _building;
 
     internal Scene(Runtime runtime, string name, int buildIndex)
@@ -220,8 +221,14 @@ public sealed class Scene
         _unstarted.RemoveRange(kept, _unstarted.Count - kept);
     }
 
+    /// <summary>
+    /// Per-frame hooks in scene order, for the components that could run when the pass began: one
+    /// shown, enabled or added during the pass gets its first frame in the next frame, and one hidden,
+    /// disabled or removed before its turn misses this one.
+    /// </summary>
     internal void RunFrameHooks()
     {
+        List<Component> pass = _framePass;
         for (int i = 0; i < _objects.Count; i++)
         {
             SceneObject obj = _objects[i];
@@ -233,23 +240,32 @@ public sealed class Scene
             IReadOnlyList<Component> components = obj.Components;
             for (int c = 0; c < components.Count; c++)
             {
-                Component component = components[c];
-                // an earlier component may have hidden or removed its own object this frame
-                if (!component.HasStarted || !component.CanRun || !obj.IsAlive)
+                if (components[c] is { HasStarted: true, Enabled: true } component)
                 {
-                    continue;
-                }
-
-                try
-                {
-                    component.OnFrame();
-                }
-                catch (Exception error)
-                {
-                    Runtime.Errors.Report(this, obj, component, "frame", error);
+                    pass.Add(component);
                 }
             }
         }
+
+        for (int i = 0; i < pass.Count; i++)
+        {
+            Component component = pass[i];
+            if (!component.IsAlive || !component.CanRun)
+            {
+                continue;
+            }
+
+            try
+            {
+                component.OnFrame();
+            }
+            catch (Exception error)
+            {
+                Runtime.Errors.Report(this, component.Owner, component, "frame", error);
+            }
+        }
+
+        pass.Clear();
     }
 
     internal void DeliverContact(SceneObject our, SceneObject other)

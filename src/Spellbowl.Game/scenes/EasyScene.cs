@@ -233,7 +233,7 @@ public static class EasyScene
         SceneObject panel = SceneKit.Picture(scene, "GameOverPanel", null, new Vector2(540f, 1000f), Pictures.Panel, new Vector2(900f, 780f), 20);
         SceneKit.Shade(scene, panel, 19);
         SceneKit.Caption(scene, "Title", panel, new Vector2(540f, 1300f), "Oh no!", 110f, SceneKit.Snow, 21);
-        SceneKit.Caption(scene, "Message", panel, new Vector2(540f, 1150f), "The obstacle got you.", 58f, SceneKit.Ink, 21);
+        SceneKit.Caption(scene, "Message", panel, new Vector2(540f, 1150f), $"The {SceneKit.ObstacleName} got you.", 58f, SceneKit.Ink, 21);
         retry = SceneKit.Button(scene, "Retry", panel, new Vector2(540f, 990f), Pictures.ButtonOrange, new Vector2(560f, 160f), "Try again", 21);
         menu = SceneKit.Button(scene, "PanelMenu", panel, new Vector2(540f, 790f), Pictures.ButtonBlue, new Vector2(560f, 160f), "Menu", 21);
         panel.Hide();
