@@ -161,6 +161,7 @@ public static class EasyScene
             bowl1 = Pictures.Bowl1,
         };
         bowlObject.Add(play);
+        Speech(scene, play);
         next.Bind(nameof(DisplayWord.PointEnter), play.PointEnter);
 
         SceneObject managers = scene.Create("SceneManager");
@@ -171,6 +172,14 @@ public static class EasyScene
         retry.Bind(nameof(DisplayWord.OnPointEnter), play.OnPointEnter);
         retry.Bind(nameof(RestartScript.OnClick), restart.OnClick);
         panelMenu.Bind(nameof(LoadSceneManager.LoadMenu), () => loader.LoadMenu("Menu"));
+    }
+
+    /// <summary>The voice of the play: the word, each caught letter, the word again when it is done.</summary>
+    private static void Speech(Scene scene, DisplayWord play)
+    {
+        SceneObject speech = scene.Create("Speech");
+        speech.Add(new SoundSource());
+        speech.Add(new SpeechQueue { play = play });
     }
 
     /// <summary>Static walls with the tags the obstacle movers turn at: top, bottom, right, left.</summary>

@@ -1,7 +1,7 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
 
-namespace Spellbowl.Game.Art;
+namespace Spellbowl.Drawing;
 
 /// <summary>
 /// One shape drawn into a premultiplied pixel buffer, a row at a time. A class so Parallel.For can

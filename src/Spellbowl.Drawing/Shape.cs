@@ -1,6 +1,6 @@
 using System.Drawing;
 
-namespace Spellbowl.Game.Art;
+namespace Spellbowl.Drawing;
 
 /// <summary>
 /// A shape described by its signed distance field, in canvas pixels with y down: negative inside,

@@ -1,7 +1,7 @@
 using System.Drawing;
 using System.Runtime.CompilerServices;
 
-namespace Spellbowl.Game.Art;
+namespace Spellbowl.Drawing;
 
 /// <summary>
 /// A shape grown outwards by a distance (negative shrinks it). Growing a polygon rounds its corners,

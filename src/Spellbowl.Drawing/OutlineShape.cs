@@ -1,7 +1,7 @@
 using System.Drawing;
 using System.Runtime.CompilerServices;
 
-namespace Spellbowl.Game.Art;
+namespace Spellbowl.Drawing;
 
 /// <summary>The band of the given width along a shape's outline, as a shape of its own so it can be cut or combined.</summary>
 public sealed class OutlineShape : Shape

@@ -1,7 +1,7 @@
 using System.Drawing;
 using System.Runtime.CompilerServices;
 
-namespace Spellbowl.Game.Art;
+namespace Spellbowl.Drawing;
 
 /// <summary>An axis-aligned ellipse. The distance is a close estimate, exact on the outline, which is where coverage needs it.</summary>
 public sealed class EllipseShape : Shape

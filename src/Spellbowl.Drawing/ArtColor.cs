@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Spellbowl.Game.Art;
+namespace Spellbowl.Drawing;
 
 /// <summary>A colour with straight (not premultiplied) components from 0 to 1.</summary>
 public readonly record struct ArtColor(float R, float G, float B, float A = 1f)

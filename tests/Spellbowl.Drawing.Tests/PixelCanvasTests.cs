@@ -1,8 +1,8 @@
 using System.Numerics;
 using Spellbowl.Engine;
-using Spellbowl.Game.Art;
+using Spellbowl.Drawing;
 
-namespace Spellbowl.Game.Tests.Art;
+namespace Spellbowl.Drawing.Tests;
 
 public class PixelCanvasTests
 {

@@ -3,7 +3,7 @@ using System.Numerics;
 using System.Runtime.CompilerServices;
 using Spellbowl.Engine;
 
-namespace Spellbowl.Game.Art;
+namespace Spellbowl.Drawing;
 
 /// <summary>
 /// A small software rasteriser for making pictures in code. Coordinates are pixels with y down

@@ -2,7 +2,7 @@ using System.Drawing;
 using System.Numerics;
 using System.Runtime.CompilerServices;
 
-namespace Spellbowl.Game.Art;
+namespace Spellbowl.Drawing;
 
 /// <summary>Many circles as one shape (puffy clouds, scalloped grass), each given as (x, y, radius).</summary>
 public sealed class CirclesShape : Shape

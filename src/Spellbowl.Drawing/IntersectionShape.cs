@@ -1,7 +1,7 @@
 using System.Drawing;
 using System.Runtime.CompilerServices;
 
-namespace Spellbowl.Game.Art;
+namespace Spellbowl.Drawing;
 
 /// <summary>Where both shapes are: clips one shape to another (a header band inside a panel, a gloss inside a button).</summary>
 public sealed class IntersectionShape : Shape

@@ -1,7 +1,7 @@
 using System.Drawing;
 using System.Runtime.CompilerServices;
 
-namespace Spellbowl.Game.Art;
+namespace Spellbowl.Drawing;
 
 /// <summary>A stroke along part of a circle, with round ends (sound waves, the retry arrow).</summary>
 public sealed class ArcShape : Shape

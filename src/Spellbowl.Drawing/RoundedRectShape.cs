@@ -1,7 +1,7 @@
 using System.Drawing;
 using System.Runtime.CompilerServices;
 
-namespace Spellbowl.Game.Art;
+namespace Spellbowl.Drawing;
 
 /// <summary>A rectangle with rounded corners, optionally turned about its centre.</summary>
 public sealed class RoundedRectShape : Shape

@@ -1,7 +1,7 @@
 using System.Drawing;
 using System.Runtime.CompilerServices;
 
-namespace Spellbowl.Game.Art;
+namespace Spellbowl.Drawing;
 
 /// <summary>Both shapes as one, so overlapping parts are drawn once (no double edges, one outline).</summary>
 public sealed class UnionShape : Shape

@@ -1,4 +1,4 @@
-namespace Spellbowl.Game.Art;
+namespace Spellbowl.Drawing;
 
 /// <summary>Short builders for shapes and their combinations, so drawing code reads like the picture.</summary>
 public static class Shapes

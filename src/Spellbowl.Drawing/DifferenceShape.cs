@@ -1,7 +1,7 @@
 using System.Drawing;
 using System.Runtime.CompilerServices;
 
-namespace Spellbowl.Game.Art;
+namespace Spellbowl.Drawing;
 
 /// <summary>The first shape with the second cut out of it (a door opening, a crescent).</summary>
 public sealed class DifferenceShape : Shape
