@@ -148,10 +148,8 @@ public class SceneDumpTests
 
     private static DumpReader Dump(Action<Scene> build, Action<PreferenceStore>? store = null)
     {
-        var runtime = new Runtime(new RuntimeOptions { Errors = TextWriter.Null, LogWriters = [] });
-        runtime.Scenes.Register("T", build);
-        runtime.LoadScene("T");
-        runtime.Frame(Spellbowl.Hosting.NoInput.Instance);
+        Runtime runtime = new HeadlessRig().Load("T", build).Runtime;
+        runtime.Frame(NoInput.Instance);
         store?.Invoke(runtime.Store);
         using var stream = new MemoryStream();
         SceneDump.Write(stream, runtime, 0);
