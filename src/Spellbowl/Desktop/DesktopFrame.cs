@@ -37,8 +37,9 @@ internal sealed class DesktopFrame
         Runtime runtime = _session.Runtime;
         while (!_session.IsFinished && !Raylib.WindowShouldClose())
         {
-            Letterbox box = _window.Letterbox;
-            _input.Poll(box);
+            WindowGeometry geometry = DesktopWindow.Geometry;
+            Letterbox box = geometry.Letterbox;
+            _input.Poll(geometry);
             if (_input.FullScreenToggled)
             {
                 _window.ToggleFullScreen();
@@ -81,7 +82,7 @@ internal sealed class DesktopFrame
 
         _audio.Update(runtime.MasterVolume);
 
-        Letterbox box = _window.Letterbox;
+        Letterbox box = DesktopWindow.Geometry.Letterbox;
         var camera = new Camera2D
         {
             Offset = new Vector2(box.OffsetX, box.OffsetY),

@@ -13,8 +13,8 @@ internal sealed class WindowInput : IInputSource
 {
     private InputState _state;
 
-    /// <summary>Pointer in window pixels (top-left origin).</summary>
-    public Vector2 WindowPointer { get; private set; }
+    /// <summary>Pointer in framebuffer pixels (top-left origin), where the host's own overlay is drawn.</summary>
+    public Vector2 FramebufferPointer { get; private set; }
 
     public bool Held => _state.PointerHeld;
 
@@ -25,12 +25,12 @@ internal sealed class WindowInput : IInputSource
     /// <summary>F11 went down this frame: the host's own key, for full screen.</summary>
     public bool FullScreenToggled { get; private set; }
 
-    public void Poll(in Letterbox box)
+    public void Poll(in WindowGeometry geometry)
     {
         bool touched = Raylib.GetTouchPointCount() > 0;
         bool held = touched || Raylib.IsMouseButtonDown(MouseButton.Left);
         Vector2 pointer = touched ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition();
-        Update(held, pointer, box);
+        Update(held, pointer, geometry);
 
         _state.EscapeWentDown = false;
         _state.SpaceWentDown = false;
@@ -52,14 +52,14 @@ internal sealed class WindowInput : IInputSource
         }
     }
 
-    /// <summary>The pointer part of a poll: edges from the held state of the last frame, position through the letterbox.</summary>
-    public void Update(bool held, Vector2 windowPointer, in Letterbox box)
+    /// <summary>The pointer part of a poll: edges from the held state of the last frame, position from window coordinates to the field.</summary>
+    public void Update(bool held, Vector2 windowPointer, in WindowGeometry geometry)
     {
         _state.PointerWentDown = held && !_state.PointerHeld;
         _state.PointerWentUp = !held && _state.PointerHeld;
         _state.PointerHeld = held;
-        WindowPointer = windowPointer;
-        _state.PointerPosition = box.ToField(windowPointer);
+        FramebufferPointer = geometry.ToFramebuffer(windowPointer);
+        _state.PointerPosition = geometry.Letterbox.ToField(FramebufferPointer);
     }
 
     public void Sample(ref InputState state) => state = _state;

@@ -4,8 +4,8 @@ using Spellbowl.Engine;
 namespace Spellbowl.Desktop;
 
 /// <summary>
-/// The native window: opened portrait and resizable, high-DPI aware, with anti-aliasing and vsync
-/// where the machine has them; full screen on F11 (borderless over the monitor, so the display mode
+/// The native window: opened portrait and resizable, with anti-aliasing and vsync where the
+/// machine has them; full screen on F11 (borderless over the monitor, so the display mode
 /// never changes); its windowed size and full-screen choice kept for the next run.
 /// </summary>
 internal sealed class DesktopWindow
@@ -26,8 +26,8 @@ internal sealed class DesktopWindow
 
     public bool IsFullScreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) || Raylib.IsWindowFullscreen();
 
-    /// <summary>The field's place in the window as it is now.</summary>
-    public Letterbox Letterbox => new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+    /// <summary>The window's sizes, and the field's place in it, as they are now.</summary>
+    public static WindowGeometry Geometry => new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
 
     /// <summary>What to remember: the last windowed size (not the monitor's, while full screen) and the full-screen choice.</summary>
     public WindowSettings Settings => new(_windowedWidth, _windowedHeight, IsFullScreen);
@@ -39,7 +39,11 @@ internal sealed class DesktopWindow
     public static DesktopWindow? Open(WindowSettings settings, Picture? icon, bool uncapped, out string? problem)
     {
         ConfigFlags vsync = uncapped ? 0 : ConfigFlags.VSyncHint;
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint | vsync);
+        // No high-DPI flag: with it the library fixes a pointer scale and a drawing scale once, from
+        // the size asked for against the framebuffer it finds at creation; when the window manager
+        // has already shrunk the window, both are wrong for the rest of the run. Without it the
+        // window counts in pixels and the host maps the pointer itself, every frame (WindowGeometry).
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | vsync);
         Raylib.InitWindow(settings.Width, settings.Height, Title);
         if (!Raylib.IsWindowReady())
         {
@@ -57,6 +61,9 @@ internal sealed class DesktopWindow
         problem = null;
         var window = new DesktopWindow(settings);
         Raylib.SetExitKey(KeyboardKey.Null);
+        // the pointer comes in window coordinates, unscaled; WindowGeometry takes it to the field
+        Raylib.SetMouseScale(1f, 1f);
+        Raylib.SetMouseOffset(0, 0);
         Raylib.SetWindowMinSize(MinimumWidth, MinimumHeight);
         Raylib.SetTargetFPS(uncapped ? 0 : TargetFps);
         window.FitOnMonitor();
