@@ -18,12 +18,13 @@ internal sealed class DesktopFrame
     private readonly TextWriter _errors;
     private readonly SceneDrawer _drawer;
     private readonly AdOverlay _ads;
-    private readonly WindowInput _input = new();
+    private readonly WindowInput _input;
 
     public DesktopFrame(Session session, DesktopWindow window, TextureCache textures, GameFont font, SceneAudio audio, DesktopArt art, TextWriter errors)
     {
         _session = session;
         _window = window;
+        _input = new WindowInput(RawPointerButtons.Listen(window.X11));
         _audio = audio;
         _errors = errors;
         _drawer = new SceneDrawer(textures, font);

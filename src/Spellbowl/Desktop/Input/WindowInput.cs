@@ -6,12 +6,21 @@ namespace Spellbowl.Desktop;
 
 /// <summary>
 /// The window's input, read once a frame: the primary pointer (left mouse button or a touch) in
-/// window pixels and in field units, and the keys. Keys come from the library's queue of presses,
-/// drained every frame, so a tap shorter than a frame still counts.
+/// framebuffer pixels and in field units, and the keys. Keys come from the library's queue of
+/// presses, drained every frame, and so do the button's presses and releases where the display
+/// reports them as events (<see cref="RawPointerButtons"/>): a tap shorter than a frame still counts.
 /// </summary>
 internal sealed class WindowInput : IInputSource
 {
+    private readonly PointerButtonQueue _buttons = new();
+    private readonly RawPointerButtons? _rawButtons;
     private InputState _state;
+
+    /// <param name="rawButtons">The button's presses and releases as events, or null to read its level once a frame.</param>
+    public WindowInput(RawPointerButtons? rawButtons = null)
+    {
+        _rawButtons = rawButtons;
+    }
 
     /// <summary>Pointer in framebuffer pixels (top-left origin), where the host's own overlay is drawn.</summary>
     public Vector2 FramebufferPointer { get; private set; }
@@ -28,9 +37,17 @@ internal sealed class WindowInput : IInputSource
     public void Poll(in WindowGeometry geometry)
     {
         bool touched = Raylib.GetTouchPointCount() > 0;
-        bool held = touched || Raylib.IsMouseButtonDown(MouseButton.Left);
+        if (_rawButtons is not null)
+        {
+            _rawButtons.Drain(_buttons, Raylib.IsCursorOnScreen());
+        }
+        else
+        {
+            _buttons.Push(touched || Raylib.IsMouseButtonDown(MouseButton.Left));
+        }
+
         Vector2 pointer = touched ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition();
-        Update(held, pointer, geometry);
+        Update(_buttons.NextFrame(), pointer, geometry);
 
         _state.EscapeWentDown = false;
         _state.SpaceWentDown = false;
@@ -52,12 +69,12 @@ internal sealed class WindowInput : IInputSource
         }
     }
 
-    /// <summary>The pointer part of a poll: edges from the held state of the last frame, position from window coordinates to the field.</summary>
-    public void Update(bool held, Vector2 windowPointer, in WindowGeometry geometry)
+    /// <summary>The pointer part of a poll: this frame's button, and the position from window coordinates to the field.</summary>
+    public void Update((bool Held, bool WentDown, bool WentUp) button, Vector2 windowPointer, in WindowGeometry geometry)
     {
-        _state.PointerWentDown = held && !_state.PointerHeld;
-        _state.PointerWentUp = !held && _state.PointerHeld;
-        _state.PointerHeld = held;
+        _state.PointerHeld = button.Held;
+        _state.PointerWentDown = button.WentDown;
+        _state.PointerWentUp = button.WentUp;
         FramebufferPointer = geometry.ToFramebuffer(windowPointer);
         _state.PointerPosition = geometry.Letterbox.ToField(FramebufferPointer);
     }

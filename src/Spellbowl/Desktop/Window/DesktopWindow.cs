@@ -18,11 +18,15 @@ internal sealed class DesktopWindow
     private int _windowedWidth;
     private int _windowedHeight;
 
-    private DesktopWindow(WindowSettings settings)
+    private DesktopWindow(WindowSettings settings, X11Connection? x11)
     {
         _windowedWidth = settings.Width;
         _windowedHeight = settings.Height;
+        X11 = x11;
     }
+
+    /// <summary>The host's own connection to the X display, where there is one.</summary>
+    public X11Connection? X11 { get; }
 
     public bool IsFullScreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) || Raylib.IsWindowFullscreen();
 
@@ -59,7 +63,7 @@ internal sealed class DesktopWindow
         }
 
         problem = null;
-        var window = new DesktopWindow(settings);
+        var window = new DesktopWindow(settings, X11Connection.Open());
         Raylib.SetExitKey(KeyboardKey.Null);
         // the pointer comes in window coordinates, unscaled; WindowGeometry takes it to the field
         Raylib.SetMouseScale(1f, 1f);
@@ -107,7 +111,11 @@ internal sealed class DesktopWindow
         }
     }
 
-    public static void Close() => Raylib.CloseWindow();
+    public void Close()
+    {
+        X11?.Dispose();
+        Raylib.CloseWindow();
+    }
 
     // A remembered size from a bigger monitor is shrunk, keeping its shape, to fit this one.
     private void FitOnMonitor()
