@@ -7,7 +7,7 @@ namespace Spellbowl.Engine;
 /// <item><see cref="OnStart"/>: once, before its first frame, while its object is active and it is enabled.</item>
 /// <item><see cref="OnFrame"/>: every frame while its object is active in the hierarchy and it is enabled; switched on during a frame's pass, it gets its first frame in the next one.</item>
 /// <item><see cref="OnContactBegun"/>: after a physics step, for each contact its object began.</item>
-/// <item><see cref="OnRemoved"/>: when its object is removed.</item>
+/// <item><see cref="OnRemoved"/>: when its object is removed, at the frame's safe point.</item>
 /// </list>
 /// Components hold no engine state of their own; everything they reach goes through <see cref="Owner"/>.
 /// </summary>

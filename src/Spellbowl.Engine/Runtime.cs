@@ -13,7 +13,7 @@ namespace Spellbowl.Engine;
 /// <item>control presses call their bound operations in binding order;</item>
 /// <item>per-frame hooks, in scene order, of what could run when the pass began;</item>
 /// <item>delayed steps whose wait has run out go on;</item>
-/// <item>deferred removals happen.</item>
+/// <item>the safe point: timed removals that are due, the removal hooks of what was removed, and the removed objects leave the scene.</item>
 /// </list>
 /// The host then draws (desktop) or does nothing more (headless).
 /// </summary>
@@ -62,6 +62,9 @@ public sealed class Runtime
     public float MasterVolume { get; set; } = 1f;
 
     public bool QuitRequested { get; private set; }
+
+    /// <summary>True while a frame runs: structural changes then wait for its safe point.</summary>
+    internal bool InFrame { get; private set; }
 
     public void Quit() => QuitRequested = true;
 
@@ -135,6 +138,19 @@ public sealed class Runtime
 
     private void Frame(IInputSource input, double seconds, bool fixedStep)
     {
+        InFrame = true;
+        try
+        {
+            RunFrame(input, seconds, fixedStep);
+        }
+        finally
+        {
+            InFrame = false;
+        }
+    }
+
+    private void RunFrame(IInputSource input, double seconds, bool fixedStep)
+    {
         if (!_firstFrame)
         {
             if (fixedStep)
@@ -195,8 +211,8 @@ public sealed class Runtime
         // 7. delayed steps
         RunDelayed();
 
-        // 8. deferred removals
-        scene.RunRemovals();
+        // 8. the safe point: removals take effect
+        scene.ApplyRemovals();
     }
 
     private void SwitchTo(SceneEntry entry)

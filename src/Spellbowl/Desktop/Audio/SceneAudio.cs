@@ -14,6 +14,9 @@ internal sealed unsafe class SceneAudio : IDisposable
 {
     public const string NoDeviceMessage = "no audio device: playing silently";
 
+    /// <summary>More one-shot clips than the game's own: beyond it, clips no voice plays (spoken words) are let go.</summary>
+    private const int MaxClips = 48;
+
     private readonly Dictionary<SoundClip, Sound> _clips = new(ReferenceEqualityComparer.Instance);
 
     // Looping clips as WAV files in native memory: the streams that play them read from it as they go.
@@ -265,9 +268,36 @@ internal sealed unsafe class SceneAudio : IDisposable
             return sound;
         }
 
+        if (_clips.Count >= MaxClips)
+        {
+            TrimClips();
+        }
+
         sound = Upload(clip);
         _clips.Add(clip, sound);
         return sound;
+    }
+
+    /// <summary>Unloads the uploaded clips that no voice is on; a voice's sound is an alias of its clip's, so those stay.</summary>
+    private void TrimClips()
+    {
+        var inUse = new HashSet<SoundClip>(ReferenceEqualityComparer.Instance);
+        foreach (SoundVoice voice in _voices)
+        {
+            if (voice.Clip is { } used)
+            {
+                inUse.Add(used);
+            }
+        }
+
+        foreach (SoundClip clip in _clips.Keys.ToArray())
+        {
+            if (!inUse.Contains(clip))
+            {
+                Raylib.UnloadSound(_clips[clip]);
+                _clips.Remove(clip);
+            }
+        }
     }
 
     /// <summary>The clip as a mono 16-bit WAV file in native memory, made once per clip.</summary>
