@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Spellbowl.Engine;
 
 /// <summary>
@@ -10,7 +12,10 @@ namespace Spellbowl.Engine;
 /// <item><see cref="OnRemoved"/>: when its object is removed, at the frame's safe point.</item>
 /// </list>
 /// Components hold no engine state of their own; everything they reach goes through <see cref="Owner"/>.
+/// A component's public fields and operations stay in a trimmed or native build: the scene dump
+/// shows the fields and scripts call the operations by name.
 /// </summary>
+[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicFields | DynamicallyAccessedMemberTypes.PublicMethods)]
 public abstract class Component
 {
     private bool _enabled = true;
