@@ -34,6 +34,7 @@ public sealed class Runtime
         Random = new GameRandom(options.Seed);
         Store = options.Store ?? PreferenceStore.InMemory();
         Errors = new EngineErrors(options.Errors ?? Console.Error);
+        Log = new GameLog(options.Errors ?? Console.Error);
         foreach (TextWriter writer in options.LogWriters ?? [Console.Out])
         {
             Log.AddWriter(writer);
@@ -46,7 +47,7 @@ public sealed class Runtime
 
     public Input Input { get; } = new();
 
-    public GameLog Log { get; } = new();
+    public GameLog Log { get; }
 
     public EngineErrors Errors { get; }
 
