@@ -67,9 +67,7 @@ internal static class Launcher
                 runtime.Log.AddWriter(logFile, options.LogPath);
             }
 
-            ClassWide.Reset();
-            AdLayer ads = GameServices.Install(runtime, adSettings);
-            registerScenes(runtime.Scenes);
+            AdLayer ads = GameSetup.Install(runtime, adSettings, registerScenes);
             string? first = options.Scene ?? DefaultScene(runtime.Scenes);
             if (first is null || runtime.Scenes.Find(first) is null)
             {

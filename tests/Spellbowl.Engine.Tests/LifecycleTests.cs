@@ -58,6 +58,51 @@ public class LifecycleTests
         Assert.Equal(["A.created", "A.start", "A.frame", "A.frame"], journal);
     }
 
+    [Theory]
+    [InlineData("object shown")]
+    [InlineData("parent shown")]
+    [InlineData("component enabled")]
+    public void A_started_component_switched_on_during_the_frame_pass_gets_its_next_frame_in_the_next_frame(string how)
+    {
+        List<string> journal = [];
+        Action<bool> on = null!;
+        Recorder later = null!;
+        var rig = new SceneRig(s =>
+        {
+            // the switch comes earlier in scene order than what it switches on
+            SceneObject switcher = s.Create("Switch");
+            SceneObject parent = s.Create("P");
+            SceneObject obj = s.Create("A", parent);
+            later = obj.Add(new Recorder(journal));
+            on = how switch
+            {
+                "object shown" => v => obj.SetActive(v),
+                "parent shown" => v => parent.SetActive(v),
+                _ => v => later.Enabled = v,
+            };
+            switcher.Add(new Recorder(journal)
+            {
+                WhenFrame = r =>
+                {
+                    if (r.Frame == 3)
+                    {
+                        on(true);
+                    }
+                },
+            });
+        });
+        rig.Frames(2);
+        on(false);
+        rig.Frames(1);
+        Assert.Equal(2, later.Frames);
+
+        rig.Frames(1);
+        Assert.Equal(2, later.Frames);
+
+        rig.Frames(1);
+        Assert.Equal(3, later.Frames);
+    }
+
     [Fact]
     public void A_component_that_hides_its_object_stops_the_frames_of_the_components_after_it_at_once()
     {

@@ -1,3 +1,5 @@
+using Spellbowl.Drawing;
+
 namespace Spellbowl.Game.Art;
 
 /// <summary>
@@ -23,7 +25,8 @@ public static class Artwork
         }
     }
 
-    private static Action Make<T>(Lazy<T> piece) => () =>
+    private static Action Make<T>(ArtPiece<T> piece)
+        where T : class => () =>
     {
         try
         {

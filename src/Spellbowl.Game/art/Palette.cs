@@ -1,3 +1,5 @@
+using Spellbowl.Drawing;
+
 namespace Spellbowl.Game.Art;
 
 /// <summary>The game's colours in one place, so every picture speaks the same bright, soft language.</summary>

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Spellbowl.Drawing;
 using Spellbowl.Engine;
-using static Spellbowl.Game.Art.Shapes;
+using static Spellbowl.Drawing.Shapes;
 
 namespace Spellbowl.Game.Art;
 
@@ -11,114 +12,52 @@ namespace Spellbowl.Game.Art;
 /// </summary>
 public static class Pictures
 {
-    private static readonly Lazy<Picture> SkyPicture = new(MakeSky);
-    private static readonly Lazy<Picture> WordBarPicture = new(MakeWordBar);
-    private static readonly Lazy<Picture> TickPicture = new(MakeTick);
-    private static readonly Lazy<Picture> LetterTilePicture = new(MakeLetterTile);
-    private static readonly Lazy<Picture> BowlPicture = new(() => MakeBowl(nameof(Bowl), golden: false));
-    private static readonly Lazy<Picture> Bowl1Picture = new(() => MakeBowl(nameof(Bowl1), golden: true));
-    private static readonly Lazy<Picture> ObstacleCloudPicture = new(MakeObstacleCloud);
-    private static readonly Lazy<Picture> ObstacleSpikyPicture = new(MakeObstacleSpiky);
-    private static readonly Lazy<Picture> BurstPicture = new(MakeBurst);
-    private static readonly Lazy<Picture> FrameVerticalPicture = new(() => MakeFrame(nameof(FrameVertical), 24, 1460));
-    private static readonly Lazy<Picture> FrameHorizontalPicture = new(() => MakeFrame(nameof(FrameHorizontal), 1080, 24));
-    private static readonly Lazy<Picture> PanelPicture = new(() => MakePanel(nameof(Panel), 900, 780, 150f, Palette.Orange));
-    private static readonly Lazy<Picture> InfoPanelPicture = new(() => MakePanel(nameof(InfoPanel), 920, 980, 160f, Palette.Blue));
-    private static readonly Lazy<Picture> QuitPanelPicture = new(() => MakePanel(nameof(QuitPanel), 900, 640, 140f, Palette.Red));
-    private static readonly Lazy<Picture> ButtonGreenPicture = new(() => MakeButton(nameof(ButtonGreen), Palette.Green));
-    private static readonly Lazy<Picture> ButtonBluePicture = new(() => MakeButton(nameof(ButtonBlue), Palette.Blue));
-    private static readonly Lazy<Picture> ButtonOrangePicture = new(() => MakeButton(nameof(ButtonOrange), Palette.Orange));
-    private static readonly Lazy<Picture> ButtonRedPicture = new(() => MakeButton(nameof(ButtonRed), Palette.Red));
-    private static readonly Lazy<Picture> IconPlayPicture = new(() => MakeIcon(nameof(IconPlay), Palette.Green, DrawPlaySymbol));
-    private static readonly Lazy<Picture> IconRetryPicture = new(() => MakeIcon(nameof(IconRetry), Palette.Orange, DrawRetrySymbol));
-    private static readonly Lazy<Picture> IconHomePicture = new(() => MakeIcon(nameof(IconHome), Palette.Blue, DrawHomeSymbol));
-    private static readonly Lazy<Picture> IconInfoPicture = new(() => MakeIcon(nameof(IconInfo), Palette.Teal, DrawInfoSymbol));
-    private static readonly Lazy<Picture> IconQuitPicture = new(() => MakeIcon(nameof(IconQuit), Palette.Red, DrawQuitSymbol));
-    private static readonly Lazy<Picture> IconNextPicture = new(() => MakeIcon(nameof(IconNext), Palette.Green, DrawNextSymbol));
-    private static readonly Lazy<Picture> IconClosePicture = new(() => MakeIcon(nameof(IconClose), Palette.Red, DrawCloseSymbol));
-    private static readonly Lazy<Picture> SoundOnPicture = new(() => MakeIcon(nameof(SoundOn), Palette.Purple, DrawSoundOnSymbol));
-    private static readonly Lazy<Picture> SoundOffPicture = new(() => MakeIcon(nameof(SoundOff), Palette.Purple, DrawSoundOffSymbol));
-    private static readonly Lazy<Picture> TitlePicture = new(MakeTitle);
-    private static readonly Lazy<Picture> AdBannerPicture = new(MakeAdBanner);
-    private static readonly Lazy<Picture> AdFullScreenPicture = new(MakeAdFullScreen);
-    private static readonly Lazy<Picture> WindowIconPicture = new(MakeWindowIcon);
+    // Declared first: the shelf's order is the order of making ahead, and these three are what the
+    // window host needs before its first frame.
+    private static readonly ArtShelf<Picture> Shelf = new();
 
-    /// <summary>The play and menu backdrop, 540 x 960 (half the field), grass from y = 150 to 200, a darker base below.</summary>
-    public static Picture Sky => SkyPicture.Value;
-
-    public static Picture WordBar => WordBarPicture.Value;
-
-    public static Picture Tick => TickPicture.Value;
-
-    public static Picture LetterTile => LetterTilePicture.Value;
-
-    public static Picture Bowl => BowlPicture.Value;
-
-    /// <summary>The reward bowl: golden, with a star and sparkles.</summary>
-    public static Picture Bowl1 => Bowl1Picture.Value;
-
-    public static Picture ObstacleCloud => ObstacleCloudPicture.Value;
-
-    public static Picture ObstacleSpiky => ObstacleSpikyPicture.Value;
-
-    public static Picture Burst => BurstPicture.Value;
-
-    public static Picture FrameVertical => FrameVerticalPicture.Value;
-
-    public static Picture FrameHorizontal => FrameHorizontalPicture.Value;
-
-    /// <summary>The game-over panel.</summary>
-    public static Picture Panel => PanelPicture.Value;
-
-    public static Picture InfoPanel => InfoPanelPicture.Value;
-
-    public static Picture QuitPanel => QuitPanelPicture.Value;
-
-    public static Picture ButtonGreen => ButtonGreenPicture.Value;
-
-    public static Picture ButtonBlue => ButtonBluePicture.Value;
-
-    public static Picture ButtonOrange => ButtonOrangePicture.Value;
-
-    public static Picture ButtonRed => ButtonRedPicture.Value;
-
-    public static Picture IconPlay => IconPlayPicture.Value;
-
-    public static Picture IconRetry => IconRetryPicture.Value;
-
-    public static Picture IconHome => IconHomePicture.Value;
-
-    public static Picture IconInfo => IconInfoPicture.Value;
-
-    public static Picture IconQuit => IconQuitPicture.Value;
-
-    public static Picture IconNext => IconNextPicture.Value;
-
-    public static Picture IconClose => IconClosePicture.Value;
-
-    public static Picture SoundOn => SoundOnPicture.Value;
-
-    public static Picture SoundOff => SoundOffPicture.Value;
-
-    public static Picture Title => TitlePicture.Value;
-
-    public static Picture AdBanner => AdBannerPicture.Value;
+    public static readonly ArtPiece<Picture> WindowIcon = Shelf.Add(MakeWindowIcon);
+    public static readonly ArtPiece<Picture> AdBanner = Shelf.Add(MakeAdBanner);
 
     /// <summary>The full-screen advertisement backdrop, 540 x 960 (half the field).</summary>
-    public static Picture AdFullScreen => AdFullScreenPicture.Value;
+    public static readonly ArtPiece<Picture> AdFullScreen = Shelf.Add(MakeAdFullScreen);
 
-    public static Picture WindowIcon => WindowIconPicture.Value;
+    /// <summary>The play and menu backdrop, 540 x 960 (half the field), grass from y = 150 to 200, a darker base below.</summary>
+    public static readonly ArtPiece<Picture> Sky = Shelf.Add(MakeSky);
+    public static readonly ArtPiece<Picture> WordBar = Shelf.Add(MakeWordBar);
+    public static readonly ArtPiece<Picture> Tick = Shelf.Add(MakeTick);
+    public static readonly ArtPiece<Picture> LetterTile = Shelf.Add(MakeLetterTile);
+    public static readonly ArtPiece<Picture> Bowl = Shelf.Add(() => MakeBowl(nameof(Bowl), golden: false));
 
-    /// <summary>Every picture, the three the window host needs before its first frame first.</summary>
-    internal static Lazy<Picture>[] All =>
-    [
-        WindowIconPicture, AdBannerPicture, AdFullScreenPicture,
-        SkyPicture, WordBarPicture, TickPicture, LetterTilePicture, BowlPicture, Bowl1Picture, ObstacleCloudPicture,
-        ObstacleSpikyPicture, BurstPicture, FrameVerticalPicture, FrameHorizontalPicture, PanelPicture,
-        InfoPanelPicture, QuitPanelPicture, ButtonGreenPicture, ButtonBluePicture, ButtonOrangePicture,
-        ButtonRedPicture, IconPlayPicture, IconRetryPicture, IconHomePicture, IconInfoPicture, IconQuitPicture,
-        IconNextPicture, IconClosePicture, SoundOnPicture, SoundOffPicture, TitlePicture,
-    ];
+    /// <summary>The reward bowl: golden, with a star and sparkles.</summary>
+    public static readonly ArtPiece<Picture> Bowl1 = Shelf.Add(() => MakeBowl(nameof(Bowl1), golden: true));
+    public static readonly ArtPiece<Picture> ObstacleCloud = Shelf.Add(MakeObstacleCloud);
+    public static readonly ArtPiece<Picture> ObstacleSpiky = Shelf.Add(MakeObstacleSpiky);
+    public static readonly ArtPiece<Picture> Burst = Shelf.Add(MakeBurst);
+    public static readonly ArtPiece<Picture> FrameVertical = Shelf.Add(() => MakeFrame(nameof(FrameVertical), 24, 1460));
+    public static readonly ArtPiece<Picture> FrameHorizontal = Shelf.Add(() => MakeFrame(nameof(FrameHorizontal), 1080, 24));
+
+    /// <summary>The game-over panel.</summary>
+    public static readonly ArtPiece<Picture> Panel = Shelf.Add(() => MakePanel(nameof(Panel), 900, 780, 150f, Palette.Orange));
+    public static readonly ArtPiece<Picture> InfoPanel = Shelf.Add(() => MakePanel(nameof(InfoPanel), 920, 980, 160f, Palette.Blue));
+    public static readonly ArtPiece<Picture> QuitPanel = Shelf.Add(() => MakePanel(nameof(QuitPanel), 900, 640, 140f, Palette.Red));
+    public static readonly ArtPiece<Picture> ButtonGreen = Shelf.Add(() => MakeButton(nameof(ButtonGreen), Palette.Green));
+    public static readonly ArtPiece<Picture> ButtonBlue = Shelf.Add(() => MakeButton(nameof(ButtonBlue), Palette.Blue));
+    public static readonly ArtPiece<Picture> ButtonOrange = Shelf.Add(() => MakeButton(nameof(ButtonOrange), Palette.Orange));
+    public static readonly ArtPiece<Picture> ButtonRed = Shelf.Add(() => MakeButton(nameof(ButtonRed), Palette.Red));
+    public static readonly ArtPiece<Picture> IconPlay = Shelf.Add(() => MakeIcon(nameof(IconPlay), Palette.Green, DrawPlaySymbol));
+    public static readonly ArtPiece<Picture> IconRetry = Shelf.Add(() => MakeIcon(nameof(IconRetry), Palette.Orange, DrawRetrySymbol));
+    public static readonly ArtPiece<Picture> IconHome = Shelf.Add(() => MakeIcon(nameof(IconHome), Palette.Blue, DrawHomeSymbol));
+    public static readonly ArtPiece<Picture> IconInfo = Shelf.Add(() => MakeIcon(nameof(IconInfo), Palette.Teal, DrawInfoSymbol));
+    public static readonly ArtPiece<Picture> IconQuit = Shelf.Add(() => MakeIcon(nameof(IconQuit), Palette.Red, DrawQuitSymbol));
+    public static readonly ArtPiece<Picture> IconNext = Shelf.Add(() => MakeIcon(nameof(IconNext), Palette.Green, DrawNextSymbol));
+    public static readonly ArtPiece<Picture> IconClose = Shelf.Add(() => MakeIcon(nameof(IconClose), Palette.Red, DrawCloseSymbol));
+    public static readonly ArtPiece<Picture> SoundOn = Shelf.Add(() => MakeIcon(nameof(SoundOn), Palette.Purple, DrawSoundOnSymbol));
+    public static readonly ArtPiece<Picture> SoundOff = Shelf.Add(() => MakeIcon(nameof(SoundOff), Palette.Purple, DrawSoundOffSymbol));
+    public static readonly ArtPiece<Picture> Title = Shelf.Add(MakeTitle);
+
+    /// <summary>Every picture, in the order it is declared.</summary>
+    internal static IReadOnlyList<ArtPiece<Picture>> All => Shelf.All;
 
     private static Picture MakeSky()
     {

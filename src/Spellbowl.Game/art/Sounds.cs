@@ -20,10 +20,6 @@ public static class Sounds
 
     private static readonly float[] SineTable = BuildSineTable();
 
-    private static readonly Lazy<SoundClip> MenuTuneClip = new(MakeMenuTune);
-    private static readonly Lazy<SoundClip> PlayLoopClip = new(MakePlayLoop);
-    private static readonly Lazy<SoundClip> FailureClip = new(MakeFailure);
-
     // Partials as (frequency ratio, amplitude, decay time in seconds).
     private static readonly (double Ratio, double Amplitude, double Decay)[] MusicBox =
         [(1.0, 1.0, 1.3), (2.0, 0.3, 0.55), (3.0, 0.1, 0.3), (4.0, 0.05, 0.15)];
@@ -43,18 +39,20 @@ public static class Sounds
     private static readonly (double Ratio, double Amplitude, double Decay)[] Voice =
         [(1.0, 1.0, double.PositiveInfinity), (2.0, 0.22, double.PositiveInfinity), (3.0, 0.09, double.PositiveInfinity)];
 
-    /// <summary>Every clip, the longest first.</summary>
-    internal static Lazy<SoundClip>[] All => [MenuTuneClip, PlayLoopClip, FailureClip];
+    // Declared longest first: the shelf's order is the order of making ahead.
+    private static readonly ArtShelf<SoundClip> Shelf = new();
 
     /// <summary>The menu's gentle waltz: 12 s, a music box over a soft pad, looping.</summary>
-
-    public static SoundClip MenuTune => MenuTuneClip.Value;
+    public static readonly ArtPiece<SoundClip> MenuTune = Shelf.Add(MakeMenuTune);
 
     /// <summary>The play scene's light loop: 8 s of marimba, plucked bass and soft percussion.</summary>
-    public static SoundClip PlayLoop => PlayLoopClip.Value;
+    public static readonly ArtPiece<SoundClip> PlayLoop = Shelf.Add(MakePlayLoop);
 
     /// <summary>A soft, falling "oh-oh" for a failed attempt: 0.7 s.</summary>
-    public static SoundClip Failure => FailureClip.Value;
+    public static readonly ArtPiece<SoundClip> Failure = Shelf.Add(MakeFailure);
+
+    /// <summary>Every clip, in the order it is declared.</summary>
+    internal static IReadOnlyList<ArtPiece<SoundClip>> All => Shelf.All;
 
     private static SoundClip MakeMenuTune()
     {

@@ -56,7 +56,7 @@ public static class LevelList
         // 210-219
         "BABY/AY", "HOPE/HO", "BORN/RN", "OPEN/ON", "WIFE/IF", "ANGLE/GN", "ARGUE/RE", "AMONG/AM", "BEAN/BA", "HAIR/HI",
         // 220-229
-        "HERO/EO", "EVER/VR", "DARK/DA", "JACK/JK", "NEW/NW", "EAT/TE", "LEAF/LE", "MATH/MT", "LIST/LI", "DEBTH/BH",
+        "HERO/EO", "EVER/VR", "DARK/DA", "JACK/JK", "NEW/NW", "EAT/TE", "LEAF/LE", "MATH/MT", "LIST/LI", "DEPTH/BH",
         // 230-239
         "DOUBT/OT", "DRAMA/MA", "AUDIO/UI", "KIDS/KI", "SHIP/SP", "FACE/FA", "USE/UE", "WAY/WA", "WINE/WE", "HATE/HA",
         // 240-249
@@ -96,11 +96,11 @@ public static class LevelList
         // 410-419
         "NORA/NO", "EASY/EY", "WARD/WA", "HEAT/HE", "ROPE/OR", "CODE/CD", "RISE/IR", "DRINK/RK", "DRIVE/IE", "DRAFT/DT",
         // 420-429
-        "GRADE/DR", "GRAND/ND", "GRASE/SE", "CRAB/CR", "LEAN/LA", "TEAM/TA", "STAY/ST", "BABE/AE", "WALK/WA", "TECH/TH",
+        "GRADE/DR", "GRAND/ND", "GRASS/SE", "CRAB/CR", "LEAN/LA", "TEAM/TA", "STAY/ST", "BABE/AE", "WALK/WA", "TECH/TH",
         // 430-439
         "LIME/LI", "VET/VE", "DEAR/DA", "CASH/CS", "LUCK/LU", "HOLD/LH", "SAID/AI", "FORD/FO", "LAME/LM", "DORK/DK",
         // 440-449
-        "HENRY/HY", "HEAVY/HY", "GRADE/DR", "GRAND/ND", "GRASE/SE", "HORSE/OS", "EXACT/XT", "EXIST/ES", "BANG/BA", "GENT/GN",
+        "HENRY/HY", "HEAVY/HY", "GRADE/DR", "GRAND/ND", "GRASS/SE", "HORSE/OS", "EXACT/XT", "EXIST/ES", "BANG/BA", "GENT/GN",
         // 450-459
         "INTO/TO", "FRED/DF", "ARMY/AM", "BOND/DB", "BOWL/BL", "LAST/LA", "SIT/ST", "ATOM/TA", "HOLE/LE", "WEAR/WA",
         // 460-469

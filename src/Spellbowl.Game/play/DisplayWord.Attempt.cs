@@ -161,14 +161,17 @@ public sealed partial class DisplayWord
     /// <summary>Clears the letter's label, shows its tick, and stops the bodies of labels <paramref name="firstBody"/> to <paramref name="lastBody"/>.</summary>
     private void LetterCaught(TextLabel? label, SceneObject? tick, int firstBody, int lastBody)
     {
-        label!.Text = "";
+        string caught = label!.Text ?? "";
+        label.Text = "";
         tick!.Show();
         StopBodies(firstBody, lastBody);
+        Tell(PlayMoment.LetterCaught, caught);
     }
 
     /// <summary>The word's last letter: labels <paramref name="firstCleared"/> to 7 cleared, the bowl and obstacle gone, the word counted.</summary>
     private void WordCompleted(int firstCleared, SceneObject? tick, int lastBody)
     {
+        string caught = LetterLabel(firstCleared)!.Text ?? "";
         for (int k = firstCleared; k <= 7; k++)
         {
             LetterLabel(k)!.Text = "";
@@ -183,6 +186,8 @@ public sealed partial class DisplayWord
         DisplayAdsOnDefine();
         AddLevel();
         Restarts!.Show();
+        Tell(PlayMoment.LetterCaught, caught);
+        Tell(PlayMoment.WordCompleted, CurrentWord);
     }
 
     private void AttemptFailed()
@@ -204,6 +209,7 @@ public sealed partial class DisplayWord
         copy.SetParent(MissingReferenceException.Need(Canvas, nameof(Canvas)));
         playerdeathaudio!.Clip = playerdeathclip;
         playerdeathaudio.Play();
+        Tell(PlayMoment.AttemptFailed, CurrentWord);
     }
 
     private void StopBodies(int first, int last)

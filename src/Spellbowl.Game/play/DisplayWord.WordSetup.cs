@@ -43,6 +43,7 @@ public sealed partial class DisplayWord
         }
 
         SwitchLetters4And5();
+        Tell(PlayMoment.WordSetUp, CurrentWord);
     }
 
     /// <summary>Sets up the word of the last <see cref="NextWordReset"/> again, with the same obstacle template.</summary>
@@ -66,6 +67,7 @@ public sealed partial class DisplayWord
         }
 
         SwitchLetters4And5();
+        Tell(PlayMoment.WordSetUp, CurrentWord);
     }
 
     public void randomcolor1() => DrawColour(2f, 3f, 4f, worddisplay1, lettetdisplay1);
@@ -90,6 +92,7 @@ public sealed partial class DisplayWord
 
     private void WriteLabels(LetterTemplate record)
     {
+        CurrentWord = string.Concat(record.word1, record.word2, record.word3, record.word4, record.word5);
         worddisplay1!.Text = record.word1;
         randomcolor1();
         worddisplay2!.Text = record.word2;

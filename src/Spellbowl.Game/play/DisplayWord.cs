@@ -87,10 +87,18 @@ public sealed partial class DisplayWord : Component
 
     public DisplayWord() => word = "word";
 
+    /// <summary>Told of the moments worth saying aloud or counting: set-up, each caught letter, completion, failure.</summary>
+    public event Action<PlayMoment, string>? Moment;
+
+    /// <summary>The word on screen, as its letters spell it.</summary>
+    public string CurrentWord { get; private set; } = "";
+
     /// <summary>The last pointer ray, as the per-frame operation built it.</summary>
     public Ray2D LastRay => ray;
 
     private PreferenceStore Store => Runtime.Store;
+
+    private void Tell(PlayMoment moment, string text) => Moment?.Invoke(moment, text);
 
     /// <summary>The start sequence: registration, saved progress, the advertising start-up, the catalogue and the first word.</summary>
     protected override void OnStart()

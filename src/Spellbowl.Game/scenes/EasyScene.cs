@@ -18,8 +18,10 @@ namespace Spellbowl.Game;
 ///   misses the bowl rests on the floor, where the bowl's rim still reaches it at the bowl's lowest.
 /// - The four boundary objects keep the bowl's centre within x 145..935 and y 230..1390; the bowl
 ///   starts at (550, 300), inside them, and its rim (the contact edge) is 45 units above its centre.
-/// - The obstacle is copied at (540, 1000), far above the bowl's start; the sliding one crosses the
-///   field there, the rising one sweeps the middle column between the top wall and the floor.
+/// - The obstacle is copied at (880, 760), well away from the bowl's start and from the next-word and
+///   retry buttons. The sliding one crosses the field at that height, above the bowl's reach at its
+///   start; the rising one sweeps the column at x = 880, clear of the bowl's rim (x 450..650) at its
+///   start. So a bowl left where it starts is never hit, while a bowl chasing letters meets both.
 /// </summary>
 public static class EasyScene
 {
@@ -47,7 +49,7 @@ public static class EasyScene
 
         SceneObject canvas = scene.Create("Canvas");
         SceneObject obspos = scene.Create("Obspos");
-        obspos.Position = new Vector3(540f, 1000f, 0f);
+        obspos.Position = new Vector3(880f, 760f, 0f);
 
         Walls(scene);
         SceneObject[] boundaries = Boundaries(scene);
@@ -161,6 +163,7 @@ public static class EasyScene
             bowl1 = Pictures.Bowl1,
         };
         bowlObject.Add(play);
+        Speech(scene, play);
         next.Bind(nameof(DisplayWord.PointEnter), play.PointEnter);
 
         SceneObject managers = scene.Create("SceneManager");
@@ -171,6 +174,14 @@ public static class EasyScene
         retry.Bind(nameof(DisplayWord.OnPointEnter), play.OnPointEnter);
         retry.Bind(nameof(RestartScript.OnClick), restart.OnClick);
         panelMenu.Bind(nameof(LoadSceneManager.LoadMenu), () => loader.LoadMenu("Menu"));
+    }
+
+    /// <summary>The voice of the play: the word, each caught letter, the word again when it is done.</summary>
+    private static void Speech(Scene scene, DisplayWord play)
+    {
+        SceneObject speech = scene.Create("Speech");
+        speech.Add(new SoundSource());
+        speech.Add(new SpeechQueue { play = play });
     }
 
     /// <summary>Static walls with the tags the obstacle movers turn at: top, bottom, right, left.</summary>
@@ -233,7 +244,7 @@ public static class EasyScene
         SceneObject panel = SceneKit.Picture(scene, "GameOverPanel", null, new Vector2(540f, 1000f), Pictures.Panel, new Vector2(900f, 780f), 20);
         SceneKit.Shade(scene, panel, 19);
         SceneKit.Caption(scene, "Title", panel, new Vector2(540f, 1300f), "Oh no!", 110f, SceneKit.Snow, 21);
-        SceneKit.Caption(scene, "Message", panel, new Vector2(540f, 1150f), "The obstacle got you.", 58f, SceneKit.Ink, 21);
+        SceneKit.Caption(scene, "Message", panel, new Vector2(540f, 1150f), $"The {SceneKit.ObstacleName} got you.", 58f, SceneKit.Ink, 21);
         retry = SceneKit.Button(scene, "Retry", panel, new Vector2(540f, 990f), Pictures.ButtonOrange, new Vector2(560f, 160f), "Try again", 21);
         menu = SceneKit.Button(scene, "PanelMenu", panel, new Vector2(540f, 790f), Pictures.ButtonBlue, new Vector2(560f, 160f), "Menu", 21);
         panel.Hide();

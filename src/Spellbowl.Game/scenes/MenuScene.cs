@@ -48,7 +48,7 @@ public static class MenuScene
         SceneKit.Caption(scene, "Heading", panel, new Vector2(540f, 1395f), "How to play", 80f, SceneKit.Snow, 31);
         SceneKit.Caption(scene, "Line1", panel, new Vector2(540f, 1180f), "Drag the bowl with a finger or mouse.", 42f, SceneKit.Ink, 31);
         SceneKit.Caption(scene, "Line2", panel, new Vector2(540f, 1060f), "Catch the letters in the word's order.", 42f, SceneKit.Ink, 31);
-        SceneKit.Caption(scene, "Line3", panel, new Vector2(540f, 940f), "Stay away from the troublemaker!", 42f, SceneKit.Ink, 31);
+        SceneKit.Caption(scene, "Line3", panel, new Vector2(540f, 940f), $"Stay away from the {SceneKit.ObstacleName}!", 42f, SceneKit.Ink, 31);
         Control ok = SceneKit.Button(scene, "InfoOk", panel, new Vector2(540f, 640f), Pictures.ButtonGreen, new Vector2(560f, 160f), "Got it!", 31);
         ok.BindHide(panel);
         Control close = SceneKit.Button(scene, "InfoClose", panel, new Vector2(920f, 1395f), Pictures.IconClose, new Vector2(110f, 110f), null, 32);

@@ -10,6 +10,9 @@ internal static class SceneKit
     public static readonly Color4 Ink = Color4.FromBytes(0x2B, 0x2D, 0x5C);
     public static readonly Color4 Snow = Color4.FromBytes(0xFF, 0xFF, 0xFF);
 
+    /// <summary>What the player reads for the obstacle, on every screen that names it.</summary>
+    public const string ObstacleName = "troublemaker";
+
     /// <summary>A plain dark square, drawn stretched and see-through to dim what lies behind a panel.</summary>
     private static readonly Picture ShadePicture = new("Shade", 1, 1, [20, 16, 60, 255]);
 

@@ -1,4 +1,6 @@
 using Raylib_cs;
+using Spellbowl.Game;
+using Spellbowl.Speech;
 
 namespace Spellbowl.Desktop;
 
@@ -44,6 +46,7 @@ internal static class DesktopHost
         }
 
         Task<FontRaster?> fontRaster = Task.Run(() => GameFont.Rasterise(FontLocator.Find()));
+        Task<EspeakVoice?> speech = Task.Run(() => EspeakVoice.Open(errors));
         string? settingsPath = WindowSettings.PathBeside(session.Runtime.Store.FilePath);
         WindowSettings settings = WindowSettings.Load(settingsPath, errors);
         DesktopArt pictures = LoadArt(art, errors);
@@ -52,6 +55,7 @@ internal static class DesktopHost
         if (window is null)
         {
             RasterOrNone(fontRaster, errors)?.Dispose();
+            speech.GetAwaiter().GetResult()?.Dispose();
             RaylibLog.Detach();
             errors.WriteLine($"cannot open a window: {problem}");
             return ExitCodes.CannotStart;
@@ -62,6 +66,12 @@ internal static class DesktopHost
             using var textures = new TextureCache();
             using GameFont font = GameFont.Load(RasterOrNone(fontRaster, errors));
             using SceneAudio audio = SceneAudio.Open(errors);
+            using EspeakVoice? voice = speech.GetAwaiter().GetResult();
+            if (voice is not null && audio.IsReady)
+            {
+                session.Runtime.Services.Set<ISpeechVoice>(voice);
+            }
+
             var frame = new DesktopFrame(session, window, textures, font, audio, pictures, errors);
             frame.RunUntilFinished();
         }
@@ -72,7 +82,7 @@ internal static class DesktopHost
                 window.Settings.Save(settingsPath, errors);
             }
 
-            DesktopWindow.Close();
+            window.Close();
             RaylibLog.Detach();
         }
 

@@ -10,14 +10,14 @@ internal sealed class Tmpfs : IDisposable
 {
     private static readonly Lazy<string?> Unavailable = new(Probe);
 
-    private Tmpfs(string root) => Root = root;
+    private Tmpfs(string root) => Path = root;
 
     /// <summary>Why no tmpfs can be mounted here, or null when it can.</summary>
     public static string? UnavailableReason => Unavailable.Value;
 
-    public string Root { get; }
+    public string Path { get; }
 
-    public string PathOf(string name) => Path.Combine(Root, name);
+    public string File(string name) => System.IO.Path.Combine(Path, name);
 
     public static Tmpfs Mount(string size)
     {
@@ -38,7 +38,7 @@ internal sealed class Tmpfs : IDisposable
     /// <summary>Writes a file of <paramref name="name"/> until the disk is full; returns its path.</summary>
     public string Fill(string name)
     {
-        var path = PathOf(name);
+        var path = File(name);
         using var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 1);
         var block = new byte[4096];
         try
@@ -56,20 +56,20 @@ internal sealed class Tmpfs : IDisposable
         return path;
     }
 
-    public void RemountReadOnly() => Run("mount", "-o", "remount,ro", Root);
+    public void RemountReadOnly() => Run("mount", "-o", "remount,ro", Path);
 
     public void Dispose()
     {
         try
         {
-            Run("umount", Root);
+            Run("umount", Path);
         }
         catch (InvalidOperationException)
         {
-            Run("umount", "-l", Root);
+            Run("umount", "-l", Path);
         }
 
-        Directory.Delete(Root);
+        Directory.Delete(Path);
     }
 
     private static string? Probe()

@@ -1,4 +1,3 @@
-using System.Reflection;
 using Spellbowl.Engine;
 using Spellbowl.Game.Art;
 
@@ -67,22 +66,20 @@ public class PicturesTests
     }
 
     [Fact]
-    public void EveryPictureIsInTheTable()
+    public void EveryPictureIsInTheTableAndEveryRowIsAPicture()
     {
         var listed = All.Select(row => (string)row[0]).ToHashSet();
-        string[] unlisted = typeof(Pictures).GetProperties(BindingFlags.Public | BindingFlags.Static)
-            .Where(p => p.PropertyType == typeof(Picture) && !listed.Contains(p.Name))
-            .Select(p => p.Name)
-            .ToArray();
+        var declared = Pictures.All.Select(piece => piece.Name).ToHashSet();
 
-        Assert.Empty(unlisted);
+        Assert.Equal(Pictures.All.Count, declared.Count);
+        Assert.True(listed.SetEquals(declared), $"only in the table: {string.Join(", ", listed.Except(declared))}; only declared: {string.Join(", ", declared.Except(listed))}");
     }
 
     [Fact]
     public void EachPictureIsMadeOnce()
     {
-        Assert.Same(Pictures.Bowl, Pictures.Bowl);
-        Assert.Same(Pictures.Sky, Pictures.Sky);
+        Assert.Same(Pictures.Bowl.Value, Pictures.Bowl.Value);
+        Assert.Same(Pictures.Sky.Value, Pictures.Sky.Value);
     }
 
     [Fact]
@@ -99,8 +96,7 @@ public class PicturesTests
         Assert.True(air.b > air.r && air.b > air.g, $"the sky is not blue: {air}");
     }
 
-    private static Picture Get(string name) =>
-        (Picture)typeof(Pictures).GetProperty(name, BindingFlags.Public | BindingFlags.Static)!.GetValue(null)!;
+    private static Picture Get(string name) => Pictures.All.Single(piece => piece.Name == name).Value;
 
     private static (int Opaque, int Partial, int Visible) CountAlpha(Picture picture)
     {

@@ -51,7 +51,7 @@ public class SoundsTests
     [Fact]
     public void FailureStartsAndEndsAtRest()
     {
-        short[] s = Sounds.Failure.Samples;
+        short[] s = Sounds.Failure.Value.Samples;
         int fiveMilliseconds = 22050 / 200;
 
         Assert.InRange(Math.Abs((int)s[0]), 0, 100);
@@ -62,11 +62,5 @@ public class SoundsTests
         Assert.True(s.TakeLast(fiveMilliseconds).All(v => Math.Abs((int)v) < 3000));
     }
 
-    private static SoundClip Get(string name) => name switch
-    {
-        nameof(Sounds.MenuTune) => Sounds.MenuTune,
-        nameof(Sounds.PlayLoop) => Sounds.PlayLoop,
-        nameof(Sounds.Failure) => Sounds.Failure,
-        _ => throw new ArgumentException($"no clip named {name}", nameof(name)),
-    };
+    private static SoundClip Get(string name) => Sounds.All.Single(piece => piece.Name == name).Value;
 }

@@ -20,7 +20,7 @@ public class LevelListTests
         { "BUYER", true, [294, 468] },
         { "GRADE", true, [420, 442] },
         { "GRAND", true, [421, 443] },
-        { "GRASE", true, [422, 444] },
+        { "GRASS", true, [422, 444] },
         { "HEAVY", true, [441, 480, 506] },
         { "HENCE", true, [481, 510] },
         { "GRACE", true, [496, 507] },
@@ -66,6 +66,9 @@ public class LevelListTests
     [InlineData(501, "JAZZ", "JA")]
     [InlineData(511, "ERROR", "OR")]
     [InlineData(379, "EASY", "WA")]
+    [InlineData(229, "DEPTH", "BH")] // spelt right, with the extra letters it always had
+    [InlineData(422, "GRASS", "SE")]
+    [InlineData(444, "GRASS", "SE")]
     public void LevelHoldsItsWordAndExtraLetters(int level, string word, string extras)
     {
         LetterTemplate record = Catalogue[level];
@@ -115,15 +118,16 @@ public class LevelListTests
         Assert.Empty(faults);
     }
 
+    // The mended spellings keep their extra letters, so DEPTH's B and GRASS's E no longer repeat the word.
     [Fact]
-    public void ExtraLettersRepeatTheWordExceptTheWOfLevel379()
+    public void ExtraLettersRepeatTheWordExceptAtFourLevels()
     {
         var outsiders = Catalogue
             .Where(r => !WordOf(r).Contains(r.letter6, StringComparison.Ordinal)
                 || !WordOf(r).Contains(r.letter7, StringComparison.Ordinal))
             .Select(r => (r.num, r.letter6, r.letter7));
 
-        Assert.Equal(new[] { (379, "W", "A") }, outsiders);
+        Assert.Equal(new[] { (229, "B", "H"), (379, "W", "A"), (422, "S", "E"), (444, "S", "E") }, outsiders);
     }
 
     [Theory]
@@ -139,7 +143,9 @@ public class LevelListTests
     public void ContentFigures()
     {
         Assert.Equal(503, Catalogue.Select(WordOf).Distinct().Count());
-        Assert.Equal(44, Catalogue.Count(r => WordOf(r).Distinct().Count() < WordOf(r).Length));
+
+        // 44 levels whose word repeats a letter, and now the two GRASS levels (422, 444) as well
+        Assert.Equal(46, Catalogue.Count(r => WordOf(r).Distinct().Count() < WordOf(r).Length));
     }
 
     [Fact]

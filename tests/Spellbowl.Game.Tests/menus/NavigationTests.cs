@@ -101,6 +101,31 @@ public class NavigationTests
         Assert.True(game.Runtime.QuitRequested);
     }
 
+    [Theory]
+    [InlineData("escape")]
+    [InlineData("space")]
+    public void After_keep_playing_closes_the_quit_panel_one_back_key_only_shows_it_again(string key)
+    {
+        var game = new GameHarness(MenuScene.Name).Frames(1);
+        SceneObject panel = game.Named("QuitPanel");
+        Press(game, key);
+        game.Frames(2);
+
+        game.Press("Hide");
+        Assert.False(panel.ActiveSelf);
+        game.Frames(2);
+
+        Press(game, key);
+        game.Frames(1);
+        Assert.True(panel.ActiveSelf);
+        Assert.False(game.Runtime.QuitRequested);
+
+        game.Frames(3);
+        Press(game, key);
+        game.Frames(1);
+        Assert.True(game.Runtime.QuitRequested);
+    }
+
     [Fact]
     public void The_information_panel_opens_and_its_own_control_closes_it()
     {

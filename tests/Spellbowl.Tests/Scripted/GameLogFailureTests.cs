@@ -44,7 +44,7 @@ public sealed class GameLogFailureTests
     {
         using var run = new ScriptedRun();
         using var disk = Tmpfs.Mount("64k");
-        string log = disk.PathOf("game.log");
+        string log = disk.File("game.log");
         disk.Fill("filler");
 
         int code = run.Run(CompleteAWord, 40, "--scene", "Easy", "--log", log);

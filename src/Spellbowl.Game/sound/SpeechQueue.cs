@@ -1,0 +1,134 @@
+using Spellbowl.Engine;
+
+namespace Spellbowl.Game;
+
+/// <summary>
+/// Says the play aloud: the word when it is set up, each caught letter's name, and the word again
+/// when it is completed. One thing is said at a time, in order, on the sound source of its own
+/// object; a failed attempt or a new word drops what was still to be said. It is quiet while the
+/// sound switch is off or speech is switched off, and without a voice (the host has none) it says nothing.
+/// </summary>
+public sealed class SpeechQueue : Component
+{
+    /// <summary>More than a five-letter word can ask for at once: its letters, then the word.</summary>
+    public const int Capacity = 8;
+
+    private readonly string[] _texts = new string[Capacity];
+    private int _head;
+    private int _count;
+    private ISpeechVoice? _voice;
+    private SoundSource? _source;
+
+    /// <summary>The play controller whose moments are said.</summary>
+    public DisplayWord? play;
+
+    /// <summary>The speech setting of the parents' corner.</summary>
+    public bool speechOn = true;
+
+    /// <summary>The text whose clip was started last, or null before the first.</summary>
+    public string? LastSaid { get; private set; }
+
+    /// <summary>How many texts are waiting to be said.</summary>
+    public int Waiting => _count;
+
+    protected override void OnCreated()
+    {
+        _voice = Runtime.Services.Get<ISpeechVoice>();
+        _source = GetComponent<SoundSource>();
+        if (play is not null)
+        {
+            play.Moment += Heard;
+        }
+    }
+
+    protected override void OnRemoved()
+    {
+        if (play is not null)
+        {
+            play.Moment -= Heard;
+        }
+    }
+
+    /// <summary>Starts the next clip once the last one has ended and the next one is made.</summary>
+    protected override void OnFrame()
+    {
+        if (_voice is null || _source is null || _source.IsPlaying)
+        {
+            return;
+        }
+
+        while (_count > 0)
+        {
+            string text = _texts[_head];
+            if (!_voice.TryGetClip(text, out SoundClip? clip))
+            {
+                return;
+            }
+
+            Drop();
+            if (clip is not null)
+            {
+                _source.Clip = clip;
+                _source.Play();
+                LastSaid = text;
+                return;
+            }
+        }
+    }
+
+    /// <summary>Queues <paramref name="text"/> to be said after what is already waiting; the oldest goes when the queue is full.</summary>
+    public void Say(string text)
+    {
+        if (_voice is null || string.IsNullOrEmpty(text) || !speechOn || Runtime.Store.GetInt("Muted", 0) != 0)
+        {
+            return;
+        }
+
+        if (_count == Capacity)
+        {
+            Drop();
+        }
+
+        _texts[(_head + _count) % Capacity] = text;
+        _count++;
+
+        // the clip is made meanwhile, so that it is ready when its turn comes
+        _voice.TryGetClip(text, out _);
+    }
+
+    /// <summary>Stops what is being said and drops what is waiting.</summary>
+    public void Hush()
+    {
+        while (_count > 0)
+        {
+            Drop();
+        }
+
+        _source?.Stop();
+    }
+
+    private void Heard(PlayMoment moment, string text)
+    {
+        switch (moment)
+        {
+            case PlayMoment.WordSetUp:
+                Hush();
+                Say(text);
+                break;
+            case PlayMoment.LetterCaught:
+            case PlayMoment.WordCompleted:
+                Say(text);
+                break;
+            case PlayMoment.AttemptFailed:
+                Hush();
+                break;
+        }
+    }
+
+    private void Drop()
+    {
+        _texts[_head] = null!;
+        _head = (_head + 1) % Capacity;
+        _count--;
+    }
+}

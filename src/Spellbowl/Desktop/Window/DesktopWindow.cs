@@ -1,0 +1,152 @@
+using Raylib_cs;
+using Spellbowl.Engine;
+
+namespace Spellbowl.Desktop;
+
+/// <summary>
+/// The native window: opened portrait and resizable, with anti-aliasing and vsync where the
+/// machine has them; full screen on F11 (borderless over the monitor, so the display mode
+/// never changes); its windowed size and full-screen choice kept for the next run.
+/// </summary>
+internal sealed class DesktopWindow
+{
+    public const string Title = "Spellbowl";
+    public const int TargetFps = 60;
+    public const int MinimumWidth = 270;
+    public const int MinimumHeight = 480;
+
+    private int _windowedWidth;
+    private int _windowedHeight;
+
+    private DesktopWindow(WindowSettings settings, X11Connection? x11)
+    {
+        _windowedWidth = settings.Width;
+        _windowedHeight = settings.Height;
+        X11 = x11;
+    }
+
+    /// <summary>The host's own connection to the X display, where there is one.</summary>
+    public X11Connection? X11 { get; }
+
+    public bool IsFullScreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) || Raylib.IsWindowFullscreen();
+
+    /// <summary>The window's sizes, and the field's place in it, as they are now.</summary>
+    public static WindowGeometry Geometry => new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+
+    /// <summary>What to remember: the last windowed size (not the monitor's, while full screen) and the full-screen choice.</summary>
+    public WindowSettings Settings => new(_windowedWidth, _windowedHeight, IsFullScreen);
+
+    /// <summary>
+    /// Opens the window, or returns null with the reason. Nothing else may be called on the library after a failure.
+    /// <paramref name="uncapped"/> leaves out vsync and the frame cap, for measuring.
+    /// </summary>
+    public static DesktopWindow? Open(WindowSettings settings, Picture? icon, bool uncapped, out string? problem)
+    {
+        ConfigFlags vsync = uncapped ? 0 : ConfigFlags.VSyncHint;
+        // No high-DPI flag: with it the library fixes a pointer scale and a drawing scale once, from
+        // the size asked for against the framebuffer it finds at creation; when the window manager
+        // has already shrunk the window, both are wrong for the rest of the run. Without it the
+        // window counts in pixels and the host maps the pointer itself, every frame (WindowGeometry).
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | vsync);
+        Raylib.InitWindow(settings.Width, settings.Height, Title);
+        if (!Raylib.IsWindowReady())
+        {
+            // some drivers offer no multisampled surface: a plain one is better than no window
+            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | vsync);
+            Raylib.InitWindow(settings.Width, settings.Height, Title);
+        }
+
+        if (!Raylib.IsWindowReady())
+        {
+            problem = RaylibLog.FailureReason ?? "the window system would not create one";
+            return null;
+        }
+
+        problem = null;
+        var window = new DesktopWindow(settings, X11Connection.Open());
+        Raylib.SetExitKey(KeyboardKey.Null);
+        // the pointer comes in window coordinates, unscaled; WindowGeometry takes it to the field
+        Raylib.SetMouseScale(1f, 1f);
+        Raylib.SetMouseOffset(0, 0);
+        Raylib.SetWindowMinSize(MinimumWidth, MinimumHeight);
+        Raylib.SetTargetFPS(uncapped ? 0 : TargetFps);
+        window.FitOnMonitor();
+        if (icon is not null)
+        {
+            SetIcon(icon);
+        }
+
+        if (settings.FullScreen)
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
+
+        return window;
+    }
+
+    public void ToggleFullScreen()
+    {
+        if (!IsFullScreen)
+        {
+            Remember();
+        }
+
+        Raylib.ToggleBorderlessWindowed();
+    }
+
+    /// <summary>Once a frame: notes the windowed size, which is what a resize by the player changes.</summary>
+    public void Remember()
+    {
+        if (IsFullScreen || Raylib.IsWindowMinimized())
+        {
+            return;
+        }
+
+        int width = Raylib.GetScreenWidth();
+        int height = Raylib.GetScreenHeight();
+        if (width >= WindowSettings.MinimumSize && height >= WindowSettings.MinimumSize)
+        {
+            _windowedWidth = width;
+            _windowedHeight = height;
+        }
+    }
+
+    public void Close()
+    {
+        X11?.Dispose();
+        Raylib.CloseWindow();
+    }
+
+    // A remembered size from a bigger monitor is shrunk, keeping its shape, to fit this one.
+    private void FitOnMonitor()
+    {
+        int monitor = Raylib.GetCurrentMonitor();
+        int room = Raylib.GetMonitorHeight(monitor);
+        int across = Raylib.GetMonitorWidth(monitor);
+        if (room <= 0 || across <= 0 || (_windowedWidth <= across && _windowedHeight <= room))
+        {
+            return;
+        }
+
+        float shrink = Math.Min((float)across / _windowedWidth, (float)room / _windowedHeight);
+        _windowedWidth = Math.Max((int)(_windowedWidth * shrink), MinimumWidth);
+        _windowedHeight = Math.Max((int)(_windowedHeight * shrink), MinimumHeight);
+        Raylib.SetWindowSize(_windowedWidth, _windowedHeight);
+    }
+
+    private static unsafe void SetIcon(Picture icon)
+    {
+        fixed (byte* pixels = icon.Rgba)
+        {
+            // the window system copies the pixels
+            Raylib.SetWindowIcon(new Raylib_cs.Image
+            {
+                Data = pixels,
+                Width = icon.Width,
+                Height = icon.Height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            });
+        }
+    }
+}

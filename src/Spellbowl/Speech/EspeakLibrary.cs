@@ -1,0 +1,135 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using System.Text;
+
+namespace Spellbowl.Speech;
+
+/// <summary>
+/// The offline speech library (libespeak-ng), loaded at run time so that a machine without it plays
+/// on without speech. It synthesises into memory: in synchronous mode each call returns when the
+/// whole text is made, the samples having come through the callback on the calling thread. The
+/// library keeps one state per process, so there is one instance and every call holds its lock.
+/// </summary>
+internal sealed unsafe class EspeakLibrary
+{
+    public const string DefaultName = "libespeak-ng.so.1";
+
+    private const int AudioOutputSynchronous = 2;
+    private const int BufferMilliseconds = 100;
+    private const int InitializeDontExit = 0x8000;
+    private const int CharsUtf8 = 1;
+    private const int PositionCharacter = 1;
+    private const int ParameterRate = 1;
+
+    /// <summary>Words a minute: a little slower than the library's usual 175, for young listeners.</summary>
+    private const int Rate = 140;
+
+    private static readonly Lock Gate = new();
+    private static EspeakLibrary? s_loaded;
+    private static List<short>? s_samples;
+
+    private readonly delegate* unmanaged[Cdecl]<byte*, nuint, uint, int, uint, uint, uint*, void*, int> _synth;
+
+    private EspeakLibrary(int sampleRate, delegate* unmanaged[Cdecl]<byte*, nuint, uint, int, uint, uint, uint*, void*, int> synth)
+    {
+        SampleRate = sampleRate;
+        _synth = synth;
+    }
+
+    /// <summary>Samples a second of what <see cref="Synthesize"/> gives, mono 16-bit.</summary>
+    public int SampleRate { get; }
+
+    /// <summary>
+    /// The library, loaded and initialised once per process; null, with the reason, when it is
+    /// missing or cannot start (no voice data). A failed load is tried again at the next call.
+    /// </summary>
+    public static EspeakLibrary? Load(string name, out string? problem)
+    {
+        lock (Gate)
+        {
+            problem = null;
+            if (s_loaded is not null)
+            {
+                return s_loaded;
+            }
+
+            if (!NativeLibrary.TryLoad(name, out nint handle))
+            {
+                problem = $"{name} is not installed";
+                return null;
+            }
+
+            if (!TryExport(handle, "espeak_Initialize", out nint initialize)
+                || !TryExport(handle, "espeak_SetSynthCallback", out nint setCallback)
+                || !TryExport(handle, "espeak_Synth", out nint synth)
+                || !TryExport(handle, "espeak_SetVoiceByName", out nint setVoice)
+                || !TryExport(handle, "espeak_SetParameter", out nint setParameter))
+            {
+                NativeLibrary.Free(handle);
+                problem = $"{name} lacks the functions speech needs";
+                return null;
+            }
+
+            int rate = ((delegate* unmanaged[Cdecl]<int, int, byte*, int, int>)initialize)(AudioOutputSynchronous, BufferMilliseconds, null, InitializeDontExit);
+            if (rate <= 0)
+            {
+                // the library stays loaded: unloading a half-started one is not safe
+                problem = $"{name} could not start (is its voice data, espeak-ng-data, installed?)";
+                return null;
+            }
+
+            ((delegate* unmanaged[Cdecl]<delegate* unmanaged[Cdecl]<short*, int, nint, int>, void>)setCallback)(&Collect);
+            fixed (byte* voice = "en\0"u8)
+            {
+                _ = ((delegate* unmanaged[Cdecl]<byte*, int>)setVoice)(voice);
+            }
+
+            _ = ((delegate* unmanaged[Cdecl]<int, int, int, int>)setParameter)(ParameterRate, Rate, 0);
+            s_loaded = new EspeakLibrary(rate, (delegate* unmanaged[Cdecl]<byte*, nuint, uint, int, uint, uint, uint*, void*, int>)synth);
+            return s_loaded;
+        }
+    }
+
+    /// <summary>The samples of <paramref name="text"/> spoken; empty when the library made none.</summary>
+    public short[] Synthesize(string text)
+    {
+        byte[] utf8 = new byte[Encoding.UTF8.GetByteCount(text) + 1];
+        Encoding.UTF8.GetBytes(text, utf8);
+        lock (Gate)
+        {
+            var samples = new List<short>(SampleRate);
+            s_samples = samples;
+            try
+            {
+                fixed (byte* bytes = utf8)
+                {
+                    int error = _synth(bytes, (nuint)utf8.Length, 0, PositionCharacter, 0, CharsUtf8, null, null);
+                    if (error != 0)
+                    {
+                        throw new InvalidOperationException($"the speech library refused the text (error {error})");
+                    }
+                }
+            }
+            finally
+            {
+                s_samples = null;
+            }
+
+            return [.. samples];
+        }
+    }
+
+    private static bool TryExport(nint handle, string name, out nint address) => NativeLibrary.TryGetExport(handle, name, out address);
+
+    /// <summary>The library hands over each buffer it makes; a null buffer ends the text.</summary>
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static int Collect(short* wav, int count, nint events)
+    {
+        if (wav is not null && count > 0 && s_samples is { } samples)
+        {
+            samples.AddRange(new ReadOnlySpan<short>(wav, count));
+        }
+
+        return 0;
+    }
+}

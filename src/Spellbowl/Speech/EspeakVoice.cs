@@ -1,0 +1,112 @@
+using System.Collections.Concurrent;
+using Spellbowl.Engine;
+using Spellbowl.Game;
+
+namespace Spellbowl.Speech;
+
+/// <summary>
+/// The game's voice on the offline speech library. Clips are made on a worker thread, one at a
+/// time, so the frame loop never waits for the library; the latest few are kept for saying again.
+/// </summary>
+internal sealed class EspeakVoice : ISpeechVoice, IDisposable
+{
+    public const string NoSpeechPrefix = "speech: ";
+
+    /// <summary>Enough for every letter and the words of a good while of play.</summary>
+    private const int MaxKept = 64;
+
+    private readonly EspeakLibrary _library;
+    private readonly TextWriter _errors;
+    private readonly Dictionary<string, SpeechJob> _jobs = new(StringComparer.Ordinal);
+    private readonly Queue<string> _order = new();
+    private readonly BlockingCollection<SpeechJob> _work = [];
+    private readonly Thread _worker;
+    private int _failureReported;
+
+    private EspeakVoice(EspeakLibrary library, TextWriter errors)
+    {
+        _library = library;
+        _errors = errors;
+        _worker = new Thread(Work) { IsBackground = true, Name = "speech" };
+        _worker.Start();
+    }
+
+    /// <summary>The voice, or null after one line on <paramref name="errors"/> saying the game plays without speech.</summary>
+    public static EspeakVoice? Open(TextWriter errors, string libraryName = EspeakLibrary.DefaultName)
+    {
+        EspeakLibrary? library = EspeakLibrary.Load(libraryName, out string? problem);
+        if (library is null)
+        {
+            errors.WriteLine($"{NoSpeechPrefix}{problem}; playing without speech");
+            return null;
+        }
+
+        return new EspeakVoice(library, errors);
+    }
+
+    /// <summary>What the library is given: a single letter alone, which it says by name; a word in small letters, which it says as a word rather than spelling it.</summary>
+    public static string SpokenForm(string text) => text.Length == 1 ? text.ToUpperInvariant() : text.ToLowerInvariant();
+
+    public bool TryGetClip(string text, out SoundClip? clip)
+    {
+        clip = null;
+        if (!_jobs.TryGetValue(text, out SpeechJob? job))
+        {
+            job = new SpeechJob(text);
+            _jobs.Add(text, job);
+            _order.Enqueue(text);
+            while (_order.Count > MaxKept)
+            {
+                _jobs.Remove(_order.Dequeue());
+            }
+
+            if (!_work.IsAddingCompleted)
+            {
+                _work.Add(job);
+            }
+
+            return false;
+        }
+
+        if (!job.IsDone)
+        {
+            return false;
+        }
+
+        clip = job.Clip;
+        return true;
+    }
+
+    /// <summary>The clip of <paramref name="text"/>, made on the calling thread (for tests and tools).</summary>
+    public SoundClip? Make(string text)
+    {
+        short[] samples = _library.Synthesize(SpokenForm(text));
+        return samples.Length == 0 ? null : new SoundClip("speech " + text, _library.SampleRate, samples);
+    }
+
+    public void Dispose()
+    {
+        _work.CompleteAdding();
+        _worker.Join(TimeSpan.FromSeconds(2));
+        _work.Dispose();
+    }
+
+    private void Work()
+    {
+        foreach (SpeechJob job in _work.GetConsumingEnumerable())
+        {
+            try
+            {
+                job.Finish(Make(job.Text));
+            }
+            catch (Exception error)
+            {
+                job.Finish(null);
+                if (Interlocked.Exchange(ref _failureReported, 1) == 0)
+                {
+                    _errors.WriteLine($"{NoSpeechPrefix}cannot say \"{job.Text}\" ({error.Message}); playing on");
+                }
+            }
+        }
+    }
+}

@@ -1,0 +1,23 @@
+using Spellbowl.Engine;
+
+namespace Spellbowl.Speech;
+
+/// <summary>One text being made into a clip on the speech worker; done once <see cref="Finish"/> has run.</summary>
+internal sealed class SpeechJob
+{
+    private volatile bool _done;
+
+    public SpeechJob(string text) => Text = text;
+
+    public string Text { get; }
+
+    public SoundClip? Clip { get; private set; }
+
+    public bool IsDone => _done;
+
+    public void Finish(SoundClip? clip)
+    {
+        Clip = clip;
+        _done = true;
+    }
+}

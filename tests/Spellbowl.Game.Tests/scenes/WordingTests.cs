@@ -1,0 +1,26 @@
+using Spellbowl.Engine;
+
+namespace Spellbowl.Game.Tests.Scenes;
+
+/// <summary>What the player reads: the obstacle goes by one friendly name on every screen.</summary>
+public class WordingTests
+{
+    [Theory]
+    [InlineData(MenuScene.Name, "InfoPanel")]
+    [InlineData(EasyScene.Name, "GameOverPanel")]
+    public void Every_text_calls_the_obstacle_the_troublemaker(string sceneName, string panel)
+    {
+        var game = new GameHarness(sceneName).Frames(1);
+        string[] texts = [.. game.Scene.Objects
+            .Where(o => o.IsAlive)
+            .Select(o => o.GetComponent<TextLabel>()?.Text)
+            .OfType<string>()];
+
+        Assert.DoesNotContain(texts, t => t.Contains("obstacle", StringComparison.OrdinalIgnoreCase));
+        string[] naming = [.. game.Named(panel).Children.SelectMany(Texts).Where(t => t.Contains("troublemaker", StringComparison.Ordinal))];
+        Assert.Single(naming);
+    }
+
+    private static IEnumerable<string> Texts(SceneObject obj) =>
+        obj.GetComponent<TextLabel>()?.Text is { } text ? [text, .. obj.Children.SelectMany(Texts)] : obj.Children.SelectMany(Texts);
+}

@@ -1,0 +1,63 @@
+using Spellbowl.Engine;
+using Spellbowl.Speech;
+
+namespace Spellbowl.Tests.Speech;
+
+public sealed class EspeakVoiceTests
+{
+    [Theory]
+    [InlineData("SUN", 0.25, 2.0)]
+    [InlineData("HOUSE", 0.25, 2.0)]
+    [InlineData("S", 0.15, 1.5)]
+    public void The_library_says_a_word_or_a_letter_aloud_for_a_plausible_time(string text, double shortest, double longest)
+    {
+        using EspeakVoice voice = EspeakVoice.Open(TextWriter.Null) ?? throw new InvalidOperationException("the speech library is not installed");
+
+        SoundClip clip = voice.Make(text) ?? throw new InvalidOperationException("no clip");
+
+        Assert.InRange(clip.Duration, shortest, longest);
+        Assert.InRange(clip.SampleRate, 8000, 48000);
+        double sum = 0;
+        foreach (short sample in clip.Samples)
+        {
+            sum += (double)sample * sample;
+        }
+
+        double rms = Math.Sqrt(sum / clip.Samples.Length);
+        Assert.True(rms > 300, $"the speech is nearly silent (RMS {rms:F0})");
+    }
+
+    [Fact]
+    public void A_clip_is_made_apart_from_the_caller_and_given_once_done()
+    {
+        using EspeakVoice voice = EspeakVoice.Open(TextWriter.Null)!;
+
+        Assert.False(voice.TryGetClip("CAT", out SoundClip? pending));
+        Assert.Null(pending);
+        SoundClip? clip = null;
+        Assert.True(SpinWait.SpinUntil(() => voice.TryGetClip("CAT", out clip), TimeSpan.FromSeconds(20)));
+        Assert.NotNull(clip);
+        Assert.True(voice.TryGetClip("CAT", out SoundClip? again));
+        Assert.Same(clip, again);
+    }
+
+    [Fact]
+    public void Without_the_library_the_game_plays_without_speech_and_says_so_once()
+    {
+        using var errors = new StringWriter();
+
+        EspeakVoice? voice = EspeakVoice.Open(errors, "libespeak-ng-not-here.so.1");
+
+        Assert.Null(voice);
+        string[] lines = errors.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        string line = Assert.Single(lines);
+        Assert.StartsWith("speech: ", line, StringComparison.Ordinal);
+        Assert.EndsWith("playing without speech", line.TrimEnd(), StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("S", "S")]
+    [InlineData("a", "A")]
+    [InlineData("SUN", "sun")]
+    public void Letters_are_said_by_name_and_words_as_words(string text, string spoken) => Assert.Equal(spoken, EspeakVoice.SpokenForm(text));
+}
