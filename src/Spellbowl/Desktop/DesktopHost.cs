@@ -29,6 +29,12 @@ internal static class DesktopHost
         ArgumentNullException.ThrowIfNull(session);
         ArgumentNullException.ThrowIfNull(errors);
 
+        if (WindowLibrary.Problem() is { } missing)
+        {
+            errors.WriteLine($"cannot open a window: {missing}");
+            return ExitCodes.CannotStart;
+        }
+
         // The library cannot report a missing display: creating a window without one ends the process.
         if (DisplayProbe.Problem() is { } reason)
         {
