@@ -29,6 +29,9 @@ internal static class DesktopHost
         ArgumentNullException.ThrowIfNull(session);
         ArgumentNullException.ThrowIfNull(errors);
 
+        // from here on a SIGTERM or SIGINT ends the run as a close request does
+        using var signals = new CloseSignals();
+
         // The library cannot report a missing display: creating a window without one ends the process.
         if (DisplayProbe.Problem() is { } reason)
         {
@@ -73,7 +76,7 @@ internal static class DesktopHost
             }
 
             var frame = new DesktopFrame(session, window, textures, font, audio, pictures, errors);
-            frame.RunUntilFinished();
+            frame.RunUntilFinished(signals);
         }
         finally
         {
