@@ -40,12 +40,12 @@ internal sealed class GameHarness
     public DisplayWord Play => Scene.FindComponent<DisplayWord>()!;
 
     /// <summary>The play scene after its first frame, with a store saying level <paramref name="level"/> was shown and not completed.</summary>
-    public static GameHarness AtLevel(int level)
+    public static GameHarness AtLevel(int level, int seed = 7)
     {
         PreferenceStore store = PreferenceStore.InMemory();
         store.SetInt("Word", level);
         store.SetInt("game", level);
-        return new GameHarness(store: store).Frames(1);
+        return new GameHarness(store: store, seed: seed).Frames(1);
     }
 
     public static AdSettings FastAds(double fillRate = 1.0, double latency = 0.5) => new()

@@ -30,6 +30,9 @@ public static class EasyScene
     private const float LetterSize = 130f;
     private const float LetterShape = 110f;
 
+    // from the tile's bottom to 45 + 65 (+5 spare) above its centre
+    private const float ReachHeight = (LetterShape / 2f) + 115f;
+
     private static readonly Vector2[] LetterStarts =
     [
         new(250f, 960f),
@@ -93,6 +96,12 @@ public static class EasyScene
 
             letters[k] = letter.Add(new TextLabel { FontSize = 96f, Plate = Pictures.LetterTile, PlateSize = new Vector2(LetterSize, LetterSize) });
             letter.Add(ContactShape.Box(LetterShape, LetterShape).With(friction: 0.6f, restitution: 0.15f));
+
+            // lying on the floor, the letter also meets the rim of a bowl drawn over it, up to half a
+            // tile above its centre (the rim is 45 above the bowl's centre)
+            ContactShape reach = letter.Add(ContactShape.Box(LetterShape, ReachHeight).With(offset: new Vector2(0f, (ReachHeight - LetterShape) / 2f), isSensor: true));
+            reach.Enabled = false;
+            letter.Add(new RestingReach { reach = reach });
             letter.Add(new PhysicsBody
             {
                 LinearDamping = 2.5f,
