@@ -79,6 +79,7 @@ internal static class Launcher
             PreferenceStore store = PreferenceStore.Open(options.PrefsPath ?? PreferenceStore.DefaultPath(), errors);
             var runtime = new Runtime(new RuntimeOptions { Seed = options.Seed, Store = store, Errors = errors, LogWriters = logWriters });
             ClassWide.Reset();
+            Household.Install(runtime, errors);
             AdLayer ads = GameServices.Install(runtime, adSettings);
             registerScenes(runtime.Scenes);
             string? first = options.Scene ?? DefaultScene(runtime.Scenes);

@@ -34,6 +34,8 @@ public static class MenuScene
         quit.Bind(nameof(QuitGame1.UpdateQUit), quitter.UpdateQUit);
 
         SceneKit.SoundButton(scene, new Vector2(540f, 400f), 150f, 5);
+        MenuProgress progress = FamilyPanels.Players(scene, new Vector2(250f, 400f), new Vector2(540f, 1140f));
+        FamilyPanels.Corner(scene, new Vector2(830f, 400f), progress);
 
         SceneObject quitPanel = QuitPanel(scene, out Control quitNow, out Control stay);
         var backKey = managers.Add(new QuitGame2 { quitgame = quitPanel });
