@@ -4,7 +4,7 @@ namespace Spellbowl.Engine;
 /// The one source of game time. The headless host advances it by exactly 1/60 s a frame,
 /// counted in whole frames so that 30 frames are exactly half a second.
 /// </summary>
-public sealed class GameClock
+public sealed class GameClock : IGameClock
 {
     public const double FixedStep = 1.0 / 60.0;
 

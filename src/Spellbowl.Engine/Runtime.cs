@@ -1,30 +1,16 @@
-using System.Numerics;
-
 namespace Spellbowl.Engine;
 
 /// <summary>
 /// The engine: the current scene and everything the components reach (clock, random, input, log,
-/// preference store, master volume). One call of <see cref="Frame"/> runs one frame:
-/// <list type="number">
-/// <item>a scene load requested during the last frame takes effect (old objects removed, new ones created);</item>
-/// <item>start hooks of components that have not started, in creation order;</item>
-/// <item>input is sampled once, and the host's frame services run (the advertising queue, for one);</item>
-/// <item>physics advances in fixed steps of 1/60 s, each step's begun contacts delivered to both objects;</item>
-/// <item>control presses call their bound operations in binding order;</item>
-/// <item>per-frame hooks, in scene order, of what could run when the pass began;</item>
-/// <item>delayed steps whose wait has run out go on;</item>
-/// <item>deferred removals happen.</item>
-/// </list>
-/// The host then draws (desktop) or does nothing more (headless).
+/// preference store, master volume). One call of <see cref="Frame(IInputSource)"/> runs one frame,
+/// in the order that <see cref="RunFrame"/> spells out; the host then draws (desktop) or does
+/// nothing more (headless).
 /// </summary>
 public sealed class Runtime
 {
     internal const double TimeEpsilon = 1e-9;
 
-    private readonly List<DelayedStep> _delayed = [];
     private readonly List<Action> _frameServices = [];
-    private readonly List<(string Name, Action Action)> _queuedActions = [];
-    private Control? _downControl;
     private SceneEntry? _pendingScene;
     private bool _firstFrame = true;
     private PreferenceStore _store;
@@ -35,6 +21,8 @@ public sealed class Runtime
         Random = new GameRandom(options.Seed);
         _store = options.Store ?? PreferenceStore.InMemory();
         Errors = new EngineErrors(options.Errors ?? Console.Error);
+        Scheduler = new Scheduler(Clock, Errors);
+        Controls = new ControlPresser(Errors);
         foreach (TextWriter writer in options.LogWriters ?? [Console.Out])
         {
             Log.AddWriter(writer);
@@ -62,12 +50,21 @@ public sealed class Runtime
 
     public Services Services { get; } = new();
 
+    /// <summary>The delayed steps of the current scene's components, on <see cref="Clock"/>.</summary>
+    public Scheduler Scheduler { get; }
+
+    /// <summary>Control presses, from the pointer and queued from outside.</summary>
+    public ControlPresser Controls { get; }
+
     public Scene? CurrentScene { get; private set; }
 
     /// <summary>The volume of every sound of the application, from 0 (silent) to 1 (full).</summary>
     public float MasterVolume { get; set; } = 1f;
 
     public bool QuitRequested { get; private set; }
+
+    /// <summary>True while a frame runs: structural changes then wait for its safe point.</summary>
+    internal bool InFrame { get; private set; }
 
     public void Quit() => QuitRequested = true;
 
@@ -102,61 +99,37 @@ public sealed class Runtime
     public void AddFrameService(Action service) => _frameServices.Add(service);
 
     /// <summary>Runs <paramref name="action"/> in the control step of the next frame, contained like an operation.</summary>
-    public void Queue(string name, Action action) => _queuedActions.Add((name, action));
+    public void Queue(string name, Action action) => Controls.Queue(name, action);
 
     /// <summary>Queues a press of <paramref name="control"/> for the next frame's control step.</summary>
-    public void QueuePress(Control control) => Queue("press", () => Invoke(control));
+    public void QueuePress(Control control) => Controls.QueuePress(control);
 
     /// <summary>The first live, active control bound to <paramref name="operation"/>, in scene order.</summary>
-    public Control? FindControl(string operation)
-    {
-        if (CurrentScene is null)
-        {
-            return null;
-        }
-
-        foreach (SceneObject obj in CurrentScene.Objects)
-        {
-            if (obj.GetComponent<Control>() is { IsPressable: true } control && control.IsBoundTo(operation))
-            {
-                return control;
-            }
-        }
-
-        return null;
-    }
+    public Control? FindControl(string operation) => ControlPresser.Find(CurrentScene, operation);
 
     public void Frame(IInputSource input) => Frame(input, GameClock.FixedStep, fixedStep: true);
 
     public void Frame(IInputSource input, double seconds) => Frame(input, seconds, fixedStep: false);
 
-    internal void StartDelayed(Component owner, IEnumerator<Wait> steps)
-    {
-        var step = new DelayedStep(owner, steps, 0);
-        if (Resume(step))
-        {
-            _delayed.Add(step);
-        }
-    }
+    internal void StartDelayed(Component owner, IEnumerator<Wait> steps) => Scheduler.Start(owner, steps);
 
     private void Frame(IInputSource input, double seconds, bool fixedStep)
     {
-        if (!_firstFrame)
+        InFrame = true;
+        try
         {
-            if (fixedStep)
-            {
-                Clock.AdvanceFixed();
-            }
-            else
-            {
-                Clock.Advance(seconds);
-            }
+            RunFrame(input, AdvanceClock(seconds, fixedStep));
         }
+        finally
+        {
+            InFrame = false;
+        }
+    }
 
-        double elapsed = _firstFrame ? GameClock.FixedStep : seconds;
-        _firstFrame = false;
-
-        // 1. a requested scene load
+    /// <summary>One frame, in order.</summary>
+    private void RunFrame(IInputSource input, double elapsed)
+    {
+        // 1. a scene load requested during the last frame: old objects removed, new ones created
         if (_pendingScene is { } entry)
         {
             _pendingScene = null;
@@ -165,13 +138,63 @@ public sealed class Runtime
 
         Scene? scene = CurrentScene;
 
-        // 2. start hooks
+        // 2. start hooks of components that have not started, in creation order
         scene?.RunStartHooks();
 
-        // 3. input, sampled once
+        // 3. input, sampled once; then the host's frame services (the advertising queue, for one)
+        SampleInput(input);
+        RunFrameServices(scene);
+        if (scene is null)
+        {
+            return;
+        }
+
+        // 4. physics in fixed steps of 1/60 s, each step's begun contacts delivered to both objects
+        scene.Physics.Advance(elapsed);
+
+        // 5. control presses call their bound operations in binding order
+        Controls.Run(scene, Input.State);
+
+        // 6. per-frame hooks in scene order, of what could run when the pass began
+        scene.RunFrameHooks();
+
+        // 7. delayed steps whose wait has run out go on
+        Scheduler.Update();
+
+        // 8. the safe point: due timed removals, removal hooks, removed objects leave the scene
+        scene.ApplyRemovals();
+    }
+
+    /// <summary>Moves game time on, except in the very first frame; returns the seconds the frame covers.</summary>
+    private double AdvanceClock(double seconds, bool fixedStep)
+    {
+        if (_firstFrame)
+        {
+            _firstFrame = false;
+            return GameClock.FixedStep;
+        }
+
+        if (fixedStep)
+        {
+            Clock.AdvanceFixed();
+        }
+        else
+        {
+            Clock.Advance(seconds);
+        }
+
+        return seconds;
+    }
+
+    private void SampleInput(IInputSource input)
+    {
         InputState state = default;
         input.Sample(ref state);
         Input.State = state;
+    }
+
+    private void RunFrameServices(Scene? scene)
+    {
         for (int i = 0; i < _frameServices.Count; i++)
         {
             try
@@ -183,40 +206,13 @@ public sealed class Runtime
                 Errors.Report(scene, null, null, "frame service", error);
             }
         }
-
-        if (scene is null)
-        {
-            return;
-        }
-
-        // 4. physics
-        scene.Physics.Advance(elapsed);
-
-        // 5. controls
-        RunControls(scene);
-
-        // 6. per-frame hooks
-        scene.RunFrameHooks();
-
-        // 7. delayed steps
-        RunDelayed();
-
-        // 8. deferred removals
-        scene.RunRemovals();
     }
 
     private void SwitchTo(SceneEntry entry)
     {
         CurrentScene?.Unload();
-
-        // by index: a step's clean-up may start another step, which goes with the old scene too
-        for (int i = 0; i < _delayed.Count; i++)
-        {
-            End(_delayed[i]);
-        }
-
-        _delayed.Clear();
-        _downControl = null;
+        Scheduler.EndAll();
+        Controls.Reset();
         var scene = new Scene(this, entry.Name, entry.BuildIndex);
         CurrentScene = scene;
         try
@@ -227,143 +223,5 @@ public sealed class Runtime
         {
             Errors.Report(scene, null, null, "build", error);
         }
-    }
-
-    private void RunControls(Scene scene)
-    {
-        Vector2 pointer = Input.State.PointerPosition;
-        if (Input.State.PointerWentDown)
-        {
-            _downControl = TopmostControlAt(scene, pointer);
-            if (_downControl is not null)
-            {
-                _downControl.IsHeldDown = true;
-            }
-        }
-
-        if (Input.State.PointerWentUp && _downControl is { } down)
-        {
-            _downControl = null;
-            down.IsHeldDown = false;
-            if (down.IsPressable && ReferenceEquals(TopmostControlAt(scene, pointer), down))
-            {
-                Invoke(down);
-            }
-        }
-        else if (_downControl is { } held && (!Input.State.PointerHeld || !held.IsAlive))
-        {
-            held.IsHeldDown = false;
-            _downControl = null;
-        }
-
-        if (_queuedActions.Count > 0)
-        {
-            // copy first: a queued action may queue more, which wait for the next frame
-            (string Name, Action Action)[] queued = [.. _queuedActions];
-            _queuedActions.Clear();
-            foreach ((string name, Action action) in queued)
-            {
-                try
-                {
-                    action();
-                }
-                catch (Exception error)
-                {
-                    Errors.Report(CurrentScene, null, null, name, error);
-                }
-            }
-        }
-    }
-
-    private void Invoke(Control control)
-    {
-        IReadOnlyList<ControlBinding> bindings = control.Bindings;
-        for (int i = 0; i < bindings.Count; i++)
-        {
-            try
-            {
-                bindings[i].Invoke();
-            }
-            catch (Exception error)
-            {
-                Errors.Report(control.Owner.Scene, control.Owner, control, bindings[i].Operation, error);
-            }
-        }
-    }
-
-    private static Control? TopmostControlAt(Scene scene, Vector2 point)
-    {
-        Control? found = null;
-        int foundLayer = int.MinValue;
-        IReadOnlyList<SceneObject> objects = scene.Objects;
-        for (int i = 0; i < objects.Count; i++)
-        {
-            SceneObject obj = objects[i];
-            if (obj.Layer >= foundLayer && obj.GetComponent<Control>() is { IsPressable: true } control && control.Contains(point))
-            {
-                found = control;
-                foundLayer = obj.Layer;
-            }
-        }
-
-        return found;
-    }
-
-    /// <summary>
-    /// Resumes the steps that are due and drops those that finished or whose object has gone. A step
-    /// started by another one while this runs is kept in order behind it and is looked at in the
-    /// same pass.
-    /// </summary>
-    private void RunDelayed()
-    {
-        double now = Clock.Time;
-        int kept = 0;
-        for (int i = 0; i < _delayed.Count; i++)
-        {
-            DelayedStep step = _delayed[i];
-            bool goesOn = step.Owner.IsAlive && (step.Due > now + TimeEpsilon || Resume(step));
-            if (goesOn && step.Owner.IsAlive)
-            {
-                _delayed[kept++] = step;
-            }
-            else
-            {
-                End(step);
-            }
-        }
-
-        _delayed.RemoveRange(kept, _delayed.Count - kept);
-    }
-
-    /// <summary>Disposes a step that will not go on, so that its pending <c>finally</c> blocks run.</summary>
-    private void End(DelayedStep step)
-    {
-        try
-        {
-            step.Steps.Dispose();
-        }
-        catch (Exception error)
-        {
-            Errors.Report(step.Owner.Owner.Scene, step.Owner.Owner, step.Owner, "delayed step", error);
-        }
-    }
-
-    /// <summary>Runs the step up to its next wait; false when it has finished (or failed).</summary>
-    private bool Resume(DelayedStep step)
-    {
-        try
-        {
-            if (step.Steps.MoveNext())
-            {
-                step.Due = Clock.Time + GameClock.Seconds(step.Steps.Current.Seconds);
-                return true;
-            }
-        }
-        catch (Exception error)
-        {
-            Errors.Report(step.Owner.Owner.Scene, step.Owner.Owner, step.Owner, "delayed step", error);
-        }
-
-        return false;
     }
 }

@@ -5,6 +5,10 @@ namespace Spellbowl.Engine;
 /// <summary>
 /// One loaded scene: its objects in creation order, its physics world and its pending removals.
 /// A scene is built by a function that creates objects, sets component fields and binds controls.
+/// Removing takes two steps: the object and everything under it fail the liveness test at once;
+/// their removal hooks run, and they leave the scene's lists, at the frame's one safe point (at once
+/// between frames, when nothing walks the scene). No hook runs while the engine walks a list that
+/// the hook could change.
 /// </summary>
 public sealed class Scene
 {
@@ -15,6 +19,9 @@ public sealed class Scene
     private readonly List<SceneObject> _removed = [];
     private readonly List<TimedRemoval> _timedRemovals = [];
     private readonly List<Component> _framePass = [];
+    private int _removalHooksRun;
+    private bool _runningRemovalHooks;
+    private bool _unloaded;
     private bool _building;
 
     internal Scene(Runtime runtime, string name, int buildIndex)
@@ -59,6 +66,12 @@ public sealed class Scene
 
         _objects.Add(obj);
         StructureChanged();
+        if (_unloaded || parent is { IsAlive: false })
+        {
+            // made under something already removed (by a removal hook, say): it goes with it
+            MarkRemoved(obj);
+        }
+
         return obj;
     }
 
@@ -304,6 +317,10 @@ public sealed class Scene
         }
 
         MarkRemoved(obj);
+        if (!Runtime.InFrame)
+        {
+            RunRemovalHooks();
+        }
     }
 
     internal void RemoveLater(SceneObject obj, float seconds)
@@ -314,8 +331,8 @@ public sealed class Scene
         }
     }
 
-    /// <summary>Timed removals whose time has come, then the purge of everything removed.</summary>
-    internal void RunRemovals()
+    /// <summary>The frame's safe point: timed removals whose time has come, the removal hooks still due, then the purge of everything removed.</summary>
+    internal void ApplyRemovals()
     {
         double now = Runtime.Clock.Time;
         int kept = 0;
@@ -329,7 +346,7 @@ public sealed class Scene
 
             if (removal.Due <= now + Runtime.TimeEpsilon)
             {
-                Remove(removal.Object);
+                MarkRemoved(removal.Object);
             }
             else
             {
@@ -338,49 +355,90 @@ public sealed class Scene
         }
 
         _timedRemovals.RemoveRange(kept, _timedRemovals.Count - kept);
+        RunRemovalHooks();
         Purge();
     }
 
     /// <summary>Removes every object, as when another scene replaces this one.</summary>
     internal void Unload()
     {
+        _unloaded = true;
         for (int i = _roots.Count - 1; i >= 0; i--)
         {
-            Remove(_roots[i]);
+            if (_roots[i].IsAlive)
+            {
+                MarkRemoved(_roots[i]);
+            }
         }
 
         _timedRemovals.Clear();
+        RunRemovalHooks();
         Purge();
         Physics.Clear();
     }
 
+    /// <summary>The object and everything under it fail the liveness test and their bodies stop, at once; no hook runs here.</summary>
     private void MarkRemoved(SceneObject obj)
+    {
+        MarkSubtree(obj);
+        obj.RefreshBodies();
+    }
+
+    private void MarkSubtree(SceneObject obj)
     {
         obj.IsAlive = false;
         _removed.Add(obj);
-        foreach (Component component in obj.Components)
+        IReadOnlyList<SceneObject> children = obj.Children;
+        for (int i = 0; i < children.Count; i++)
         {
-            if (!component.WasCreated)
+            if (children[i].IsAlive)
             {
-                continue;
-            }
-
-            try
-            {
-                component.OnRemoved();
-            }
-            catch (Exception error)
-            {
-                Runtime.Errors.Report(this, obj, component, "removed", error);
+                MarkSubtree(children[i]);
             }
         }
+    }
 
-        foreach (SceneObject child in obj.Children)
+    /// <summary>
+    /// Removal hooks of what was removed and has not had them, in removal order. What a hook removes
+    /// joins the end of the list and has its hooks run here too; what it makes under a removed
+    /// object goes with that object; a component it adds to a removed object gets no hooks.
+    /// </summary>
+    private void RunRemovalHooks()
+    {
+        if (_runningRemovalHooks)
         {
-            if (child.IsAlive)
+            return;
+        }
+
+        _runningRemovalHooks = true;
+        try
+        {
+            while (_removalHooksRun < _removed.Count)
             {
-                MarkRemoved(child);
+                SceneObject obj = _removed[_removalHooksRun++];
+                IReadOnlyList<Component> components = obj.Components;
+                for (int c = 0; c < components.Count; c++)
+                {
+                    Component component = components[c];
+                    if (!component.WasCreated)
+                    {
+                        continue;
+                    }
+
+                    try
+                    {
+                        component.OnRemoved();
+                    }
+                    catch (Exception error)
+                    {
+                        Runtime.Errors.Report(this, obj, component, "removed", error);
+                    }
+                }
             }
+        }
+        finally
+        {
+            _runningRemovalHooks = false;
         }
     }
 
@@ -401,6 +459,7 @@ public sealed class Scene
 
         _objects.RemoveAll(static o => !o.IsAlive);
         _removed.Clear();
+        _removalHooksRun = 0;
         StructureChanged();
     }
 

@@ -121,6 +121,11 @@ public sealed class SceneObject
         _localPosition = parent is null ? world : world - parent.Position;
         Scene.StructureChanged();
         RefreshBodies();
+        if (parent is { IsAlive: false })
+        {
+            // under a removed object, it goes with it
+            Remove();
+        }
     }
 
     public T Add<T>(T component)
@@ -152,7 +157,10 @@ public sealed class SceneObject
         return null;
     }
 
-    /// <summary>Removes the object and everything under it. It fails the liveness test from this moment.</summary>
+    /// <summary>
+    /// Removes the object and everything under it. It fails the liveness test from this moment; the
+    /// removal hooks run at the frame's safe point.
+    /// </summary>
     public void Remove() => Scene.Remove(this);
 
     /// <summary>Removes the object <paramref name="seconds"/> of game time from now.</summary>
@@ -243,7 +251,7 @@ public sealed class SceneObject
         }
     }
 
-    private void RefreshBodies()
+    internal void RefreshBodies()
     {
         foreach (Component component in _components)
         {

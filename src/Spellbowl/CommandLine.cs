@@ -33,10 +33,19 @@ internal static class CommandLine
         }
     }
 
-    public static RootCommand Build() => new("Spellbowl: catch the falling letters in the order that spells the word.")
+    public static RootCommand Build()
     {
-        HeadlessOption, FramesOption, SeedOption, PrefsOption, SettingsOption, SceneOption, ScriptOption, LogOption, DumpOption, ScreenshotOption, TimingsOption,
-    };
+        var root = new RootCommand("Spellbowl: catch the falling letters in the order that spells the word.")
+        {
+            HeadlessOption, FramesOption, SeedOption, PrefsOption, SettingsOption, SceneOption, ScriptOption, LogOption, DumpOption, ScreenshotOption, TimingsOption,
+        };
+        foreach (VersionOption version in root.Options.OfType<VersionOption>())
+        {
+            version.Action = new ProgramVersion();
+        }
+
+        return root;
+    }
 
     /// <summary>Parses <paramref name="args"/>; null with the messages written when the line is bad or only help was asked for.</summary>
     public static LaunchOptions? Parse(string[] args, TextWriter output, TextWriter errors, out int exitCode)

@@ -78,10 +78,8 @@ internal static class Launcher
         {
             PreferenceStore store = PreferenceStore.Open(options.PrefsPath ?? PreferenceStore.DefaultPath(), errors);
             var runtime = new Runtime(new RuntimeOptions { Seed = options.Seed, Store = store, Errors = errors, LogWriters = logWriters });
-            ClassWide.Reset();
             Household.Install(runtime, errors);
-            AdLayer ads = GameServices.Install(runtime, adSettings);
-            registerScenes(runtime.Scenes);
+            AdLayer ads = GameSetup.Install(runtime, adSettings, registerScenes);
             string? first = options.Scene ?? DefaultScene(runtime.Scenes);
             if (first is null || runtime.Scenes.Find(first) is null)
             {

@@ -41,7 +41,8 @@ public class ErrorContainmentTests
         Assert.Contains("B.contact B<-A", journal);
         if (hook == "removed")
         {
-            Assert.Equal(["A.removed", "Thrower.went on after Remove"], journal.SkipWhile(e => e != "A.removed").Take(2));
+            // removed during the pass, its removal hooks wait for the frame's safe point
+            Assert.Equal(["Thrower.went on after Remove", "B.frame", "A.removed"], journal.SkipWhile(e => !e.StartsWith("Thrower", StringComparison.Ordinal)).Take(3));
         }
     }
 

@@ -18,6 +18,8 @@ internal sealed class Recorder : Component
 
     public Action<Recorder>? WhenContact { get; init; }
 
+    public Action<Recorder>? WhenRemoved { get; init; }
+
     public long Frame => Runtime.Clock.Frame;
 
     public int Frames { get; private set; }
@@ -55,5 +57,9 @@ internal sealed class Recorder : Component
         WhenContact?.Invoke(this);
     }
 
-    protected internal override void OnRemoved() => Write("removed");
+    protected internal override void OnRemoved()
+    {
+        Write("removed");
+        WhenRemoved?.Invoke(this);
+    }
 }

@@ -42,6 +42,57 @@ public class RemovalTests
     }
 
     [Theory]
+    [InlineData("makes a child under the removed parent", new[] { "Remover", "Other" })]
+    [InlineData("moves itself under a live object", new[] { "Remover", "Other" })]
+    [InlineData("moves its sibling under a live object", new[] { "Remover", "Other" })]
+    [InlineData("moves a live object under the removed parent", new[] { "Remover" })]
+    [InlineData("adds a component to its own object", new[] { "Remover", "Other" })]
+    [InlineData("removes another object", new[] { "Remover" })]
+    [InlineData("makes a new root object", new[] { "Remover", "Other", "New" })]
+    public void A_removal_hook_that_changes_the_structure_leaves_nothing_alive_under_a_removed_object(string what, string[] alive)
+    {
+        List<string> journal = [];
+        var rig = new SceneRig(s =>
+        {
+            SceneObject parent = null!;
+            SceneObject other = null!;
+            SceneObject sibling = null!;
+            s.Create("Remover").Add(new Recorder(journal) { WhenFrame = r => { if (r.Frame == 1) { parent.Remove(); } } });
+            other = s.Create("Other");
+            other.Add(new Recorder(journal));
+            parent = s.Create("P");
+            parent.Add(new Recorder(journal));
+            s.Create("C1", parent).Add(new Recorder(journal)
+            {
+                WhenRemoved = r =>
+                {
+                    switch (what)
+                    {
+                        case "makes a child under the removed parent": s.Create("New", parent).Add(new Recorder(journal)); break;
+                        case "moves itself under a live object": r.Owner.SetParent(other); break;
+                        case "moves its sibling under a live object": sibling.SetParent(other); break;
+                        case "moves a live object under the removed parent": other.SetParent(parent); break;
+                        case "adds a component to its own object": r.Owner.Add(new Recorder(journal)); break;
+                        case "removes another object": other.Remove(); break;
+                        default: s.Create("New").Add(new Recorder(journal)); break;
+                    }
+                },
+            });
+            sibling = s.Create("C2", parent);
+            sibling.Add(new Recorder(journal));
+        });
+
+        rig.Frames(3);
+
+        Assert.Empty(rig.ErrorLines);
+        Assert.Equal(alive, rig.Scene.Objects.Select(o => o.Name));
+        Assert.All(rig.Scene.Objects, o => Assert.True(o.IsAlive && (o.Parent is null || o.Parent.IsAlive)));
+        Assert.Equal(1, journal.Count(e => e == "C2.removed"));
+        Assert.Equal(1, journal.Count(e => e == "C1.removed"));
+        Assert.DoesNotContain(journal, e => e.StartsWith("New.", StringComparison.Ordinal) && what != "makes a new root object");
+    }
+
+    [Theory]
     [InlineData(0.5f, 30)]
     [InlineData(1f, 60)]
     [InlineData(0.1f, 6)]

@@ -5,19 +5,17 @@ using Spellbowl.Engine;
 namespace Spellbowl.Game.Tests;
 
 /// <summary>
-/// The game on the headless frame loop, as the executable runs it: the real scenes, an in-memory
-/// store, a captured log and error stream, and an advertising layer on the game clock.
+/// The game on the kit's headless rig, set up as the executable sets it up: the real scenes, an
+/// in-memory store unless one is given, and an advertising layer on the game clock.
 /// </summary>
 internal sealed class GameHarness
 {
+    private readonly HeadlessRig _rig;
+
     public GameHarness(string scene = EasyScene.Name, PreferenceStore? store = null, AdSettings? ads = null, int seed = 7, Action<SceneRegistry>? extraScenes = null)
     {
-        ResetClassWide();
-        Store = store ?? PreferenceStore.InMemory();
-        Runtime = new Runtime(new RuntimeOptions { Seed = seed, Store = Store, Errors = ErrorText, LogWriters = [] });
-        Runtime.Log.Capture();
-        Ads = GameServices.Install(Runtime, ads ?? FastAds());
-        GameScenes.Register(Runtime.Scenes);
+        _rig = new HeadlessRig(seed, store);
+        Ads = GameSetup.Install(Runtime, ads ?? FastAds());
         extraScenes?.Invoke(Runtime.Scenes);
         if (scene.Length > 0)
         {
@@ -25,29 +23,29 @@ internal sealed class GameHarness
         }
     }
 
-    public Runtime Runtime { get; }
+    public Runtime Runtime => _rig.Runtime;
 
-    public PreferenceStore Store { get; }
+    public PreferenceStore Store => _rig.Store;
 
     public AdLayer Ads { get; }
 
-    public TestInput Input { get; } = new();
+    public TestInput Input => _rig.Input;
 
-    public StringWriter ErrorText { get; } = new();
+    public StringWriter ErrorText => _rig.ErrorText;
 
-    public IReadOnlyList<string> Log => Runtime.Log.Lines;
+    public IReadOnlyList<string> Log => _rig.Log;
 
-    public Scene Scene => Runtime.CurrentScene!;
+    public Scene Scene => _rig.Scene;
 
     public DisplayWord Play => Scene.FindComponent<DisplayWord>()!;
 
     /// <summary>The play scene after its first frame, with a store saying level <paramref name="level"/> was shown and not completed.</summary>
-    public static GameHarness AtLevel(int level)
+    public static GameHarness AtLevel(int level, int seed = 7)
     {
         PreferenceStore store = PreferenceStore.InMemory();
         store.SetInt("Word", level);
         store.SetInt("game", level);
-        return new GameHarness(store: store).Frames(1);
+        return new GameHarness(store: store, seed: seed).Frames(1);
     }
 
     public static AdSettings FastAds(double fillRate = 1.0, double latency = 0.5) => new()
@@ -56,15 +54,11 @@ internal sealed class GameHarness
     };
 
     /// <summary>The class-wide registrations start empty, as in a new run of the application.</summary>
-    public static void ResetClassWide() => ClassWide.Reset();
+    public static void ResetClassWide() => GameSetup.ResetClassWide();
 
     public GameHarness Frames(int count = 1)
     {
-        for (int i = 0; i < count; i++)
-        {
-            Runtime.Frame(Input);
-        }
-
+        _rig.Frames(count);
         return this;
     }
 

@@ -41,6 +41,30 @@ public class CommandLineTests
     }
 
     [Fact]
+    public void Version_prints_the_one_project_version_and_nothing_else()
+    {
+        using var output = new StringWriter();
+        int code = Launcher.Run(["--version"], _ => throw new InvalidOperationException("no scene for --version"), output, TextWriter.Null);
+
+        string props = File.ReadAllText(Path.Combine(RepositoryRoot(), "Directory.Build.props"));
+        string version = System.Text.RegularExpressions.Regex.Match(props, "<Version>([^<]+)</Version>").Groups[1].Value;
+        Assert.Matches(@"^\d+\.\d+\.\d+$", version);
+        Assert.Equal(0, code);
+        Assert.Equal(version, output.ToString().Trim());
+    }
+
+    private static string RepositoryRoot()
+    {
+        string dir = AppContext.BaseDirectory;
+        while (!File.Exists(Path.Combine(dir, "Spellbowl.slnx")))
+        {
+            dir = Path.GetDirectoryName(dir) ?? throw new InvalidOperationException("the tests run outside the repository");
+        }
+
+        return dir;
+    }
+
+    [Fact]
     public void Every_option_reaches_the_launch_options()
     {
         string[] args =

@@ -12,10 +12,8 @@ internal sealed class GameRig : IInputSource
 
     public GameRig(string scene, int seed = 3, PreferenceStore? store = null)
     {
-        ClassWide.Reset();
         Runtime = new Runtime(new RuntimeOptions { Seed = seed, Store = store ?? PreferenceStore.InMemory(), Errors = TextWriter.Null, LogWriters = [] });
-        Ads = GameServices.Install(Runtime);
-        GameScenes.Register(Runtime.Scenes);
+        Ads = GameSetup.Install(Runtime);
         Runtime.LoadScene(scene);
     }
 

@@ -175,7 +175,7 @@ internal static class PreferenceFile
             : message;
     }
 
-    private static string Quote(string key) => Clip(JsonSerializer.Serialize(key));
+    private static string Quote(string key) => Clip($"\"{JsonEncodedText.Encode(key)}\"");
 
     private static string Clip(string text) =>
         text.Length <= MaxQuotedLength ? text : string.Concat(text.AsSpan(0, MaxQuotedLength), "...");

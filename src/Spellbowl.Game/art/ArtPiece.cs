@@ -8,18 +8,20 @@ namespace Spellbowl.Game.Art;
 public sealed class ArtPiece<T>
     where T : class
 {
-    private readonly Lazy<T> _made;
+    // Lazy<object>, not Lazy<T>: a trimmed build would otherwise keep a parameterless constructor
+    // on every T, which the factory never uses.
+    private readonly Lazy<object> _made;
 
     internal ArtPiece(string name, Func<T> make)
     {
         Name = name;
-        _made = new Lazy<T>(make, LazyThreadSafetyMode.ExecutionAndPublication);
+        _made = new Lazy<object>(make, LazyThreadSafetyMode.ExecutionAndPublication);
     }
 
     /// <summary>The name it is declared under, which is also the name of what it makes.</summary>
     public string Name { get; }
 
-    public T Value => _made.Value;
+    public T Value => (T)_made.Value;
 
     public bool IsMade => _made.IsValueCreated;
 

@@ -1,3 +1,5 @@
+using Spellbowl.Engine;
+
 namespace Spellbowl.Game;
 
 /// <summary>
@@ -6,7 +8,7 @@ namespace Spellbowl.Game;
 /// hold "" so that the set-up and the catch rules can tell an absent letter by its empty text.
 /// </summary>
 [Serializable]
-public sealed class LetterTemplate
+public sealed class LetterTemplate : IPlainRecord
 {
     public int num;
     public string? word1;

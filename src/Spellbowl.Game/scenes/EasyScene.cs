@@ -18,8 +18,10 @@ namespace Spellbowl.Game;
 ///   misses the bowl rests on the floor, where the bowl's rim still reaches it at the bowl's lowest.
 /// - The four boundary objects keep the bowl's centre within x 145..935 and y 230..1390; the bowl
 ///   starts at (550, 300), inside them, and its rim (the contact edge) is 45 units above its centre.
-/// - The obstacle is copied at (540, 1000), far above the bowl's start; the sliding one crosses the
-///   field there, the rising one sweeps the middle column between the top wall and the floor.
+/// - The obstacle is copied at (880, 760), well away from the bowl's start and from the next-word and
+///   retry buttons. The sliding one crosses the field at that height, above the bowl's reach at its
+///   start; the rising one sweeps the column at x = 880, clear of the bowl's rim (x 450..650) at its
+///   start. So a bowl left where it starts is never hit, while a bowl chasing letters meets both.
 /// </summary>
 public static class EasyScene
 {
@@ -27,6 +29,9 @@ public static class EasyScene
 
     private const float LetterSize = 130f;
     private const float LetterShape = 110f;
+
+    // from the tile's bottom to 45 + 65 (+5 spare) above its centre
+    private const float ReachHeight = (LetterShape / 2f) + 115f;
 
     private static readonly Vector2[] LetterStarts =
     [
@@ -51,7 +56,7 @@ public static class EasyScene
 
         SceneObject canvas = scene.Create("Canvas");
         SceneObject obspos = scene.Create("Obspos");
-        obspos.Position = new Vector3(540f, 1000f, 0f);
+        obspos.Position = new Vector3(880f, 760f, 0f);
 
         Walls(scene);
         SceneObject[] boundaries = Boundaries(scene);
@@ -95,6 +100,12 @@ public static class EasyScene
 
             letters[k] = letter.Add(new TextLabel { FontSize = 96f, Plate = Pictures.LetterTile, PlateSize = new Vector2(LetterSize, LetterSize) });
             letter.Add(ContactShape.Box(LetterShape, LetterShape).With(friction: 0.6f, restitution: 0.15f));
+
+            // lying on the floor, the letter also meets the rim of a bowl drawn over it, up to half a
+            // tile above its centre (the rim is 45 above the bowl's centre)
+            ContactShape reach = letter.Add(ContactShape.Box(LetterShape, ReachHeight).With(offset: new Vector2(0f, (ReachHeight - LetterShape) / 2f), isSensor: true));
+            reach.Enabled = false;
+            letter.Add(new RestingReach { reach = reach });
             letter.Add(new PhysicsBody
             {
                 LinearDamping = 2.5f,

@@ -242,17 +242,19 @@ internal static class SceneDump
 
                 json.WriteEndArray();
                 break;
+            case IPlainRecord record:
+                WriteRecord(json, record, depth);
+                break;
             default:
-                WriteRecord(json, value, depth);
+                json.WriteStringValue(value.ToString());
                 break;
         }
     }
 
-    private static void WriteRecord(Utf8JsonWriter json, object value, int depth)
+    private static void WriteRecord(Utf8JsonWriter json, IPlainRecord value, int depth)
     {
-        Type type = value.GetType();
-        FieldInfo[] fields = type.GetFields(BindingFlags.Public | BindingFlags.Instance);
-        if (depth >= MaxDepth || (fields.Length == 0 && !type.IsValueType))
+        FieldInfo[] fields = value.GetType().GetFields(BindingFlags.Public | BindingFlags.Instance);
+        if (depth >= MaxDepth)
         {
             json.WriteStringValue(value.ToString());
             return;

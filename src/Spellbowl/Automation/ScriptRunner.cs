@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using System.Reflection;
 using Spellbowl.Engine;
@@ -133,6 +134,7 @@ internal sealed class ScriptRunner : IInputSource
         string[] parts = command.Argument.Split('.', 2);
         (string typeName, string operation) = (parts[0], parts[1]);
         Component? target = null;
+        Type? targetType = null;
         foreach (SceneObject obj in _session.Runtime.CurrentScene?.Objects ?? [])
         {
             if (!obj.IsAlive)
@@ -142,9 +144,11 @@ internal sealed class ScriptRunner : IInputSource
 
             foreach (Component component in obj.Components)
             {
-                if (component.GetType().Name == typeName)
+                // the type is taken from the component itself, whose public operations the build keeps
+                Type type = component.GetType();
+                if (type.Name == typeName)
                 {
-                    target = component;
+                    (target, targetType) = (component, type);
                     break;
                 }
             }
@@ -155,12 +159,12 @@ internal sealed class ScriptRunner : IInputSource
             }
         }
 
-        if (target is null)
+        if (target is null || targetType is null)
         {
             throw Error(command, $"call {command.Argument}: no live {typeName} in frame {frame}");
         }
 
-        MethodInfo method = target.GetType().GetMethod(operation, BindingFlags.Public | BindingFlags.Instance, Type.EmptyTypes)
+        MethodInfo method = FindOperation(targetType, operation)
             ?? throw Error(command, $"call {command.Argument}: {typeName} has no public operation {operation} without arguments");
         Component bound = target;
         _session.Runtime.Queue($"{typeName}.{operation}", () =>
@@ -175,6 +179,10 @@ internal sealed class ScriptRunner : IInputSource
             }
         });
     }
+
+    private static MethodInfo? FindOperation(
+        [DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods)] Type type, string operation) =>
+        type.GetMethod(operation, BindingFlags.Public | BindingFlags.Instance, Type.EmptyTypes);
 
     private ScriptException Error(ScriptCommand command, string message) => new($"{_source}:{command.Line}: {message}");
 }

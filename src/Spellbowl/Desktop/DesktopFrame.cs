@@ -18,12 +18,13 @@ internal sealed class DesktopFrame
     private readonly TextWriter _errors;
     private readonly SceneDrawer _drawer;
     private readonly AdOverlay _ads;
-    private readonly WindowInput _input = new();
+    private readonly WindowInput _input;
 
     public DesktopFrame(Session session, DesktopWindow window, TextureCache textures, GameFont font, SceneAudio audio, DesktopArt art, TextWriter errors)
     {
         _session = session;
         _window = window;
+        _input = new WindowInput(RawPointerButtons.Listen(window.X11));
         _audio = audio;
         _errors = errors;
         _drawer = new SceneDrawer(textures, font);
@@ -37,8 +38,9 @@ internal sealed class DesktopFrame
         Runtime runtime = _session.Runtime;
         while (!_session.IsFinished && !Raylib.WindowShouldClose())
         {
-            Letterbox box = _window.Letterbox;
-            _input.Poll(box);
+            WindowGeometry geometry = DesktopWindow.Geometry;
+            Letterbox box = geometry.Letterbox;
+            _input.Poll(geometry);
             if (_input.FullScreenToggled)
             {
                 _window.ToggleFullScreen();
@@ -81,7 +83,7 @@ internal sealed class DesktopFrame
 
         _audio.Update(runtime.MasterVolume);
 
-        Letterbox box = _window.Letterbox;
+        Letterbox box = DesktopWindow.Geometry.Letterbox;
         var camera = new Camera2D
         {
             Offset = new Vector2(box.OffsetX, box.OffsetY),

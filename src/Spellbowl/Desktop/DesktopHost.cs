@@ -82,7 +82,7 @@ internal static class DesktopHost
                 window.Settings.Save(settingsPath, errors);
             }
 
-            DesktopWindow.Close();
+            window.Close();
             RaylibLog.Detach();
         }
 

@@ -49,7 +49,7 @@ public sealed class PreferenceStoreBadFileTests : IDisposable
     public void ABadFileIsKeptAsideWithOneLineAndReadsGiveDefaults(string form)
     {
         var (content, keptWord) = Cases[form];
-        var path = _folder.PathOf("prefs.json");
+        var path = _folder.File("prefs.json");
         File.WriteAllBytes(path, content);
         var errors = new StringWriter();
 
@@ -74,17 +74,17 @@ public sealed class PreferenceStoreBadFileTests : IDisposable
     [Fact]
     public void EveryTruncatedPrefixOfAValidFileIsKeptAsideAndReadsNothingFromIt()
     {
-        var valid = PreferenceStore.Open(_folder.PathOf("valid.json"), TextWriter.Null);
+        var valid = PreferenceStore.Open(_folder.File("valid.json"), TextWriter.Null);
         valid.SetInt("Count", 12);
         valid.SetInt("Word", 410);
         valid.SetInt("game", 409);
-        var full = File.ReadAllBytes(_folder.PathOf("valid.json"));
+        var full = File.ReadAllBytes(_folder.File("valid.json"));
         var closingBrace = Array.LastIndexOf(full, (byte)'}');
 
         for (var length = 0; length <= closingBrace; length++)
         {
             var prefix = full[..length];
-            var path = _folder.PathOf($"cut{length}.json");
+            var path = _folder.File($"cut{length}.json");
             File.WriteAllBytes(path, prefix);
             var errors = new StringWriter();
 
@@ -103,7 +103,7 @@ public sealed class PreferenceStoreBadFileTests : IDisposable
     [Fact]
     public void ACopyKeptAsideEarlierIsNeverOverwritten()
     {
-        var path = _folder.PathOf("prefs.json");
+        var path = _folder.File("prefs.json");
         File.WriteAllText(path + ".corrupt", "first");
         File.WriteAllText(path + ".1.corrupt", "second");
         File.WriteAllText(path, "third");
@@ -118,7 +118,7 @@ public sealed class PreferenceStoreBadFileTests : IDisposable
     [Fact]
     public void TheLineNamesWhatIsWrongAndWhere()
     {
-        var path = _folder.PathOf("prefs.json");
+        var path = _folder.File("prefs.json");
         File.WriteAllText(path, "{\n  \"Word\": 41,\n  \"game\": \"42\",\n  \"Count\": 2147483648\n}");
         var errors = new StringWriter();
 

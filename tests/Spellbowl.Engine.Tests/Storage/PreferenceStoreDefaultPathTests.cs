@@ -9,9 +9,9 @@ public sealed class PreferenceStoreDefaultPathTests
     public async Task AFreshHomeWithNoConfigFolderGetsTheFileOnTheFirstSave(bool configFolderFromEnvironment)
     {
         using var folder = new TempFolder();
-        var home = folder.PathOf("home");
+        var home = folder.File("home");
         Directory.CreateDirectory(home);
-        var config = configFolderFromEnvironment ? folder.PathOf("xdg", "config") : Path.Combine(home, ".config");
+        var config = configFolderFromEnvironment ? folder.File("xdg", "config") : Path.Combine(home, ".config");
         var environment = new Dictionary<string, string?>
         {
             ["HOME"] = home,

@@ -11,7 +11,7 @@ public sealed class PreferenceStoreDurabilityTests
     public void AWriterKilledAtRandomMomentsLeavesALoadableFileHoldingAValueItWrote()
     {
         using var folder = new TempFolder();
-        var path = folder.PathOf("prefs.json");
+        var path = folder.File("prefs.json");
         var seed = PreferenceStore.Open(path, TextWriter.Null);
         seed.SetInt("Other", 7);
         seed.SetInt("Word", 0);
@@ -35,7 +35,7 @@ public sealed class PreferenceStoreDurabilityTests
         }
 
         // Opening the store clears what killed writers left beside the file.
-        Assert.Empty(Directory.GetFiles(folder.Root, "*.tmp"));
+        Assert.Empty(Directory.GetFiles(folder.Path, "*.tmp"));
     }
 
     /// <summary>Starts a writer counting up from <paramref name="from"/>, kills it mid-run, returns the values it confirmed.</summary>

@@ -12,7 +12,7 @@ public sealed class PreferenceStoreTests : IDisposable
     [Fact]
     public void ValuesSurviveReopeningInAReadableFileSortedByKey()
     {
-        var path = _folder.PathOf("prefs.json");
+        var path = _folder.File("prefs.json");
         var first = PreferenceStore.Open(path, _errors);
         first.SetInt("game", 42);
         first.SetInt("Word", 41);
@@ -32,7 +32,7 @@ public sealed class PreferenceStoreTests : IDisposable
     [Fact]
     public void AnAbsentKeyGivesTheDefaultAndAStoredOneItsValue()
     {
-        var store = PreferenceStore.Open(_folder.PathOf("prefs.json"), _errors);
+        var store = PreferenceStore.Open(_folder.File("prefs.json"), _errors);
         Assert.Equal(7, store.GetInt("Word", 7));
         Assert.False(store.HasKey("Word"));
 
@@ -46,9 +46,9 @@ public sealed class PreferenceStoreTests : IDisposable
     [Fact]
     public void AMissingFolderIsCreatedOnTheFirstWriteAndNotBefore()
     {
-        var path = _folder.PathOf("config", "Spellbowl", "prefs.json");
+        var path = _folder.File("config", "Spellbowl", "prefs.json");
         var store = PreferenceStore.Open(path, _errors);
-        Assert.False(Directory.Exists(_folder.PathOf("config")));
+        Assert.False(Directory.Exists(_folder.File("config")));
 
         store.SetInt("Muted", 1);
 
@@ -59,7 +59,7 @@ public sealed class PreferenceStoreTests : IDisposable
     [Fact]
     public void UnknownKeysAlreadyInTheFileSurviveASave()
     {
-        var path = _folder.PathOf("prefs.json");
+        var path = _folder.File("prefs.json");
         File.WriteAllText(path, """{"zz-later": -5, "Word": 1, "Other key": 7}""");
 
         PreferenceStore.Open(path, _errors).SetInt("Word", 2);
@@ -80,7 +80,7 @@ public sealed class PreferenceStoreTests : IDisposable
     [InlineData("empty object", "{}", -1)]
     public void HandWrittenFilesAreReadAsTheyAre(string form, string content, int word)
     {
-        var path = _folder.PathOf("prefs.json");
+        var path = _folder.File("prefs.json");
         File.WriteAllText(path, content, new UTF8Encoding(encoderShouldEmitUTF8Identifier: false));
 
         var store = PreferenceStore.Open(path, _errors);
@@ -88,7 +88,7 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.True(word == store.GetInt("Word", -1), form);
         Assert.Empty(_errors.ToString());
         Assert.Equal(Encoding.UTF8.GetBytes(content), File.ReadAllBytes(path));
-        Assert.Single(Directory.GetFiles(_folder.Root));
+        Assert.Single(Directory.GetFiles(_folder.Path));
     }
 
     [Fact]
@@ -105,12 +105,12 @@ public sealed class PreferenceStoreTests : IDisposable
     [Fact]
     public void AKeyThatUtf8CannotHoldIsRefusedAndNothingIsStored()
     {
-        var store = PreferenceStore.Open(_folder.PathOf("prefs.json"), _errors);
+        var store = PreferenceStore.Open(_folder.File("prefs.json"), _errors);
 
         Assert.Throws<ArgumentException>(() => store.SetInt("Word\uD800", 1));
 
         Assert.Empty(store.Snapshot());
-        Assert.False(File.Exists(_folder.PathOf("prefs.json")));
+        Assert.False(File.Exists(_folder.File("prefs.json")));
     }
 
     [Fact]

@@ -17,9 +17,9 @@ public sealed class PreferenceStoreUnwritableTests : IDisposable
     [InlineData("empty", "")]
     public void AnUnusablePathIsReportedOnceAndTheGamePlaysOnInMemory(string kind, string relative)
     {
-        File.WriteAllText(_folder.PathOf("blocker"), "keep me");
-        Directory.CreateDirectory(_folder.PathOf("folder"));
-        var path = relative.Length == 0 ? "" : _folder.PathOf(relative);
+        File.WriteAllText(_folder.File("blocker"), "keep me");
+        Directory.CreateDirectory(_folder.File("folder"));
+        var path = relative.Length == 0 ? "" : _folder.File(relative);
 
         var store = PreferenceStore.Open(path, _errors);
         store.SetInt("Word", 1);
@@ -28,20 +28,20 @@ public sealed class PreferenceStoreUnwritableTests : IDisposable
 
         Assert.True(Lines().Length == 1, $"{kind}: {_errors}");
         Assert.Equal([new("Word", 3), new KeyValuePair<string, int>("game", 2)], store.Snapshot());
-        Assert.Equal("keep me", File.ReadAllText(_folder.PathOf("blocker")));
-        Assert.Empty(Directory.GetFileSystemEntries(_folder.PathOf("folder")));
-        Assert.Equal(["blocker", "folder"], Directory.GetFileSystemEntries(_folder.Root).Select(Path.GetFileName).Order(StringComparer.Ordinal));
+        Assert.Equal("keep me", File.ReadAllText(_folder.File("blocker")));
+        Assert.Empty(Directory.GetFileSystemEntries(_folder.File("folder")));
+        Assert.Equal(["blocker", "folder"], Directory.GetFileSystemEntries(_folder.Path).Select(Path.GetFileName).Order(StringComparer.Ordinal));
     }
 
     [TmpfsFact]
     public void AFullDiskLeavesTheOldFileIntactSaysSoOnceAndSavesAgainWhenThereIsRoom()
     {
         using var disk = Tmpfs.Mount("64k");
-        var path = disk.PathOf("prefs.json");
+        var path = disk.File("prefs.json");
         var store = PreferenceStore.Open(path, _errors);
         store.SetInt("Word", 1);
         var before = File.ReadAllBytes(path);
-        var filler = disk.PathOf("filler");
+        var filler = disk.File("filler");
         Fill(filler);
 
         store.SetInt("Word", 2);
@@ -51,7 +51,7 @@ public sealed class PreferenceStoreUnwritableTests : IDisposable
         Assert.Contains("cannot save", Lines()[0], StringComparison.Ordinal);
         Assert.Equal(2, store.GetInt("Word", -1));
         Assert.Equal(before, File.ReadAllBytes(path));
-        Assert.Equal(["filler", "prefs.json"], Directory.GetFiles(disk.Root).Select(Path.GetFileName).Order(StringComparer.Ordinal));
+        Assert.Equal(["filler", "prefs.json"], Directory.GetFiles(disk.Path).Select(Path.GetFileName).Order(StringComparer.Ordinal));
 
         File.Delete(filler);
         store.SetInt("Count", 4);
@@ -66,7 +66,7 @@ public sealed class PreferenceStoreUnwritableTests : IDisposable
     public void AReadOnlyFolderLeavesTheOldFileIntactAndSaysSoOnce()
     {
         using var disk = Tmpfs.Mount("64k");
-        var path = disk.PathOf("prefs.json");
+        var path = disk.File("prefs.json");
         PreferenceStore.Open(path, _errors).SetInt("Word", 1);
         var before = File.ReadAllBytes(path);
         disk.RemountReadOnly();
@@ -85,7 +85,7 @@ public sealed class PreferenceStoreUnwritableTests : IDisposable
     public void ABadFileInAReadOnlyFolderIsNeitherMovedNorOverwritten()
     {
         using var disk = Tmpfs.Mount("64k");
-        var path = disk.PathOf("prefs.json");
+        var path = disk.File("prefs.json");
         File.WriteAllText(path, "{\"Word\": 41, \"game\": \"x\"}");
         disk.RemountReadOnly();
 
@@ -97,7 +97,7 @@ public sealed class PreferenceStoreUnwritableTests : IDisposable
         Assert.Equal(41, store.GetInt("Word", -1));
         Assert.Equal(5, store.GetInt("game", -1));
         Assert.Equal("{\"Word\": 41, \"game\": \"x\"}", File.ReadAllText(path));
-        Assert.Single(Directory.GetFiles(disk.Root));
+        Assert.Single(Directory.GetFiles(disk.Path));
     }
 
     private string[] Lines() => _errors.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);

@@ -10,14 +10,14 @@ internal sealed class Tmpfs : IDisposable
 {
     private static readonly Lazy<string?> Unavailable = new(Probe);
 
-    private Tmpfs(string root) => Root = root;
+    private Tmpfs(string root) => Path = root;
 
     /// <summary>Why no tmpfs can be mounted here, or null when it can.</summary>
     public static string? UnavailableReason => Unavailable.Value;
 
-    public string Root { get; }
+    public string Path { get; }
 
-    public string PathOf(string name) => Path.Combine(Root, name);
+    public string File(string name) => System.IO.Path.Combine(Path, name);
 
     public static Tmpfs Mount(string size)
     {
@@ -35,20 +35,20 @@ internal sealed class Tmpfs : IDisposable
         return new Tmpfs(root);
     }
 
-    public void RemountReadOnly() => Run("mount", "-o", "remount,ro", Root);
+    public void RemountReadOnly() => Run("mount", "-o", "remount,ro", Path);
 
     public void Dispose()
     {
         try
         {
-            Run("umount", Root);
+            Run("umount", Path);
         }
         catch (InvalidOperationException)
         {
-            Run("umount", "-l", Root);
+            Run("umount", "-l", Path);
         }
 
-        Directory.Delete(Root);
+        Directory.Delete(Path);
     }
 
     private static string? Probe()

@@ -8,7 +8,7 @@ public class MoverTests
     private static (Runtime Runtime, SceneObject Mover, PhysicsBody Body) Arena(Func<Component> mover, float speed)
     {
         GameHarness.ResetClassWide();
-        var runtime = new Runtime(new RuntimeOptions { LogWriters = [], Errors = TextWriter.Null });
+        Runtime runtime = new HeadlessRig().Runtime;
         SceneObject? obj = null;
         runtime.Scenes.Register("Arena", scene =>
         {
@@ -137,7 +137,7 @@ public class MoverTests
     [InlineData(1f, 61)]
     public void A_short_lived_object_goes_after_its_lifetime(float seconds, int framesToGo)
     {
-        var runtime = new Runtime(new RuntimeOptions { LogWriters = [], Errors = TextWriter.Null });
+        Runtime runtime = new HeadlessRig().Runtime;
         SceneObject? obj = null;
         runtime.Scenes.Register("S", scene =>
         {

@@ -32,16 +32,48 @@ public class FairnessTests
         Assert.Empty(game.ErrorText.ToString());
     }
 
-    [Fact]
-    public void The_obstacle_never_starts_on_the_bowl()
+    public static TheoryData<int> FirstSeeds() => [.. Enumerable.Range(0, 20)];
+
+    /// <summary>A child who has not started moving yet is not caught out, on the first attempt nor on a retry.</summary>
+    [Theory]
+    [MemberData(nameof(FirstSeeds))]
+    public void A_bowl_left_at_its_start_is_not_hit_in_the_first_12_seconds(int seed)
     {
-        for (int seed = 0; seed < 20; seed++)
+        var game = new GameHarness(seed: seed).Frames(1);
+        AssertUntouchedFor(game, 12 * 60, $"seed {seed}, first attempt");
+
+        game.Touch("Enemy").Frames(60).Press(nameof(DisplayWord.OnPointEnter)).Frames(61);
+        Assert.True(game.Play.obstic!.IsAlive, "the retry set the word up again");
+        AssertUntouchedFor(game, 12 * 60, $"seed {seed}, retry");
+    }
+
+    [Theory]
+    [MemberData(nameof(FirstSeeds))]
+    public void The_obstacle_never_appears_on_or_next_to_the_bowl(int seed)
+    {
+        var game = new GameHarness(seed: seed).Frames(1);
+        AssertFarFromBowl(game, $"seed {seed}, first attempt");
+
+        game.Touch("Enemy").Frames(60).Press(nameof(DisplayWord.OnPointEnter)).Frames(61);
+        AssertFarFromBowl(game, $"seed {seed}, retry");
+    }
+
+    private static void AssertUntouchedFor(GameHarness game, int frames, string what)
+    {
+        for (int frame = 0; frame < frames; frame++)
         {
-            var game = new GameHarness(seed: seed).Frames(1);
-            Vector3 bowl = game.Play.Owner.Position;
-            Vector3 obstacle = game.Play.obstic!.Position;
-            Assert.True(Vector3.Distance(bowl, obstacle) > 400f, $"seed {seed}: obstacle at {obstacle}");
+            game.Frames(1);
+            Assert.True(game.Play.obstic!.IsAlive, $"{what}: the idle bowl was hit after {frame / 60f:0.00} s");
         }
+
+        Assert.Equal(new Vector3(550f, 300f, 0f), game.Play.Owner.Position);
+    }
+
+    private static void AssertFarFromBowl(GameHarness game, string what)
+    {
+        Vector3 bowl = game.Play.Owner.Position;
+        Vector3 obstacle = game.Play.obstic!.Position;
+        Assert.True(Vector3.Distance(bowl, obstacle) > 400f, $"{what}: obstacle at {obstacle}, bowl at {bowl}");
     }
 
     [Fact]

@@ -7,7 +7,8 @@ namespace Spellbowl.Game.Tests.Soak;
 /// Random input for long runs, from its own seeded draws: stretches of mashing (the pointer anywhere,
 /// held and released, presses of whatever controls are live, escape and space) alternate with
 /// stretches of playing properly (the bowl under the next letter of the word, the next-word, retry
-/// and play controls pressed), so that words get completed and every path is reached.
+/// and play controls pressed), so that words get completed and every path is reached. While playing it
+/// now and then puts the bowl on the obstacle, so that attempts are lost too.
 /// </summary>
 internal sealed class SoakPlayer(int seed)
 {
@@ -73,7 +74,12 @@ internal sealed class SoakPlayer(int seed)
 
         PressSometimes(game, nameof(DisplayWord.PointEnter), 0.05);
         PressSometimes(game, nameof(DisplayWord.OnPointEnter), 0.05);
-        if (NextLetter(game) is { } letter)
+        if (_random.NextDouble() < 0.02 && game.Play.obstic is { IsAlive: true } obstacle)
+        {
+            // a careless moment: straight into the troublemaker, which keeps clear of a careful bowl
+            Hold(game, new Vector2(obstacle.Position.X, obstacle.Position.Y));
+        }
+        else if (NextLetter(game) is { } letter)
         {
             Hold(game, new Vector2(letter.Position.X, letter.Position.Y));
         }

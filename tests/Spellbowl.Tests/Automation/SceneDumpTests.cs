@@ -93,12 +93,63 @@ public class SceneDumpTests
         Assert.DoesNotContain("Gone", dump.Paths);
     }
 
+    [Fact]
+    public void Plain_records_show_their_fields_nested_inside_lists()
+    {
+        DumpReader dump = Dump(s => s.Create("Shelf").Add(new Shelf()));
+
+        JsonElement fields = dump.Object("Shelf").GetProperty("components").GetProperty("Shelf");
+        Assert.Equal(
+            """{"Entries":[{"Number":4,"Word":"SUN","Unset":null,"Place":{"Row":2}}]}""",
+            JsonSerializer.Serialize(fields));
+    }
+
+    /// <summary>
+    /// A trimmed or native build keeps only the fields it is told about: every public field of a
+    /// game component must be of a kind the dump writes by itself, or a record marked for it.
+    /// </summary>
+    [Fact]
+    public void Every_public_field_of_every_game_component_is_of_a_kind_the_dump_shows()
+    {
+        var unshown = new List<string>();
+        foreach (Type component in typeof(Game.LetterTemplate).Assembly.GetTypes().Where(t => t.IsSubclassOf(typeof(Component))))
+        {
+            foreach (System.Reflection.FieldInfo field in component.GetFields(System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Instance))
+            {
+                if (!Shown(field.FieldType, 0))
+                {
+                    unshown.Add($"{component.Name}.{field.Name}: {field.FieldType}");
+                }
+            }
+        }
+
+        Assert.Empty(unshown);
+    }
+
+    private static bool Shown(Type type, int depth)
+    {
+        type = Nullable.GetUnderlyingType(type) ?? type;
+        if (type.IsPrimitive || type.IsEnum || type == typeof(string) || type == typeof(Color4) || type == typeof(Vector2) || type == typeof(Vector3)
+            || typeof(SceneObject).IsAssignableFrom(type) || typeof(Component).IsAssignableFrom(type) || type == typeof(Picture)
+            || type == typeof(SoundClip) || type == typeof(ObjectTemplate))
+        {
+            return true;
+        }
+
+        if (typeof(IPlainRecord).IsAssignableFrom(type))
+        {
+            return depth > 4 || type.GetFields().All(f => Shown(f.FieldType, depth + 1));
+        }
+
+        Type? item = type.IsArray ? type.GetElementType()
+            : type.GetInterfaces().FirstOrDefault(i => i.IsGenericType && i.GetGenericTypeDefinition() == typeof(IEnumerable<>))?.GetGenericArguments()[0];
+        return item is not null && Shown(item, depth + 1);
+    }
+
     private static DumpReader Dump(Action<Scene> build, Action<PreferenceStore>? store = null)
     {
-        var runtime = new Runtime(new RuntimeOptions { Errors = TextWriter.Null, LogWriters = [] });
-        runtime.Scenes.Register("T", build);
-        runtime.LoadScene("T");
-        runtime.Frame(Spellbowl.Hosting.NoInput.Instance);
+        Runtime runtime = new HeadlessRig().Load("T", build).Runtime;
+        runtime.Frame(NoInput.Instance);
         store?.Invoke(runtime.Store);
         using var stream = new MemoryStream();
         SceneDump.Write(stream, runtime, 0);

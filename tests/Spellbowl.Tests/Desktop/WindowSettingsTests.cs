@@ -5,16 +5,14 @@ namespace Spellbowl.Tests.Desktop;
 
 public sealed class WindowSettingsTests : IDisposable
 {
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "spellbowl-window-settings-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder _folder = new("spellbowl-window-settings-");
 
-    public WindowSettingsTests() => Directory.CreateDirectory(_folder);
-
-    private string FilePath => Path.Combine(_folder, WindowSettings.FileName);
+    private string FilePath => _folder.File(WindowSettings.FileName);
 
     [Fact]
     public void TheSettingsLiveBesideTheStoreAndNowhereWhenTheStoreHasNoFile()
     {
-        Assert.Equal(FilePath, WindowSettings.PathBeside(Path.Combine(_folder, "prefs.json")));
+        Assert.Equal(FilePath, WindowSettings.PathBeside(_folder.File("prefs.json")));
         Assert.Null(WindowSettings.PathBeside(null));
     }
 
@@ -29,7 +27,7 @@ public sealed class WindowSettingsTests : IDisposable
 
         Assert.Equal(saved, read);
         Assert.Empty(errors.ToString());
-        Assert.Empty(Directory.GetFiles(_folder, "*.tmp"));
+        Assert.Empty(Directory.GetFiles(_folder.Path, "*.tmp"));
     }
 
     [Fact]
@@ -76,7 +74,7 @@ public sealed class WindowSettingsTests : IDisposable
     [Fact]
     public void AnUnwritableFolderIsReportedAndDoesNotThrow()
     {
-        string blocker = Path.Combine(_folder, "a-file");
+        string blocker = _folder.File("a-file");
         File.WriteAllText(blocker, "not a folder");
         var errors = new StringWriter();
 
@@ -86,5 +84,5 @@ public sealed class WindowSettingsTests : IDisposable
         Assert.Contains("cannot write", errors.ToString(), StringComparison.Ordinal);
     }
 
-    public void Dispose() => Directory.Delete(_folder, recursive: true);
+    public void Dispose() => _folder.Dispose();
 }

@@ -5,13 +5,11 @@ namespace Spellbowl.Tests.Scripted;
 /// <summary>Runs the real game headless through the command line, in-process, in a scratch folder of its own.</summary>
 internal sealed class ScriptedRun : IDisposable
 {
-    public ScriptedRun()
-    {
-        Folder = Directory.CreateTempSubdirectory("spellbowl-run-").FullName;
-        PrefsPath = System.IO.Path.Combine(Folder, "prefs.json");
-    }
+    private readonly TempFolder _folder = new("spellbowl-run-");
 
-    public string Folder { get; }
+    public ScriptedRun() => PrefsPath = Path("prefs.json");
+
+    public string Folder => _folder.Path;
 
     public string PrefsPath { get; }
 
@@ -21,7 +19,7 @@ internal sealed class ScriptedRun : IDisposable
 
     public string[] LogLines => Output.Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(l => l.TrimEnd('\r')).ToArray();
 
-    public string Path(string name) => System.IO.Path.Combine(Folder, name);
+    public string Path(string name) => _folder.File(name);
 
     public int Run(string script, int frames, params string[] extra)
     {
@@ -57,14 +55,5 @@ internal sealed class ScriptedRun : IDisposable
 
     public static int Pref(JsonElement dump, string key) => dump.GetProperty("prefs").GetProperty(key).GetInt32();
 
-    public void Dispose()
-    {
-        try
-        {
-            Directory.Delete(Folder, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
-    }
+    public void Dispose() => _folder.Dispose();
 }

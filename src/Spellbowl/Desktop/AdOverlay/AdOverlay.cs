@@ -139,7 +139,7 @@ internal sealed class AdOverlay
     /// </summary>
     public void HandleInput(FullScreenAd ad, WindowInput input, in Letterbox box)
     {
-        bool onClose = IsOnCloseButton(input.WindowPointer, box);
+        bool onClose = IsOnCloseButton(input.FramebufferPointer, box);
         if (input.WentDown)
         {
             _closeDown = onClose;

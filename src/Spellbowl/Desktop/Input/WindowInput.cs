@@ -6,15 +6,24 @@ namespace Spellbowl.Desktop;
 
 /// <summary>
 /// The window's input, read once a frame: the primary pointer (left mouse button or a touch) in
-/// window pixels and in field units, and the keys. Keys come from the library's queue of presses,
-/// drained every frame, so a tap shorter than a frame still counts.
+/// framebuffer pixels and in field units, and the keys. Keys come from the library's queue of
+/// presses, drained every frame, and so do the button's presses and releases where the display
+/// reports them as events (<see cref="RawPointerButtons"/>): a tap shorter than a frame still counts.
 /// </summary>
 internal sealed class WindowInput : IInputSource
 {
+    private readonly PointerButtonQueue _buttons = new();
+    private readonly RawPointerButtons? _rawButtons;
     private InputState _state;
 
-    /// <summary>Pointer in window pixels (top-left origin).</summary>
-    public Vector2 WindowPointer { get; private set; }
+    /// <param name="rawButtons">The button's presses and releases as events, or null to read its level once a frame.</param>
+    public WindowInput(RawPointerButtons? rawButtons = null)
+    {
+        _rawButtons = rawButtons;
+    }
+
+    /// <summary>Pointer in framebuffer pixels (top-left origin), where the host's own overlay is drawn.</summary>
+    public Vector2 FramebufferPointer { get; private set; }
 
     public bool Held => _state.PointerHeld;
 
@@ -25,12 +34,20 @@ internal sealed class WindowInput : IInputSource
     /// <summary>F11 went down this frame: the host's own key, for full screen.</summary>
     public bool FullScreenToggled { get; private set; }
 
-    public void Poll(in Letterbox box)
+    public void Poll(in WindowGeometry geometry)
     {
         bool touched = Raylib.GetTouchPointCount() > 0;
-        bool held = touched || Raylib.IsMouseButtonDown(MouseButton.Left);
+        if (_rawButtons is not null)
+        {
+            _rawButtons.Drain(_buttons, Raylib.IsCursorOnScreen());
+        }
+        else
+        {
+            _buttons.Push(touched || Raylib.IsMouseButtonDown(MouseButton.Left));
+        }
+
         Vector2 pointer = touched ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition();
-        Update(held, pointer, box);
+        Update(_buttons.NextFrame(), pointer, geometry);
 
         _state.EscapeWentDown = false;
         _state.SpaceWentDown = false;
@@ -52,14 +69,14 @@ internal sealed class WindowInput : IInputSource
         }
     }
 
-    /// <summary>The pointer part of a poll: edges from the held state of the last frame, position through the letterbox.</summary>
-    public void Update(bool held, Vector2 windowPointer, in Letterbox box)
+    /// <summary>The pointer part of a poll: this frame's button, and the position from window coordinates to the field.</summary>
+    public void Update((bool Held, bool WentDown, bool WentUp) button, Vector2 windowPointer, in WindowGeometry geometry)
     {
-        _state.PointerWentDown = held && !_state.PointerHeld;
-        _state.PointerWentUp = !held && _state.PointerHeld;
-        _state.PointerHeld = held;
-        WindowPointer = windowPointer;
-        _state.PointerPosition = box.ToField(windowPointer);
+        _state.PointerHeld = button.Held;
+        _state.PointerWentDown = button.WentDown;
+        _state.PointerWentUp = button.WentUp;
+        FramebufferPointer = geometry.ToFramebuffer(windowPointer);
+        _state.PointerPosition = geometry.Letterbox.ToField(FramebufferPointer);
     }
 
     public void Sample(ref InputState state) => state = _state;

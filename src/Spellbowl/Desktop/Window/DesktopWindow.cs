@@ -4,8 +4,8 @@ using Spellbowl.Engine;
 namespace Spellbowl.Desktop;
 
 /// <summary>
-/// The native window: opened portrait and resizable, high-DPI aware, with anti-aliasing and vsync
-/// where the machine has them; full screen on F11 (borderless over the monitor, so the display mode
+/// The native window: opened portrait and resizable, with anti-aliasing and vsync where the
+/// machine has them; full screen on F11 (borderless over the monitor, so the display mode
 /// never changes); its windowed size and full-screen choice kept for the next run.
 /// </summary>
 internal sealed class DesktopWindow
@@ -18,16 +18,20 @@ internal sealed class DesktopWindow
     private int _windowedWidth;
     private int _windowedHeight;
 
-    private DesktopWindow(WindowSettings settings)
+    private DesktopWindow(WindowSettings settings, X11Connection? x11)
     {
         _windowedWidth = settings.Width;
         _windowedHeight = settings.Height;
+        X11 = x11;
     }
+
+    /// <summary>The host's own connection to the X display, where there is one.</summary>
+    public X11Connection? X11 { get; }
 
     public bool IsFullScreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) || Raylib.IsWindowFullscreen();
 
-    /// <summary>The field's place in the window as it is now.</summary>
-    public Letterbox Letterbox => new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+    /// <summary>The window's sizes, and the field's place in it, as they are now.</summary>
+    public static WindowGeometry Geometry => new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
 
     /// <summary>What to remember: the last windowed size (not the monitor's, while full screen) and the full-screen choice.</summary>
     public WindowSettings Settings => new(_windowedWidth, _windowedHeight, IsFullScreen);
@@ -39,7 +43,11 @@ internal sealed class DesktopWindow
     public static DesktopWindow? Open(WindowSettings settings, Picture? icon, bool uncapped, out string? problem)
     {
         ConfigFlags vsync = uncapped ? 0 : ConfigFlags.VSyncHint;
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint | vsync);
+        // No high-DPI flag: with it the library fixes a pointer scale and a drawing scale once, from
+        // the size asked for against the framebuffer it finds at creation; when the window manager
+        // has already shrunk the window, both are wrong for the rest of the run. Without it the
+        // window counts in pixels and the host maps the pointer itself, every frame (WindowGeometry).
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | vsync);
         Raylib.InitWindow(settings.Width, settings.Height, Title);
         if (!Raylib.IsWindowReady())
         {
@@ -55,8 +63,11 @@ internal sealed class DesktopWindow
         }
 
         problem = null;
-        var window = new DesktopWindow(settings);
+        var window = new DesktopWindow(settings, X11Connection.Open());
         Raylib.SetExitKey(KeyboardKey.Null);
+        // the pointer comes in window coordinates, unscaled; WindowGeometry takes it to the field
+        Raylib.SetMouseScale(1f, 1f);
+        Raylib.SetMouseOffset(0, 0);
         Raylib.SetWindowMinSize(MinimumWidth, MinimumHeight);
         Raylib.SetTargetFPS(uncapped ? 0 : TargetFps);
         window.FitOnMonitor();
@@ -100,7 +111,11 @@ internal sealed class DesktopWindow
         }
     }
 
-    public static void Close() => Raylib.CloseWindow();
+    public void Close()
+    {
+        X11?.Dispose();
+        Raylib.CloseWindow();
+    }
 
     // A remembered size from a bigger monitor is shrunk, keeping its shape, to fit this one.
     private void FitOnMonitor()

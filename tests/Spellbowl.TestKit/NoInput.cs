@@ -1,8 +1,9 @@
 using Spellbowl.Engine;
 
-namespace Spellbowl.Game.Tests;
+namespace Spellbowl.TestKit;
 
-internal sealed class NoInput : IInputSource
+/// <summary>Input that never has anything in it.</summary>
+public sealed class NoInput : IInputSource
 {
     public static readonly NoInput Instance = new();
 

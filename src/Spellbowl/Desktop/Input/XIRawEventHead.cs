@@ -1,0 +1,20 @@
+using System.Runtime.InteropServices;
+
+namespace Spellbowl.Desktop;
+
+/// <summary>The leading fields of an input-extension raw event (the valuators that follow are not read).</summary>
+[StructLayout(LayoutKind.Sequential)]
+internal struct XIRawEventHead
+{
+    public int Type;
+    public nuint Serial;
+    public int SendEvent;
+    public nint Display;
+    public int Extension;
+    public int EventType;
+    public nuint Time;
+    public int DeviceId;
+    public int SourceId;
+    public int Detail;
+    public int Flags;
+}

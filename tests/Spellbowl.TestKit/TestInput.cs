@@ -1,0 +1,54 @@
+using System.Numerics;
+using Spellbowl.Engine;
+
+namespace Spellbowl.TestKit;
+
+/// <summary>Input a test sets by hand before a frame; the edges (went down, went up, key presses) last one frame.</summary>
+public sealed class TestInput : IInputSource
+{
+    private InputState _next;
+
+    /// <summary>The pointer held at <paramref name="at"/>: it goes down unless it was already held, else it moves there.</summary>
+    public void Hold(Vector2 at)
+    {
+        _next.PointerWentDown |= !_next.PointerHeld;
+        _next.PointerHeld = true;
+        _next.PointerPosition = at;
+    }
+
+    /// <summary>The pointer lets go where it is, if it was held.</summary>
+    public void Release()
+    {
+        _next.PointerWentUp |= _next.PointerHeld;
+        _next.PointerHeld = false;
+    }
+
+    /// <summary>The pointer goes down at (x, y) in this frame, held or not before.</summary>
+    public void Down(float x, float y)
+    {
+        _next.PointerPosition = new Vector2(x, y);
+        _next.PointerHeld = true;
+        _next.PointerWentDown = true;
+    }
+
+    /// <summary>The pointer goes up at (x, y) in this frame, held or not before.</summary>
+    public void Up(float x, float y)
+    {
+        _next.PointerPosition = new Vector2(x, y);
+        _next.PointerHeld = false;
+        _next.PointerWentUp = true;
+    }
+
+    public void Escape() => _next.EscapeWentDown = true;
+
+    public void Space() => _next.SpaceWentDown = true;
+
+    public void Sample(ref InputState state)
+    {
+        state = _next;
+        _next.PointerWentDown = false;
+        _next.PointerWentUp = false;
+        _next.EscapeWentDown = false;
+        _next.SpaceWentDown = false;
+    }
+}
