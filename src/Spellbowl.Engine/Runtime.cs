@@ -21,6 +21,7 @@ public sealed class Runtime
         Random = new GameRandom(options.Seed);
         _store = options.Store ?? PreferenceStore.InMemory();
         Errors = new EngineErrors(options.Errors ?? Console.Error);
+        Log = new GameLog(options.Errors ?? Console.Error);
         Scheduler = new Scheduler(Clock, Errors);
         Controls = new ControlPresser(Errors);
         foreach (TextWriter writer in options.LogWriters ?? [Console.Out])
@@ -35,7 +36,7 @@ public sealed class Runtime
 
     public Input Input { get; } = new();
 
-    public GameLog Log { get; } = new();
+    public GameLog Log { get; }
 
     public EngineErrors Errors { get; }
 
