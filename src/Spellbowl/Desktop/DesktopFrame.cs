@@ -19,6 +19,7 @@ internal sealed class DesktopFrame
     private readonly SceneDrawer _drawer;
     private readonly AdOverlay _ads;
     private readonly WindowInput _input;
+    private readonly List<SoundSource> _sources = [];
 
     public DesktopFrame(Session session, DesktopWindow window, TextureCache textures, GameFont font, SceneAudio audio, DesktopArt art, TextWriter errors)
     {
@@ -78,7 +79,8 @@ internal sealed class DesktopFrame
         double now = runtime.Clock.Time;
         if (_drawer.Refresh(runtime.CurrentScene, now))
         {
-            _audio.Track(_drawer.SoundSources);
+            SceneAudio.FindSources(runtime.CurrentScene, _sources);
+            _audio.Track(_sources);
         }
 
         _audio.Update(runtime.MasterVolume);
