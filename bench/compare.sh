@@ -16,7 +16,7 @@ warmup=60
 measured=1200
 frames=$((warmup + measured + 2))
 
-for tool in Xvfb fc-match awk sort; do
+for tool in Xvfb awk sort; do
   command -v "$tool" >/dev/null || { echo "compare.sh: $tool is needed (see README.md, 'What a fresh machine needs')" >&2; exit 1; }
 done
 
@@ -28,7 +28,9 @@ dotnet build-server shutdown >/dev/null 2>&1 || true
 game=$root/src/Spellbowl/bin/Release/net10.0/Spellbowl
 bare=$root/bench/BareLoop/bin/Release/net10.0/BareLoop
 layout=$root/bench/BareLoop/play-frame.txt
-font=$(fc-match -f '%{file}' 'DejaVu Sans:bold')
+# the face the game's build embeds (see src/Spellbowl/Spellbowl.csproj)
+font=/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf
+[ -f "$font" ] || { echo "compare.sh: $font is needed (fonts-dejavu-core)" >&2; exit 1; }
 
 scratch=$(mktemp -d "${TMPDIR:-/tmp}/spellbowl-compare-XXXXXX")
 xvfb_pid=

@@ -66,12 +66,33 @@ public sealed class PreferenceStore
         return store;
     }
 
-    /// <summary>The preference file in the per-user config folder, which is created when it does not exist yet.</summary>
-    public static string DefaultPath() =>
-        Path.Combine(
-            Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData, Environment.SpecialFolderOption.Create),
-            "Spellbowl",
-            "prefs.json");
+    /// <summary>
+    /// Opens the store in the per-user config folder, which is created when it does not exist yet. Without a
+    /// usable folder (no home folder, or one that cannot be written) the game plays on with the store in memory, said once.
+    /// </summary>
+    public static PreferenceStore OpenDefault(TextWriter errors)
+    {
+        ArgumentNullException.ThrowIfNull(errors);
+        string problem;
+        try
+        {
+            var folder = Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData, Environment.SpecialFolderOption.Create);
+            if (folder.Length > 0)
+            {
+                return Open(Path.Combine(folder, "Spellbowl", "prefs.json"), errors);
+            }
+
+            problem = "the home folder is not known";
+        }
+        catch (Exception e) when (IsFileSystemFailure(e))
+        {
+            problem = e.Message;
+        }
+
+        var inMemory = new PreferenceStore(null, errors);
+        inMemory.Report($"no usable configuration folder ({problem}); playing on, progress is kept in memory only");
+        return inMemory;
+    }
 
     /// <summary>The stored value, or <paramref name="defaultValue"/> when the key is absent. Does not allocate.</summary>
     public int GetInt(string key, int defaultValue) =>
@@ -142,22 +163,22 @@ public sealed class PreferenceStore
         var what = content.Unreadable is { } reason
             ? $"{path} cannot be read as preferences ({reason})"
             : $"{path} holds values that are not 32-bit integers ({PreferenceFile.Summarize(content.Problems)})";
+        var kept = content.Values.Count == 0 ? "using defaults" : "using defaults for those and keeping the rest";
         string aside;
         try
         {
-            aside = DurableFile.KeepAside(path);
+            // With nothing readable the file itself moves aside. Otherwise a copy goes aside first and the readable
+            // values are then written over the file: at no moment is there no file, and a full disk changes nothing.
+            aside = content.Values.Count == 0 ? DurableFile.KeepAside(path) : DurableFile.KeepCopyAside(path, bytes);
         }
         catch (Exception e) when (IsFileSystemFailure(e))
         {
             _neverWrite = true;
-            Report($"{what}, and it cannot be kept aside ({e.Message}); using defaults, and values stay in memory so that the file is not overwritten");
+            Report($"{what}, and it cannot be kept aside ({e.Message}); {kept}, and values stay in memory so that the file is not overwritten");
             return;
         }
 
-        var outcome = content.Values.Count == 0 ? "using defaults" : "using defaults for those and keeping the rest";
-        Report($"{what}; kept it aside as {aside}, {outcome}");
-
-        // The readable values go back under the real name at once, so that the next run has them even if this one saves nothing.
+        Report($"{what}; kept it aside as {aside}, {kept}");
         if (content.Values.Count > 0)
         {
             Save();
@@ -171,27 +192,40 @@ public sealed class PreferenceStore
             return;
         }
 
+        var content = PreferenceFile.Format(_values);
+        if (content.Length > PreferenceFile.MaxBytes)
+        {
+            // A file the next run would refuse to read is worse than the last one that it can read.
+            ReportSaveFailureOnce($"it would be larger than {PreferenceFile.MaxBytes} bytes, more than the store reads back");
+            return;
+        }
+
         try
         {
-            DurableFile.Replace(FilePath, PreferenceFile.Format(_values));
+            DurableFile.Replace(FilePath, content);
             _fileMatchesMemory = true;
         }
         catch (Exception e) when (IsFileSystemFailure(e))
         {
             // Keep trying on later writes (space may come back), but say it once.
-            _fileMatchesMemory = false;
-            if (!_saveFailureReported)
-            {
-                _saveFailureReported = true;
-                Report($"cannot save {FilePath} ({e.Message}); playing on, values stay in memory and the file on disk is left as it was");
-            }
+            ReportSaveFailureOnce(e.Message);
+        }
+    }
+
+    private void ReportSaveFailureOnce(string reason)
+    {
+        _fileMatchesMemory = false;
+        if (!_saveFailureReported)
+        {
+            _saveFailureReported = true;
+            Report($"cannot save {FilePath} ({reason}); playing on, values stay in memory and the file on disk is left as it was");
         }
     }
 
     private void Report(string message)
     {
         // One line per report, whatever a path or a system message holds.
-        _errors.WriteLine(Prefix + message.ReplaceLineEndings(" "));
+        _errors.WriteLine(MessageText.Line(Prefix + message));
     }
 
     private static bool IsFileSystemFailure(Exception e) =>

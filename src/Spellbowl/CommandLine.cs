@@ -56,7 +56,7 @@ internal static class CommandLine
         {
             foreach (ParseError error in result.Errors)
             {
-                errors.WriteLine($"spellbowl: {error.Message}");
+                InputFile.Say(errors, $"spellbowl: {error.Message}");
             }
 
             errors.WriteLine();

@@ -2,6 +2,7 @@ using Spellbowl.Ads;
 using Spellbowl.Automation;
 using Spellbowl.Desktop;
 using Spellbowl.Engine;
+using Spellbowl.Engine.Storage;
 using Spellbowl.Game;
 using Spellbowl.Hosting;
 
@@ -36,54 +37,43 @@ internal static class Launcher
         IReadOnlyList<ScriptCommand>? script = null;
         if (options.ScriptPath is { } scriptPath)
         {
-            string text;
-            try
+            byte[]? bytes = InputFile.Read("--script", scriptPath, InputFile.MaxScriptBytes, errors);
+            if (bytes is null)
             {
-                text = File.ReadAllText(scriptPath);
-            }
-            catch (Exception error) when (error is IOException or UnauthorizedAccessException)
-            {
-                errors.WriteLine($"spellbowl: --script: cannot read {scriptPath}: {error.Message}");
                 return ExitCodes.BadCommandLine;
             }
 
             try
             {
-                script = ScriptParser.Parse(text, scriptPath);
+                script = ScriptParser.Parse(InputFile.Text(bytes), scriptPath);
             }
             catch (ScriptException error)
             {
-                errors.WriteLine($"spellbowl: bad script: {error.Message}");
+                InputFile.Say(errors, $"spellbowl: bad script: {error.Message}");
                 return ExitCodes.BadScript;
             }
         }
 
-        var logWriters = new List<TextWriter> { output };
-        StreamWriter? logFile = null;
-        if (options.LogPath is { } logPath)
-        {
-            try
-            {
-                logFile = new StreamWriter(logPath, append: false);
-                logWriters.Add(logFile);
-            }
-            catch (Exception error) when (error is IOException or UnauthorizedAccessException)
-            {
-                errors.WriteLine($"spellbowl: --log: cannot write {logPath}: {error.Message}");
-                return ExitCodes.BadCommandLine;
-            }
-        }
-
+        // The log never stops play: a --log that cannot be opened or written is said once, and the run ends with 4.
+        StreamWriter? logFile = options.LogPath is { } logPath ? OpenLog(logPath, errors) : null;
+        bool logLost = options.LogPath is not null && logFile is null;
         try
         {
-            PreferenceStore store = PreferenceStore.Open(options.PrefsPath ?? PreferenceStore.DefaultPath(), errors);
-            var runtime = new Runtime(new RuntimeOptions { Seed = options.Seed, Store = store, Errors = errors, LogWriters = logWriters });
+            PreferenceStore store = options.PrefsPath is { } prefsPath ? PreferenceStore.Open(prefsPath, errors) : PreferenceStore.OpenDefault(errors);
+            var runtime = new Runtime(new RuntimeOptions { Seed = options.Seed, Store = store, Errors = errors, LogWriters = [] });
+            runtime.Log.AddWriter(output, "standard output");
+            if (logFile is not null)
+            {
+                runtime.Log.AddWriter(logFile, options.LogPath);
+            }
+
+            Household.Install(runtime, errors);
             AdLayer ads = GameSetup.Install(runtime, adSettings, registerScenes);
             string? first = options.Scene ?? DefaultScene(runtime.Scenes);
             if (first is null || runtime.Scenes.Find(first) is null)
             {
                 string known = string.Join(", ", runtime.Scenes.Entries.Select(e => $"\"{e.Name}\""));
-                errors.WriteLine($"spellbowl: --scene: no scene named \"{first}\" (scenes: {known})");
+                InputFile.Say(errors, $"spellbowl: --scene: no scene named \"{first}\" (scenes: {known})");
                 return ExitCodes.BadCommandLine;
             }
 
@@ -102,7 +92,7 @@ internal static class Launcher
             }
             catch (ScriptException error)
             {
-                errors.WriteLine($"spellbowl: bad script: {error.Message}");
+                InputFile.Say(errors, $"spellbowl: bad script: {error.Message}");
                 session.Finish();
                 return ExitCodes.BadScript;
             }
@@ -110,18 +100,38 @@ internal static class Launcher
             if (code == ExitCodes.Done)
             {
                 session.Finish();
-                if (session.OutputFailed)
-                {
-                    // the game ran to its end, but whoever asked for the files must not take the run as complete
-                    return ExitCodes.OutputNotWritten;
-                }
             }
 
-            return code;
+            if (logFile is not null)
+            {
+                logLost |= !runtime.Log.Close(logFile);
+                logFile = null;
+            }
+
+            // the game ran to its end, but whoever asked for the files must not take the run as complete
+            return code == ExitCodes.Done && (session.OutputFailed || logLost) ? ExitCodes.OutputNotWritten : code;
         }
         finally
         {
-            logFile?.Dispose();
+            if (logFile is not null)
+            {
+                new GameLog().Close(logFile);
+            }
+        }
+    }
+
+    /// <summary>The --log file, created or emptied; null with one line when it cannot be (the game then plays on without it).</summary>
+    private static StreamWriter? OpenLog(string path, TextWriter errors)
+    {
+        try
+        {
+            DurableFile.ThrowIfSpecial(path);
+            return new StreamWriter(path, append: false);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            InputFile.Say(errors, $"spellbowl: --log: cannot write {path}: {error.Message}; playing on without it");
+            return null;
         }
     }
 

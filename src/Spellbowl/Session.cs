@@ -127,7 +127,7 @@ internal sealed class Session
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            _errors.WriteLine($"spellbowl: cannot write {what} {path}: {error.Message}");
+            InputFile.Say(_errors, $"spellbowl: cannot write {what} {path}: {error.Message}");
             ReportOutputFailure();
         }
     }

@@ -14,13 +14,15 @@ internal static class SettingsLoader
         var builder = new ConfigurationBuilder();
         if (settingsPath is not null)
         {
-            if (!File.Exists(settingsPath))
+            // Read here, through the bounded reader, rather than by the configuration's own file provider,
+            // which would open a named pipe and wait, or read a device without end.
+            byte[]? bytes = InputFile.Read("--settings", settingsPath, InputFile.MaxSettingsBytes, errors);
+            if (bytes is null)
             {
-                errors.WriteLine($"spellbowl: --settings: no such file: {settingsPath}");
                 return null;
             }
 
-            builder.AddJsonFile(Path.GetFullPath(settingsPath), optional: false, reloadOnChange: false);
+            builder.AddJsonStream(new MemoryStream(bytes));
         }
 
         builder.AddEnvironmentVariables(EnvironmentPrefix);
@@ -31,7 +33,7 @@ internal static class SettingsLoader
         }
         catch (Exception error) when (error is FormatException or InvalidDataException or IOException or System.Text.Json.JsonException)
         {
-            errors.WriteLine($"spellbowl: --settings: {settingsPath} is not valid JSON settings: {error.Message}");
+            InputFile.Say(errors, $"spellbowl: --settings: {settingsPath} is not valid JSON settings: {error.Message}");
             return null;
         }
 
@@ -43,7 +45,7 @@ internal static class SettingsLoader
 
         foreach (string problem in problems)
         {
-            errors.WriteLine($"spellbowl: bad setting: {problem}");
+            InputFile.Say(errors, $"spellbowl: bad setting: {problem}");
         }
 
         return null;

@@ -19,7 +19,7 @@ switch (args)
 
         return 0;
     case ["default", var key, var value]:
-        var atHome = PreferenceStore.Open(PreferenceStore.DefaultPath(), Console.Error);
+        var atHome = PreferenceStore.OpenDefault(Console.Error);
         atHome.SetInt(key, int.Parse(value, CultureInfo.InvariantCulture));
         Console.Out.WriteLine(atHome.FilePath);
         return 0;

@@ -33,13 +33,26 @@ internal static class PreferenceFile
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
     };
 
+    private static readonly JsonWriterOptions CompactOptions = WriterOptions with { Indented = false };
+
+    /// <summary>
+    /// The file's bytes: indented for a person to read, or compact when indenting would take it past
+    /// <see cref="MaxBytes"/>, so that a store read back from a compact file can always be written again.
+    /// </summary>
     public static byte[] Format(IEnumerable<KeyValuePair<string, int>> entries)
     {
+        var sorted = entries.OrderBy(e => e.Key, StringComparer.Ordinal).ToList();
+        var indented = Format(sorted, WriterOptions);
+        return indented.Length <= MaxBytes ? indented : Format(sorted, CompactOptions);
+    }
+
+    private static byte[] Format(List<KeyValuePair<string, int>> sorted, JsonWriterOptions options)
+    {
         var buffer = new ArrayBufferWriter<byte>(256);
-        using (var writer = new Utf8JsonWriter(buffer, WriterOptions))
+        using (var writer = new Utf8JsonWriter(buffer, options))
         {
             writer.WriteStartObject();
-            foreach (var entry in entries.OrderBy(e => e.Key, StringComparer.Ordinal))
+            foreach (var entry in sorted)
             {
                 writer.WriteNumber(entry.Key, entry.Value);
             }

@@ -29,6 +29,15 @@ internal static class DesktopHost
         ArgumentNullException.ThrowIfNull(session);
         ArgumentNullException.ThrowIfNull(errors);
 
+        // from here on a SIGTERM or SIGINT ends the run as a close request does
+        using var signals = new CloseSignals();
+
+        if (WindowLibrary.Problem() is { } missing)
+        {
+            errors.WriteLine($"cannot open a window: {missing}");
+            return ExitCodes.CannotStart;
+        }
+
         // The library cannot report a missing display: creating a window without one ends the process.
         if (DisplayProbe.Problem() is { } reason)
         {
@@ -45,7 +54,7 @@ internal static class DesktopHost
             _ = Task.Run(makeAhead);
         }
 
-        Task<FontRaster?> fontRaster = Task.Run(() => GameFont.Rasterise(FontLocator.Find()));
+        Task<FontRaster?> fontRaster = Task.Run(() => GameFont.Rasterise(EmbeddedFontOrNone(errors)));
         Task<EspeakVoice?> speech = Task.Run(() => EspeakVoice.Open(errors));
         string? settingsPath = WindowSettings.PathBeside(session.Runtime.Store.FilePath);
         WindowSettings settings = WindowSettings.Load(settingsPath, errors);
@@ -73,7 +82,7 @@ internal static class DesktopHost
             }
 
             var frame = new DesktopFrame(session, window, textures, font, audio, pictures, errors);
-            frame.RunUntilFinished();
+            frame.RunUntilFinished(signals);
         }
         finally
         {
@@ -87,6 +96,17 @@ internal static class DesktopHost
         }
 
         return ExitCodes.Done;
+    }
+
+    private static byte[]? EmbeddedFontOrNone(TextWriter errors)
+    {
+        byte[]? data = EmbeddedFont.Read();
+        if (data is null)
+        {
+            errors.WriteLine("font: this build carries no font; drawing text in the built-in face");
+        }
+
+        return data;
     }
 
     /// <summary>The font worker's raster; when the worker failed, that is said and the built-in face serves.</summary>

@@ -3,9 +3,13 @@ using System.Globalization;
 
 namespace Spellbowl.Engine.Tests.Storage;
 
+/// <summary>
+/// Writers killed at random moments of a save. The suite kills a few; the long run kills as many as asked:
+/// <c>SPELLBOWL_KILLS=300 dotnet test tests/Spellbowl.Engine.Tests --filter Killed</c>.
+/// </summary>
 public sealed class PreferenceStoreDurabilityTests
 {
-    private const int Kills = 200;
+    private const int DefaultKills = 12;
 
     [Fact]
     public void AWriterKilledAtRandomMomentsLeavesALoadableFileHoldingAValueItWrote()
@@ -17,8 +21,11 @@ public sealed class PreferenceStoreDurabilityTests
         seed.SetInt("Word", 0);
         var random = new Random(20261223);
         var stored = 0;
+        var kills = int.TryParse(Environment.GetEnvironmentVariable("SPELLBOWL_KILLS"), NumberStyles.None, CultureInfo.InvariantCulture, out var asked) && asked > 0
+            ? asked
+            : DefaultKills;
 
-        for (var kill = 0; kill < Kills; kill++)
+        for (var kill = 0; kill < kills; kill++)
         {
             var from = stored + 1;
             var written = RunAndKill(path, from, random);

@@ -41,8 +41,7 @@ public sealed class PreferenceStoreUnwritableTests : IDisposable
         var store = PreferenceStore.Open(path, _errors);
         store.SetInt("Word", 1);
         var before = File.ReadAllBytes(path);
-        var filler = disk.File("filler");
-        Fill(filler);
+        var filler = disk.Fill("filler");
 
         store.SetInt("Word", 2);
         store.SetInt("game", 3);
@@ -101,21 +100,4 @@ public sealed class PreferenceStoreUnwritableTests : IDisposable
     }
 
     private string[] Lines() => _errors.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
-
-    private static void Fill(string path)
-    {
-        using var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 1);
-        var block = new byte[4096];
-        try
-        {
-            while (true)
-            {
-                stream.Write(block);
-            }
-        }
-        catch (IOException)
-        {
-            // The disk is full.
-        }
-    }
 }

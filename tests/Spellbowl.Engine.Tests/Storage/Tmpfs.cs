@@ -35,6 +35,27 @@ internal sealed class Tmpfs : IDisposable
         return new Tmpfs(root);
     }
 
+    /// <summary>Writes a file of <paramref name="name"/> until the disk is full; returns its path.</summary>
+    public string Fill(string name)
+    {
+        var path = File(name);
+        using var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 1);
+        var block = new byte[4096];
+        try
+        {
+            while (true)
+            {
+                stream.Write(block);
+            }
+        }
+        catch (IOException)
+        {
+            // The disk is full.
+        }
+
+        return path;
+    }
+
     public void RemountReadOnly() => Run("mount", "-o", "remount,ro", Path);
 
     public void Dispose()

@@ -2,13 +2,13 @@ using Spellbowl.Desktop;
 
 namespace Spellbowl.Tests.Desktop;
 
-/// <summary>A test that needs the game's TTF on this machine; skipped, saying why, where fontconfig finds none.</summary>
+/// <summary>A test that needs the TTF built into the program; skipped, saying why, in a build made without it.</summary>
 public sealed class FontFactAttribute : FactAttribute
 {
     public FontFactAttribute() => Skip = SkipReason;
 
     /// <summary>Why tests of the TTF cannot run here, or null when they can.</summary>
-    internal static string? SkipReason => FontLocator.Find() is null
-        ? $"no \"{FontLocator.Pattern}\" font on this machine (fontconfig and fonts-dejavu-core install it)"
+    internal static string? SkipReason => EmbeddedFont.Read() is null
+        ? "this build carries no font (the build takes it from fonts-dejavu-core)"
         : null;
 }

@@ -10,6 +10,17 @@ public sealed class FontRasterTests
     private const int Last = 126;
 
     [FontFact]
+    public void TheBuiltInFontIsTheBoldTtfTheBuildWasGiven()
+    {
+        byte[] data = EmbeddedFont.Read()!;
+
+        // a TrueType file starts with its version 1.0 tag and names its family inside
+        Assert.Equal(new byte[] { 0, 1, 0, 0 }, data[..4]);
+        Assert.Contains("DejaVu Sans", System.Text.Encoding.BigEndianUnicode.GetString(data), StringComparison.Ordinal);
+        Assert.Contains("Bold", System.Text.Encoding.BigEndianUnicode.GetString(data), StringComparison.Ordinal);
+    }
+
+    [FontFact]
     public void EveryGlyphSitsInsideTheAtlasWithItsPaddingClearOfEveryOther()
     {
         using FontRaster raster = Rasterise();
@@ -66,15 +77,15 @@ public sealed class FontRasterTests
     }
 
     [Fact]
-    public void NoFileOrAMissingOneGivesNoRasterSoTheBuiltInFaceIsUsed()
+    public void NoFontGivesNoRasterSoTheBuiltInFaceIsUsed()
     {
         Assert.Null(FontRaster.Make(null, 64, First, Last));
-        Assert.Null(FontRaster.Make(Path.Combine(Path.GetTempPath(), "no-such-font-" + Guid.NewGuid().ToString("N") + ".ttf"), 64, First, Last));
+        Assert.Null(FontRaster.Make([], 64, First, Last));
     }
 
     private static FontRaster Rasterise()
     {
-        string path = FontLocator.Find() ?? throw new InvalidOperationException("no font to rasterise");
-        return FontRaster.Make(path, GameFont.RasterSize, First, Last) ?? throw new InvalidOperationException($"{path} did not rasterise");
+        byte[] data = EmbeddedFont.Read() ?? throw new InvalidOperationException("no font to rasterise");
+        return FontRaster.Make(data, GameFont.RasterSize, First, Last) ?? throw new InvalidOperationException("the built-in TTF did not rasterise");
     }
 }

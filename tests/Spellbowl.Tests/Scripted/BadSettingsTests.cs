@@ -10,7 +10,7 @@ public class BadSettingsTests
     [InlineData("{ \"Ads\": { \"AppId\": \"\" } }", "Ads:AppId must not be empty")]
     [InlineData("{ \"Ads\": ", "is not valid JSON settings")]
     [InlineData("", "is not valid JSON settings")]
-    [InlineData(null, "--settings: no such file")]
+    [InlineData(null, "--settings: cannot read")]
     public void A_bad_settings_file_exits_with_2_names_the_problem_and_leaves_the_store_alone(string? text, string message)
     {
         using var run = new ScriptedRun();

@@ -17,6 +17,9 @@ internal sealed class ScriptedRun : IDisposable
 
     public string Errors { get; private set; } = "";
 
+    /// <summary>Where the game log goes instead of being kept in <see cref="Output"/>, such as a writer on /dev/full.</summary>
+    public TextWriter? LogOutput { get; set; }
+
     public string[] LogLines => Output.Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(l => l.TrimEnd('\r')).ToArray();
 
     public string Path(string name) => _folder.File(name);
@@ -29,7 +32,7 @@ internal sealed class ScriptedRun : IDisposable
         string[] args = ["--headless", "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--seed", "3", "--prefs", PrefsPath, "--script", scriptPath, "--dump", Path("final.json"), .. extra];
         using var output = new StringWriter();
         using var errors = new StringWriter();
-        int code = Launcher.Run(args, Game.GameScenes.Register, output, errors);
+        int code = Launcher.Run(args, Game.GameScenes.Register, LogOutput ?? output, errors);
         Output = output.ToString();
         Errors = errors.ToString();
         return code;

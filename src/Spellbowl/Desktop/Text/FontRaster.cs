@@ -56,20 +56,10 @@ internal sealed unsafe class FontRaster : IDisposable
         return (pixel[0], pixel[1]);
     }
 
-    /// <summary>Rasterises the characters from <paramref name="first"/> to <paramref name="last"/> of the TTF at <paramref name="path"/>, or null when there is none or it will not load.</summary>
-    public static FontRaster? Make(string? path, int size, int first, int last)
+    /// <summary>Rasterises the characters from <paramref name="first"/> to <paramref name="last"/> of the TTF in <paramref name="data"/>, or null when there is none or it will not load.</summary>
+    public static FontRaster? Make(byte[]? data, int size, int first, int last)
     {
-        if (path is null)
-        {
-            return null;
-        }
-
-        byte[] data;
-        try
-        {
-            data = File.ReadAllBytes(path);
-        }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        if (data is not { Length: > 0 })
         {
             return null;
         }

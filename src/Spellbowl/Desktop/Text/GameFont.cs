@@ -5,9 +5,9 @@ using Spellbowl.Engine;
 namespace Spellbowl.Desktop;
 
 /// <summary>
-/// The text face: a TTF found on the machine, rasterised once at a large size and scaled down when
+/// The text face: the TTF built into the program, rasterised once at a large size and scaled down when
 /// drawn (its atlas is premultiplied and mipmapped like every other texture), or the library's
-/// built-in face when no TTF is found. Glyphs are drawn one by one from a lookup table, so drawing
+/// built-in face in a build without one. Glyphs are drawn one by one from a lookup table, so drawing
 /// text allocates nothing.
 /// </summary>
 internal sealed unsafe class GameFont : IDisposable
@@ -42,8 +42,8 @@ internal sealed unsafe class GameFont : IDisposable
 
     public bool IsBuiltIn { get; }
 
-    /// <summary>The TTF at <paramref name="path"/> rasterised at <see cref="RasterSize"/>, or null; needs no window, so any thread may call it.</summary>
-    public static FontRaster? Rasterise(string? path) => FontRaster.Make(path, RasterSize, FirstChar, LastChar);
+    /// <summary>The TTF in <paramref name="data"/> rasterised at <see cref="RasterSize"/>, or null; needs no window, so any thread may call it.</summary>
+    public static FontRaster? Rasterise(byte[]? data) => FontRaster.Make(data, RasterSize, FirstChar, LastChar);
 
     /// <summary>The rasterised TTF uploaded, or the built-in face when there is none or it will not upload. Main thread, window open.</summary>
     public static GameFont Load(FontRaster? raster)

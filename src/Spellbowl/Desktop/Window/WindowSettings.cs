@@ -47,7 +47,7 @@ internal sealed record WindowSettings(int Width, int Height, bool FullScreen)
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
-            errors.WriteLine($"window settings: cannot read {path}: {error.Message}; using the default window");
+            InputFile.Say(errors, $"window settings: cannot read {path}: {error.Message}; using the default window");
             return Default;
         }
 
@@ -64,7 +64,7 @@ internal sealed record WindowSettings(int Width, int Height, bool FullScreen)
         }
 
         string kept = SetAside(path) is { } aside ? $"kept it as {aside}" : "left it in place";
-        errors.WriteLine($"window settings: {path} is not usable ({problem}); {kept} and using the default window");
+        InputFile.Say(errors, $"window settings: {path} is not usable ({problem}); {kept} and using the default window");
         return Default;
     }
 
@@ -108,15 +108,18 @@ internal sealed record WindowSettings(int Width, int Height, bool FullScreen)
         }
     }
 
-    /// <summary>Writes the file durably (a temporary file beside it, flushed, then renamed over); false with one line on failure.</summary>
+    /// <summary>
+    /// Writes the file durably (a temporary file beside it, flushed, then renamed over); false with one line on failure.
+    /// A size outside what <see cref="Load"/> accepts is saved as the nearest one it does, so the next start can use it.
+    /// </summary>
     public bool Save(string path, TextWriter errors)
     {
         var content = new ArrayBufferWriter<byte>();
         using (var writer = new Utf8JsonWriter(content, new JsonWriterOptions { Indented = true }))
         {
             writer.WriteStartObject();
-            writer.WriteNumber("width", Width);
-            writer.WriteNumber("height", Height);
+            writer.WriteNumber("width", Math.Clamp(Width, MinimumSize, MaximumSize));
+            writer.WriteNumber("height", Math.Clamp(Height, MinimumSize, MaximumSize));
             writer.WriteBoolean("fullScreen", FullScreen);
             writer.WriteEndObject();
         }
@@ -128,7 +131,7 @@ internal sealed record WindowSettings(int Width, int Height, bool FullScreen)
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
-            errors.WriteLine($"window settings: cannot write {path}: {error.Message}");
+            InputFile.Say(errors, $"window settings: cannot write {path}: {error.Message}");
             return false;
         }
     }

@@ -1,0 +1,124 @@
+using System.Runtime.InteropServices;
+using System.Text;
+
+namespace Spellbowl.Engine.Storage;
+
+/// <summary>
+/// The two things about files that .NET does not offer on Linux: what kind of file a path names (a pipe
+/// or a device must not be opened as if it were a file), and syncing a folder so that a rename in it
+/// survives a power cut. Elsewhere both answer "not known" and do nothing.
+/// </summary>
+internal static class Posix
+{
+    private const int CurrentFolder = -100;
+    private const uint TypeOnly = 0x1;
+    private const int ReadOnlyCloseOnExec = 0x80000;
+    private const int NoSuchEntry = 2;
+    private const int NotAFolder = 20;
+    private const int InvalidArgument = 22;
+    private const int NotSupported = 95;
+
+    private static bool _unavailable = !OperatingSystem.IsLinux();
+
+    /// <summary>What <paramref name="path"/> names when it is not a regular file ("a named pipe", "a device"...); null for a regular file, a missing one, or when it cannot be told.</summary>
+    public static string? DescribeSpecial(string path)
+    {
+        if (_unavailable || path.Contains('\0', StringComparison.Ordinal))
+        {
+            return null;
+        }
+
+        try
+        {
+            if (statx(CurrentFolder, Encoding.UTF8.GetBytes(path + "\0"), 0, TypeOnly, out StatxBuffer status) != 0)
+            {
+                return null;
+            }
+
+            return (status.Mode & 0xF000) switch
+            {
+                0x8000 => null,
+                0x4000 => "a folder",
+                0x1000 => "a named pipe",
+                0x2000 => "a character device",
+                0x6000 => "a block device",
+                0xC000 => "a socket",
+                _ => "not a file",
+            };
+        }
+        catch (Exception e) when (e is EntryPointNotFoundException or DllNotFoundException)
+        {
+            _unavailable = true;
+            return null;
+        }
+    }
+
+    /// <summary>Writes the folder's entries to disk, so that a file just renamed into it stays renamed after a crash.</summary>
+    public static void SyncFolder(string folder)
+    {
+        if (_unavailable)
+        {
+            return;
+        }
+
+        int descriptor;
+        try
+        {
+            descriptor = open(Encoding.UTF8.GetBytes(folder + "\0"), ReadOnlyCloseOnExec);
+        }
+        catch (Exception e) when (e is EntryPointNotFoundException or DllNotFoundException)
+        {
+            _unavailable = true;
+            return;
+        }
+
+        if (descriptor < 0)
+        {
+            int error = Marshal.GetLastPInvokeError();
+            if (error is NoSuchEntry or NotAFolder)
+            {
+                return;
+            }
+
+            throw new IOException($"cannot open the folder {folder} to sync it (error {error})");
+        }
+
+        try
+        {
+            // Some file systems cannot sync a folder; the rename is as safe there as they make it.
+            if (fsync(descriptor) != 0 && Marshal.GetLastPInvokeError() is int error and not (InvalidArgument or NotSupported))
+            {
+                throw new IOException($"cannot sync the folder {folder} to disk (error {error})");
+            }
+        }
+        finally
+        {
+            _ = close(descriptor);
+        }
+    }
+
+    [DllImport("libc", SetLastError = true)]
+    private static extern int statx(int folder, byte[] path, int flags, uint mask, out StatxBuffer buffer);
+
+    [DllImport("libc", SetLastError = true)]
+    private static extern int open(byte[] path, int flags);
+
+    [DllImport("libc", SetLastError = true)]
+    private static extern int fsync(int descriptor);
+
+    [DllImport("libc", SetLastError = true)]
+    private static extern int close(int descriptor);
+
+    // The kernel's statx record: the same layout on every Linux architecture; only the mode is read.
+    [StructLayout(LayoutKind.Sequential, Size = 256)]
+    private struct StatxBuffer
+    {
+        public uint Mask;
+        public uint BlockSize;
+        public ulong Attributes;
+        public uint Links;
+        public uint User;
+        public uint Group;
+        public ushort Mode;
+    }
+}

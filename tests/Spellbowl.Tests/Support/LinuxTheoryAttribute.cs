@@ -1,0 +1,14 @@
+namespace Spellbowl.Tests.Support;
+
+/// <summary>A theory about Linux's special files (named pipes, devices, /proc); skipped elsewhere.</summary>
+[AttributeUsage(AttributeTargets.Method)]
+public sealed class LinuxTheoryAttribute : TheoryAttribute
+{
+    public LinuxTheoryAttribute()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            Skip = "named pipes, /dev and /proc as Linux has them";
+        }
+    }
+}
