@@ -9,6 +9,10 @@ public static class MenuScene
 {
     public const string Name = "Menu";
 
+    // The quit panel can open over the information panel (Esc while reading it): its shade, face
+    // and text lie above everything of the information panel (layers 29 to 32), so they cover it.
+    private const int QuitPanelLayer = 40;
+
     public static void Build(Scene scene)
     {
         SceneKit.Sky(scene);
@@ -94,13 +98,13 @@ public static class MenuScene
 
     private static SceneObject QuitPanel(Scene scene, out Control quitNow, out Control stay)
     {
-        SceneObject panel = SceneKit.Picture(scene, "QuitPanel", null, new Vector2(540f, 960f), Pictures.QuitPanel, new Vector2(900f, 640f), 30);
+        SceneObject panel = SceneKit.Picture(scene, "QuitPanel", null, new Vector2(540f, 960f), Pictures.QuitPanel, new Vector2(900f, 640f), QuitPanelLayer);
         panel.Add(new quitgame());
-        SceneKit.Shade(scene, panel, 29);
-        SceneKit.Caption(scene, "Heading", panel, new Vector2(540f, 1190f), "Leaving?", 90f, SceneKit.Snow, 31);
-        SceneKit.Caption(scene, "Hint", panel, new Vector2(540f, 1060f), "Press Esc or Space again to quit.", 48f, SceneKit.Ink, 31);
-        quitNow = SceneKit.Button(scene, "QuitNow", panel, new Vector2(540f, 925f), Pictures.ButtonRed, new Vector2(560f, 150f), "Quit", 31);
-        stay = SceneKit.Button(scene, "Stay", panel, new Vector2(540f, 770f), Pictures.ButtonGreen, new Vector2(560f, 150f), "Keep playing", 31);
+        SceneKit.Shade(scene, panel, QuitPanelLayer - 1);
+        SceneKit.Caption(scene, "Heading", panel, new Vector2(540f, 1190f), "Leaving?", 90f, SceneKit.Snow, QuitPanelLayer + 1);
+        SceneKit.Caption(scene, "Hint", panel, new Vector2(540f, 1060f), "Press Esc or Space again to quit.", 48f, SceneKit.Ink, QuitPanelLayer + 1);
+        quitNow = SceneKit.Button(scene, "QuitNow", panel, new Vector2(540f, 925f), Pictures.ButtonRed, new Vector2(560f, 150f), "Quit", QuitPanelLayer + 1);
+        stay = SceneKit.Button(scene, "Stay", panel, new Vector2(540f, 770f), Pictures.ButtonGreen, new Vector2(560f, 150f), "Keep playing", QuitPanelLayer + 1);
         panel.Hide();
         return panel;
     }
