@@ -7,8 +7,8 @@ namespace Spellbowl.Drawing;
 /// <summary>Many circles as one shape (puffy clouds, scalloped grass), each given as (x, y, radius).</summary>
 public sealed class CirclesShape : Shape
 {
-    private readonly Vector3[] circles;
-    private readonly RectangleF bounds;
+    private readonly Vector3[] _circles;
+    private readonly RectangleF _bounds;
 
     public CirclesShape(ReadOnlySpan<Vector3> circles)
     {
@@ -17,9 +17,9 @@ public sealed class CirclesShape : Shape
             throw new ArgumentException("at least one circle is needed", nameof(circles));
         }
 
-        this.circles = circles.ToArray();
+        _circles = circles.ToArray();
         float left = float.MaxValue, top = float.MaxValue, right = float.MinValue, bottom = float.MinValue;
-        foreach (Vector3 c in this.circles)
+        foreach (Vector3 c in _circles)
         {
             left = MathF.Min(left, c.X - c.Z);
             top = MathF.Min(top, c.Y - c.Z);
@@ -27,16 +27,16 @@ public sealed class CirclesShape : Shape
             bottom = MathF.Max(bottom, c.Y + c.Z);
         }
 
-        bounds = RectangleF.FromLTRB(left, top, right, bottom);
+        _bounds = RectangleF.FromLTRB(left, top, right, bottom);
     }
 
-    public override RectangleF Bounds => bounds;
+    public override RectangleF Bounds => _bounds;
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override float Distance(float x, float y)
     {
         float best = float.MaxValue;
-        foreach (Vector3 c in circles)
+        foreach (Vector3 c in _circles)
         {
             // A circle whose box edge is already farther than the best so far cannot win: no square root.
             float dx = x - c.X;

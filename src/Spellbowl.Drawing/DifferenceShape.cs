@@ -6,19 +6,19 @@ namespace Spellbowl.Drawing;
 /// <summary>The first shape with the second cut out of it (a door opening, a crescent).</summary>
 public sealed class DifferenceShape : Shape
 {
-    private readonly Shape keep;
-    private readonly Shape cut;
+    private readonly Shape _keep;
+    private readonly Shape _cut;
 
     public DifferenceShape(Shape keep, Shape cut)
     {
         ArgumentNullException.ThrowIfNull(keep);
-        this.keep = keep;
+        _keep = keep;
         ArgumentNullException.ThrowIfNull(cut);
-        this.cut = cut;
+        _cut = cut;
     }
 
-    public override RectangleF Bounds => keep.Bounds;
+    public override RectangleF Bounds => _keep.Bounds;
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public override float Distance(float x, float y) => MathF.Max(keep.Distance(x, y), -cut.Distance(x, y));
+    public override float Distance(float x, float y) => MathF.Max(_keep.Distance(x, y), -_cut.Distance(x, y));
 }

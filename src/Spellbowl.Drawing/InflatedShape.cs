@@ -9,27 +9,27 @@ namespace Spellbowl.Drawing;
 /// </summary>
 public sealed class InflatedShape : Shape
 {
-    private readonly Shape shape;
-    private readonly float amount;
+    private readonly Shape _shape;
+    private readonly float _amount;
 
     public InflatedShape(Shape shape, float amount)
     {
         ArgumentNullException.ThrowIfNull(shape);
-        this.shape = shape;
-        this.amount = amount;
+        _shape = shape;
+        _amount = amount;
     }
 
     public override RectangleF Bounds
     {
         get
         {
-            RectangleF box = shape.Bounds;
-            float grow = MathF.Max(amount, 0f);
+            RectangleF box = _shape.Bounds;
+            float grow = MathF.Max(_amount, 0f);
             box.Inflate(grow, grow);
             return box;
         }
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public override float Distance(float x, float y) => shape.Distance(x, y) - amount;
+    public override float Distance(float x, float y) => _shape.Distance(x, y) - _amount;
 }

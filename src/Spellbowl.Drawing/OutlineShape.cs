@@ -6,26 +6,26 @@ namespace Spellbowl.Drawing;
 /// <summary>The band of the given width along a shape's outline, as a shape of its own so it can be cut or combined.</summary>
 public sealed class OutlineShape : Shape
 {
-    private readonly Shape shape;
-    private readonly float halfWidth;
+    private readonly Shape _shape;
+    private readonly float _halfWidth;
 
     public OutlineShape(Shape shape, float width)
     {
         ArgumentNullException.ThrowIfNull(shape);
-        this.shape = shape;
-        halfWidth = width / 2f;
+        _shape = shape;
+        _halfWidth = width / 2f;
     }
 
     public override RectangleF Bounds
     {
         get
         {
-            RectangleF box = shape.Bounds;
-            box.Inflate(halfWidth, halfWidth);
+            RectangleF box = _shape.Bounds;
+            box.Inflate(_halfWidth, _halfWidth);
             return box;
         }
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public override float Distance(float x, float y) => MathF.Abs(shape.Distance(x, y)) - halfWidth;
+    public override float Distance(float x, float y) => MathF.Abs(_shape.Distance(x, y)) - _halfWidth;
 }

@@ -13,23 +13,23 @@ public readonly struct Paint
     private const byte LinearKind = 1;
     private const byte RadialKind = 2;
 
-    private readonly byte kind;
-    private readonly Vector4 solid;
-    private readonly Vector4[]? stops;
-    private readonly Vector2 origin;
+    private readonly byte _kind;
+    private readonly Vector4 _solid;
+    private readonly Vector4[]? _stops;
+    private readonly Vector2 _origin;
 
     // Linear: t = dot(p - origin, axis), with axis = direction / length² so t runs 0..1 along it.
-    private readonly Vector2 axis;
-    private readonly float inverseRadius;
+    private readonly Vector2 _axis;
+    private readonly float _inverseRadius;
 
     private Paint(byte kind, Vector4 solid, Vector4[]? stops, Vector2 origin, Vector2 axis, float inverseRadius)
     {
-        this.kind = kind;
-        this.solid = solid;
-        this.stops = stops;
-        this.origin = origin;
-        this.axis = axis;
-        this.inverseRadius = inverseRadius;
+        _kind = kind;
+        _solid = solid;
+        _stops = stops;
+        _origin = origin;
+        _axis = axis;
+        _inverseRadius = inverseRadius;
     }
 
     public static implicit operator Paint(ArtColor color) => Solid(color);
@@ -63,19 +63,19 @@ public readonly struct Paint
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal Vector4 At(float x, float y)
     {
-        if (kind == SolidKind || stops is null)
+        if (_kind == SolidKind || _stops is null)
         {
-            return solid;
+            return _solid;
         }
 
-        float dx = x - origin.X;
-        float dy = y - origin.Y;
-        float t = kind == LinearKind
-            ? (dx * axis.X) + (dy * axis.Y)
-            : MathF.Sqrt((dx * dx) + (dy * dy)) * inverseRadius;
-        t = Math.Clamp(t, 0f, 1f) * (stops.Length - 1);
-        int i = Math.Min((int)t, stops.Length - 2);
-        return Vector4.Lerp(stops[i], stops[i + 1], t - i);
+        float dx = x - _origin.X;
+        float dy = y - _origin.Y;
+        float t = _kind == LinearKind
+            ? (dx * _axis.X) + (dy * _axis.Y)
+            : MathF.Sqrt((dx * dx) + (dy * dy)) * _inverseRadius;
+        t = Math.Clamp(t, 0f, 1f) * (_stops.Length - 1);
+        int i = Math.Min((int)t, _stops.Length - 2);
+        return Vector4.Lerp(_stops[i], _stops[i + 1], t - i);
     }
 
     private static Vector4[] Stops(ArtColor[] colors)

@@ -30,10 +30,10 @@ public sealed class PixelCanvas : IDisposable
     // to canvas: fresh memory costs a page fault per 4 KB on first touch, which for a run of large
     // pictures costs more than drawing them. It is freed when the last batch ends.
     private static readonly Lock SpareGate = new();
-    private static PixelBuffer? spare;
-    private static int batches;
+    private static PixelBuffer? _spare;
+    private static int _batches;
 
-    private PixelBuffer? pixels;
+    private PixelBuffer? _pixels;
 
     public PixelCanvas(int width, int height)
     {
@@ -46,7 +46,7 @@ public sealed class PixelCanvas : IDisposable
 
         Width = width;
         Height = height;
-        pixels = TakeSpare(width * height);
+        _pixels = TakeSpare(width * height);
     }
 
     public int Width { get; }
@@ -61,7 +61,7 @@ public sealed class PixelCanvas : IDisposable
     {
         lock (SpareGate)
         {
-            batches++;
+            _batches++;
         }
     }
 
@@ -71,14 +71,14 @@ public sealed class PixelCanvas : IDisposable
         PixelBuffer? free = null;
         lock (SpareGate)
         {
-            if (batches == 0)
+            if (_batches == 0)
             {
                 throw new InvalidOperationException("EndBatch without BeginBatch");
             }
 
-            if (--batches == 0)
+            if (--_batches == 0)
             {
-                (free, spare) = (spare, null);
+                (free, _spare) = (_spare, null);
             }
         }
 
@@ -88,8 +88,8 @@ public sealed class PixelCanvas : IDisposable
     /// <summary>Hands the working buffer on to the next canvas of a batch, or frees it; drawing afterwards is refused.</summary>
     public void Dispose()
     {
-        PixelBuffer? mine = pixels;
-        pixels = null;
+        PixelBuffer? mine = _pixels;
+        _pixels = null;
         if (mine is null)
         {
             return;
@@ -98,9 +98,9 @@ public sealed class PixelCanvas : IDisposable
         PixelBuffer? free = mine;
         lock (SpareGate)
         {
-            if (batches > 0 && (spare is null || spare.Length < mine.Length))
+            if (_batches > 0 && (_spare is null || _spare.Length < mine.Length))
             {
-                (free, spare) = (spare, mine);
+                (free, _spare) = (_spare, mine);
             }
         }
 
@@ -229,11 +229,11 @@ public sealed class PixelCanvas : IDisposable
         bool batching;
         lock (SpareGate)
         {
-            batching = batches > 0;
-            buffer = spare is not null && spare.Length >= length ? spare : null;
+            batching = _batches > 0;
+            buffer = _spare is not null && _spare.Length >= length ? _spare : null;
             if (buffer is not null)
             {
-                spare = null;
+                _spare = null;
             }
         }
 
@@ -246,7 +246,7 @@ public sealed class PixelCanvas : IDisposable
         return buffer;
     }
 
-    private Memory<Vector4> Pixels => pixels?.Memory ?? throw new ObjectDisposedException(nameof(PixelCanvas), "this canvas has already handed on its pixels");
+    private Memory<Vector4> Pixels => _pixels?.Memory ?? throw new ObjectDisposedException(nameof(PixelCanvas), "this canvas has already handed on its pixels");
 
     private static byte ToByte(float value) => (byte)Math.Clamp((int)(value + 0.5f), 0, 255);
 

@@ -10,10 +10,10 @@ namespace Spellbowl.Drawing;
 /// </summary>
 public sealed class PolygonShape : Shape
 {
-    private readonly Vector2[] points;
-    private readonly Vector2[] edges;
-    private readonly float[] inverseEdgeLengths;
-    private readonly RectangleF bounds;
+    private readonly Vector2[] _points;
+    private readonly Vector2[] _edges;
+    private readonly float[] _inverseEdgeLengths;
+    private readonly RectangleF _bounds;
 
     public PolygonShape(ReadOnlySpan<Vector2> corners)
     {
@@ -22,26 +22,26 @@ public sealed class PolygonShape : Shape
             throw new ArgumentException($"a polygon needs at least 3 corners, got {corners.Length}", nameof(corners));
         }
 
-        points = corners.ToArray();
-        edges = new Vector2[points.Length];
-        inverseEdgeLengths = new float[points.Length];
+        _points = corners.ToArray();
+        _edges = new Vector2[_points.Length];
+        _inverseEdgeLengths = new float[_points.Length];
         float left = float.MaxValue, top = float.MaxValue, right = float.MinValue, bottom = float.MinValue;
-        for (int i = 0, j = points.Length - 1; i < points.Length; j = i, i++)
+        for (int i = 0, j = _points.Length - 1; i < _points.Length; j = i, i++)
         {
-            Vector2 e = points[j] - points[i];
-            edges[i] = e;
+            Vector2 e = _points[j] - _points[i];
+            _edges[i] = e;
             float lengthSquared = e.LengthSquared();
-            inverseEdgeLengths[i] = lengthSquared > 1e-12f ? 1f / lengthSquared : 0f;
-            left = MathF.Min(left, points[i].X);
-            top = MathF.Min(top, points[i].Y);
-            right = MathF.Max(right, points[i].X);
-            bottom = MathF.Max(bottom, points[i].Y);
+            _inverseEdgeLengths[i] = lengthSquared > 1e-12f ? 1f / lengthSquared : 0f;
+            left = MathF.Min(left, _points[i].X);
+            top = MathF.Min(top, _points[i].Y);
+            right = MathF.Max(right, _points[i].X);
+            bottom = MathF.Max(bottom, _points[i].Y);
         }
 
-        bounds = RectangleF.FromLTRB(left, top, right, bottom);
+        _bounds = RectangleF.FromLTRB(left, top, right, bottom);
     }
 
-    public override RectangleF Bounds => bounds;
+    public override RectangleF Bounds => _bounds;
 
     /// <summary>A star with <paramref name="count"/> points; the first points along <paramref name="angle"/> (radians, 0 = up).</summary>
     public static PolygonShape Star(float cx, float cy, float outer, float inner, int count, float angle = 0f)
@@ -78,20 +78,20 @@ public sealed class PolygonShape : Shape
     public override float Distance(float x, float y)
     {
         Vector2 p = new(x, y);
-        Vector2 first = p - points[0];
+        Vector2 first = p - _points[0];
         float best = first.LengthSquared();
         bool inside = false;
-        for (int i = 0, j = points.Length - 1; i < points.Length; j = i, i++)
+        for (int i = 0, j = _points.Length - 1; i < _points.Length; j = i, i++)
         {
-            Vector2 e = edges[i];
-            Vector2 w = p - points[i];
-            float t = Math.Clamp(Vector2.Dot(w, e) * inverseEdgeLengths[i], 0f, 1f);
+            Vector2 e = _edges[i];
+            Vector2 w = p - _points[i];
+            float t = Math.Clamp(Vector2.Dot(w, e) * _inverseEdgeLengths[i], 0f, 1f);
             Vector2 b = w - (e * t);
             best = MathF.Min(best, b.LengthSquared());
 
             // Even-odd crossing test on the same edge decides the sign.
-            bool c1 = y >= points[i].Y;
-            bool c2 = y < points[j].Y;
+            bool c1 = y >= _points[i].Y;
+            bool c2 = y < _points[j].Y;
             bool c3 = (e.X * w.Y) > (e.Y * w.X);
             if ((c1 && c2 && c3) || (!c1 && !c2 && !c3))
             {

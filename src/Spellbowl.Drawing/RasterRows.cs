@@ -9,35 +9,35 @@ namespace Spellbowl.Drawing;
 /// </summary>
 internal sealed class RasterRows
 {
-    private readonly Memory<Vector4> pixels;
-    private readonly int width;
-    private readonly Shape shape;
-    private readonly Paint paint;
-    private readonly float opacity;
-    private readonly float dx;
-    private readonly float dy;
-    private readonly float inverseEdge;
-    private readonly bool smooth;
-    private readonly float strokeHalf;
-    private readonly int x0;
-    private readonly int x1;
+    private readonly Memory<Vector4> _pixels;
+    private readonly int _width;
+    private readonly Shape _shape;
+    private readonly Paint _paint;
+    private readonly float _opacity;
+    private readonly float _dx;
+    private readonly float _dy;
+    private readonly float _inverseEdge;
+    private readonly bool _smooth;
+    private readonly float _strokeHalf;
+    private readonly int _x0;
+    private readonly int _x1;
 
     /// <param name="edge">Width over which coverage runs from 1 to 0; past 1.5 px it is smoothed (shadows, glows).</param>
     /// <param name="strokeHalf">Zero or more: a band this far either side of the outline instead of a fill.</param>
     public RasterRows(Memory<Vector4> pixels, int width, Shape shape, Paint paint, float opacity, float dx, float dy, float edge, float strokeHalf, int x0, int x1)
     {
-        this.pixels = pixels;
-        this.width = width;
-        this.shape = shape;
-        this.paint = paint;
-        this.opacity = opacity;
-        this.dx = dx;
-        this.dy = dy;
-        inverseEdge = 1f / edge;
-        smooth = edge > 1.5f;
-        this.strokeHalf = strokeHalf;
-        this.x0 = x0;
-        this.x1 = x1;
+        _pixels = pixels;
+        _width = width;
+        _shape = shape;
+        _paint = paint;
+        _opacity = opacity;
+        _dx = dx;
+        _dy = dy;
+        _inverseEdge = 1f / edge;
+        _smooth = edge > 1.5f;
+        _strokeHalf = strokeHalf;
+        _x0 = x0;
+        _x1 = x1;
     }
 
     // Outside a shape every distance here is exact or errs small, so the whole gap can be skipped.
@@ -52,17 +52,17 @@ internal sealed class RasterRows
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Run(int y)
     {
-        Span<Vector4> line = pixels.Span.Slice(y * width, width);
+        Span<Vector4> line = _pixels.Span.Slice(y * _width, _width);
         float py = y + 0.5f;
-        float sy = py - dy;
-        float halfEdge = 0.5f / inverseEdge;
-        for (int x = x0; x < x1;)
+        float sy = py - _dy;
+        float halfEdge = 0.5f / _inverseEdge;
+        for (int x = _x0; x < _x1;)
         {
             float px = x + 0.5f;
-            float d = shape.Distance(px - dx, sy);
-            if (strokeHalf >= 0f)
+            float d = _shape.Distance(px - _dx, sy);
+            if (_strokeHalf >= 0f)
             {
-                d = MathF.Abs(d) - strokeHalf;
+                d = MathF.Abs(d) - _strokeHalf;
             }
 
             if (d >= halfEdge)
@@ -73,22 +73,22 @@ internal sealed class RasterRows
 
             if (d <= -halfEdge)
             {
-                int end = Math.Min(x1, x + 1 + (int)((-d - halfEdge) * InsideSlack));
+                int end = Math.Min(_x1, x + 1 + (int)((-d - halfEdge) * InsideSlack));
                 for (; x < end; x++)
                 {
-                    Blend(ref line[x], paint.At(x + 0.5f, py) * opacity);
+                    Blend(ref line[x], _paint.At(x + 0.5f, py) * _opacity);
                 }
 
                 continue;
             }
 
-            float coverage = 0.5f - (d * inverseEdge);
-            if (smooth)
+            float coverage = 0.5f - (d * _inverseEdge);
+            if (_smooth)
             {
                 coverage = coverage * coverage * (3f - (2f * coverage));
             }
 
-            Blend(ref line[x], paint.At(px, py) * (coverage * opacity));
+            Blend(ref line[x], _paint.At(px, py) * (coverage * _opacity));
             x++;
         }
     }

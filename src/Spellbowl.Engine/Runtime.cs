@@ -13,12 +13,13 @@ public sealed class Runtime
     private readonly List<Action> _frameServices = [];
     private SceneEntry? _pendingScene;
     private bool _firstFrame = true;
+    private PreferenceStore _store;
 
     public Runtime(RuntimeOptions? options = null)
     {
         options ??= new RuntimeOptions();
         Random = new GameRandom(options.Seed);
-        Store = options.Store ?? PreferenceStore.InMemory();
+        _store = options.Store ?? PreferenceStore.InMemory();
         Errors = new EngineErrors(options.Errors ?? Console.Error);
         Log = new GameLog(options.Errors ?? Console.Error);
         Scheduler = new Scheduler(Clock, Errors);
@@ -39,7 +40,12 @@ public sealed class Runtime
 
     public EngineErrors Errors { get; }
 
-    public PreferenceStore Store { get; }
+    /// <summary>The store of the player playing now; choosing another player puts that player's store here.</summary>
+    public PreferenceStore Store
+    {
+        get => _store;
+        set => _store = value ?? throw new ArgumentNullException(nameof(value));
+    }
 
     public SceneRegistry Scenes { get; } = new();
 

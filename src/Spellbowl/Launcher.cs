@@ -67,6 +67,7 @@ internal static class Launcher
                 runtime.Log.AddWriter(logFile, options.LogPath);
             }
 
+            Household.Install(runtime, errors);
             AdLayer ads = GameSetup.Install(runtime, adSettings, registerScenes);
             string? first = options.Scene ?? DefaultScene(runtime.Scenes);
             if (first is null || runtime.Scenes.Find(first) is null)

@@ -3,7 +3,7 @@ namespace Spellbowl.Engine.Tests;
 /// <summary>The scheduler alone, on a clock the test seeks: steps go on when their wait has run out, in the order they were started.</summary>
 public class SchedulerTests
 {
-    private readonly ManualClock _clock = new();
+    private readonly ManualGameClock _clock = new();
     private readonly StringWriter _errorText = new();
     private readonly List<string> _journal = [];
     private readonly Scheduler _scheduler;

@@ -41,6 +41,8 @@ public static class Pictures
     public static readonly ArtPiece<Picture> Panel = Shelf.Add(() => MakePanel(nameof(Panel), 900, 780, 150f, Palette.Orange));
     public static readonly ArtPiece<Picture> InfoPanel = Shelf.Add(() => MakePanel(nameof(InfoPanel), 920, 980, 160f, Palette.Blue));
     public static readonly ArtPiece<Picture> QuitPanel = Shelf.Add(() => MakePanel(nameof(QuitPanel), 900, 640, 140f, Palette.Red));
+    public static readonly ArtPiece<Picture> CornerPanel = Shelf.Add(() => MakePanel(nameof(CornerPanel), 960, 1640, 160f, Palette.Orange));
+    public static readonly ArtPiece<Picture> PlayersPanel = Shelf.Add(() => MakePanel(nameof(PlayersPanel), 920, 1320, 160f, Palette.Green));
     public static readonly ArtPiece<Picture> ButtonGreen = Shelf.Add(() => MakeButton(nameof(ButtonGreen), Palette.Green));
     public static readonly ArtPiece<Picture> ButtonBlue = Shelf.Add(() => MakeButton(nameof(ButtonBlue), Palette.Blue));
     public static readonly ArtPiece<Picture> ButtonOrange = Shelf.Add(() => MakeButton(nameof(ButtonOrange), Palette.Orange));

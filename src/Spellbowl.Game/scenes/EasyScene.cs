@@ -44,9 +44,13 @@ public static class EasyScene
         new(580f, 1410f),
     ];
 
+    /// <summary>The parents' slower falling speed: the letters' gravity is this share of the usual.</summary>
+    public const float SlowerFall = 0.5f;
+
     public static void Build(Scene scene)
     {
-        scene.Gravity = new Vector2(0f, -400f);
+        Player player = Household.Of(scene.Runtime).Current;
+        scene.Gravity = new Vector2(0f, -400f * (player.Slower ? SlowerFall : 1f));
         SceneKit.Sky(scene);
         SceneKit.SoundHolder(scene, 0.35f);
 
@@ -172,7 +176,7 @@ public static class EasyScene
             bowl1 = Pictures.Bowl1,
         };
         bowlObject.Add(play);
-        Speech(scene, play);
+        Speech(scene, play, player.SpeechOn);
         next.Bind(nameof(DisplayWord.PointEnter), play.PointEnter);
 
         SceneObject managers = scene.Create("SceneManager");
@@ -185,12 +189,13 @@ public static class EasyScene
         panelMenu.Bind(nameof(LoadSceneManager.LoadMenu), () => loader.LoadMenu("Menu"));
     }
 
-    /// <summary>The voice of the play: the word, each caught letter, the word again when it is done.</summary>
-    private static void Speech(Scene scene, DisplayWord play)
+    /// <summary>The voice of the play (the word, each caught letter, the word again when it is done) and the count of words per day.</summary>
+    private static void Speech(Scene scene, DisplayWord play, bool speechOn)
     {
         SceneObject speech = scene.Create("Speech");
         speech.Add(new SoundSource());
-        speech.Add(new SpeechQueue { play = play });
+        speech.Add(new SpeechQueue { play = play, speechOn = speechOn });
+        scene.Create("Stats").Add(new StatsRecorder { play = play });
     }
 
     /// <summary>Static walls with the tags the obstacle movers turn at: top, bottom, right, left.</summary>

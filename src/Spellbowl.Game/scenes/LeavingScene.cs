@@ -23,9 +23,9 @@ public static class LeavingScene
         managers.Add(new ads());
         managers.Add(new ad());
 
-        Control quit = SceneKit.Button(scene, "QuitForReal", panel, new Vector2(540f, 940f), Pictures.ButtonRed, new Vector2(560f, 150f), "Quit", 6);
+        Control quit = SceneKit.Button(scene, "QuitForReal", panel, new Vector2(540f, 965f), Pictures.ButtonRed, new Vector2(560f, 150f), "Quit", 6);
         quit.Bind(nameof(QuitGame1.Quit), quitter.Quit);
-        Control playOn = SceneKit.Button(scene, "PlayOn", panel, new Vector2(540f, 780f), Pictures.ButtonGreen, new Vector2(560f, 150f), "Play on", 6);
+        Control playOn = SceneKit.Button(scene, "PlayOn", panel, new Vector2(540f, 805f), Pictures.ButtonGreen, new Vector2(560f, 150f), "Play on", 6);
         playOn.Bind(nameof(LoadSceneManager.LoadEasy), () => loader.LoadEasy("Easy"));
     }
 }

@@ -9,6 +9,10 @@ public static class MenuScene
 {
     public const string Name = "Menu";
 
+    // The quit panel can open over the information panel (Esc while reading it): its shade, face
+    // and text lie above everything of the information panel (layers 29 to 32), so they cover it.
+    private const int QuitPanelLayer = 40;
+
     public static void Build(Scene scene)
     {
         SceneKit.Sky(scene);
@@ -34,6 +38,8 @@ public static class MenuScene
         quit.Bind(nameof(QuitGame1.UpdateQUit), quitter.UpdateQUit);
 
         SceneKit.SoundButton(scene, new Vector2(540f, 400f), 150f, 5);
+        MenuProgress progress = FamilyPanels.Players(scene, new Vector2(250f, 400f), new Vector2(540f, 1140f));
+        FamilyPanels.Corner(scene, new Vector2(830f, 400f), progress);
 
         SceneObject quitPanel = QuitPanel(scene, out Control quitNow, out Control stay);
         var backKey = managers.Add(new QuitGame2 { quitgame = quitPanel });
@@ -46,10 +52,11 @@ public static class MenuScene
         SceneObject panel = SceneKit.Picture(scene, "InfoPanel", null, new Vector2(540f, 960f), Pictures.InfoPanel, new Vector2(920f, 980f), 30);
         SceneKit.Shade(scene, panel, 29);
         SceneKit.Caption(scene, "Heading", panel, new Vector2(540f, 1395f), "How to play", 80f, SceneKit.Snow, 31);
-        SceneKit.Caption(scene, "Line1", panel, new Vector2(540f, 1180f), "Drag the bowl with a finger or mouse.", 42f, SceneKit.Ink, 31);
-        SceneKit.Caption(scene, "Line2", panel, new Vector2(540f, 1060f), "Catch the letters in the word's order.", 42f, SceneKit.Ink, 31);
-        SceneKit.Caption(scene, "Line3", panel, new Vector2(540f, 940f), $"Stay away from the {SceneKit.ObstacleName}!", 42f, SceneKit.Ink, 31);
-        Control ok = SceneKit.Button(scene, "InfoOk", panel, new Vector2(540f, 640f), Pictures.ButtonGreen, new Vector2(560f, 160f), "Got it!", 31);
+        Guide(scene, panel);
+        SceneKit.Caption(scene, "Line1", panel, new Vector2(540f, 940f), "Drag the bowl with a finger or mouse.", 42f, SceneKit.Ink, 31);
+        SceneKit.Caption(scene, "Line2", panel, new Vector2(540f, 865f), "Catch the letters in the word's order.", 42f, SceneKit.Ink, 31);
+        SceneKit.Caption(scene, "Line3", panel, new Vector2(540f, 790f), $"Stay away from the {SceneKit.ObstacleName}!", 42f, SceneKit.Ink, 31);
+        Control ok = SceneKit.Button(scene, "InfoOk", panel, new Vector2(540f, 620f), Pictures.ButtonGreen, new Vector2(560f, 160f), "Got it!", 31);
         ok.BindHide(panel);
         Control close = SceneKit.Button(scene, "InfoClose", panel, new Vector2(920f, 1395f), Pictures.IconClose, new Vector2(110f, 110f), null, 32);
         close.BindHide(panel);
@@ -57,15 +64,47 @@ public static class MenuScene
         return panel;
     }
 
+    /// <summary>The picture guide above the three lines: a small field where the bowl catches S, U, N.</summary>
+    private static void Guide(Scene scene, SceneObject panel)
+    {
+        SceneObject field = SceneKit.Picture(scene, "GuideField", panel, new Vector2(540f, 1160f), Pictures.Sky, new Vector2(780f, 330f), 31);
+        string[] sun = ["S", "U", "N"];
+        var word = new TextLabel[3];
+        var letters = new TextLabel[3];
+        for (int k = 0; k < 3; k++)
+        {
+            word[k] = SceneKit.Caption(scene, $"GuideWord{k + 1}", field, new Vector2(480f + (k * 60f), 1290f), sun[k], 50f, SceneKit.Ink, 33);
+            SceneObject letter = scene.Create($"GuideLetter{k + 1}", field);
+            letter.Layer = 33;
+            letter.Position = new Vector3(540f, GuideAnimation.FallTop, 0f);
+            letters[k] = letter.Add(new TextLabel { Text = sun[k], FontSize = 50f, Color = SceneKit.Snow, Plate = Pictures.LetterTile, PlateSize = new Vector2(68f, 68f) });
+        }
+
+        SceneObject bowl = SceneKit.Picture(scene, "GuideBowl", field, new Vector2(540f, GuideAnimation.BowlY), Pictures.Bowl, new Vector2(128f, 80f), 34);
+        SceneObject trouble = SceneKit.Picture(scene, "GuideTroublemaker", field, new Vector2(540f, 1165f), Pictures.ObstacleSpiky, new Vector2(76f, 76f), 33);
+        TextLabel praise = SceneKit.Caption(scene, "GuidePraise", field, new Vector2(540f, 1160f), "Well spelt!", 64f, Color4.FromBytes(0xFF, 0xB3, 0x2E), 35);
+        field.Add(new GuideAnimation
+        {
+            bowl = bowl,
+            letters = letters,
+            word = word,
+            troublemaker = trouble,
+            praise = praise,
+            lanes = [300f, 770f, 500f],
+            troubleLeft = 220f,
+            troubleRight = 860f,
+        });
+    }
+
     private static SceneObject QuitPanel(Scene scene, out Control quitNow, out Control stay)
     {
-        SceneObject panel = SceneKit.Picture(scene, "QuitPanel", null, new Vector2(540f, 960f), Pictures.QuitPanel, new Vector2(900f, 640f), 30);
+        SceneObject panel = SceneKit.Picture(scene, "QuitPanel", null, new Vector2(540f, 960f), Pictures.QuitPanel, new Vector2(900f, 640f), QuitPanelLayer);
         panel.Add(new quitgame());
-        SceneKit.Shade(scene, panel, 29);
-        SceneKit.Caption(scene, "Heading", panel, new Vector2(540f, 1190f), "Leaving?", 90f, SceneKit.Snow, 31);
-        SceneKit.Caption(scene, "Hint", panel, new Vector2(540f, 1060f), "Press Esc or Space again to quit.", 48f, SceneKit.Ink, 31);
-        quitNow = SceneKit.Button(scene, "QuitNow", panel, new Vector2(540f, 925f), Pictures.ButtonRed, new Vector2(560f, 150f), "Quit", 31);
-        stay = SceneKit.Button(scene, "Stay", panel, new Vector2(540f, 770f), Pictures.ButtonGreen, new Vector2(560f, 150f), "Keep playing", 31);
+        SceneKit.Shade(scene, panel, QuitPanelLayer - 1);
+        SceneKit.Caption(scene, "Heading", panel, new Vector2(540f, 1190f), "Leaving?", 90f, SceneKit.Snow, QuitPanelLayer + 1);
+        SceneKit.Caption(scene, "Hint", panel, new Vector2(540f, 1060f), "Press Esc or Space again to quit.", 48f, SceneKit.Ink, QuitPanelLayer + 1);
+        quitNow = SceneKit.Button(scene, "QuitNow", panel, new Vector2(540f, 925f), Pictures.ButtonRed, new Vector2(560f, 150f), "Quit", QuitPanelLayer + 1);
+        stay = SceneKit.Button(scene, "Stay", panel, new Vector2(540f, 770f), Pictures.ButtonGreen, new Vector2(560f, 150f), "Keep playing", QuitPanelLayer + 1);
         panel.Hide();
         return panel;
     }

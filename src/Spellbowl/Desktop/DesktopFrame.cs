@@ -19,6 +19,7 @@ internal sealed class DesktopFrame
     private readonly SceneDrawer _drawer;
     private readonly AdOverlay _ads;
     private readonly WindowInput _input;
+    private readonly List<SoundSource> _sources = [];
 
     public DesktopFrame(Session session, DesktopWindow window, TextureCache textures, GameFont font, SceneAudio audio, DesktopArt art, TextWriter errors)
     {
@@ -31,12 +32,13 @@ internal sealed class DesktopFrame
         _ads = new AdOverlay(font, textures, art);
     }
 
-    public void RunUntilFinished()
+    /// <param name="signals">A close asked for by a signal, which ends the loop as the window's close button does.</param>
+    public void RunUntilFinished(CloseSignals? signals = null)
     {
         string? screenshot = _session.Options.ScreenshotPath;
         bool captured = false;
         Runtime runtime = _session.Runtime;
-        while (!_session.IsFinished && !Raylib.WindowShouldClose())
+        while (!_session.IsFinished && !Raylib.WindowShouldClose() && signals is not { Requested: true })
         {
             WindowGeometry geometry = DesktopWindow.Geometry;
             Letterbox box = geometry.Letterbox;
@@ -64,7 +66,7 @@ internal sealed class DesktopFrame
             captured = Draw(capture: last && screenshot is not null, screenshot);
         }
 
-        // closed by the window's button, or no frame was run: draw what there is once more for the picture
+        // closed by the window's button or a signal, or no frame was run: draw what there is once more for the picture
         if (screenshot is not null && !captured)
         {
             Draw(capture: true, screenshot);
@@ -78,7 +80,8 @@ internal sealed class DesktopFrame
         double now = runtime.Clock.Time;
         if (_drawer.Refresh(runtime.CurrentScene, now))
         {
-            _audio.Track(_drawer.SoundSources);
+            SceneAudio.FindSources(runtime.CurrentScene, _sources);
+            _audio.Track(_sources);
         }
 
         _audio.Update(runtime.MasterVolume);

@@ -29,6 +29,9 @@ internal static class DesktopHost
         ArgumentNullException.ThrowIfNull(session);
         ArgumentNullException.ThrowIfNull(errors);
 
+        // from here on a SIGTERM or SIGINT ends the run as a close request does
+        using var signals = new CloseSignals();
+
         if (WindowLibrary.Problem() is { } missing)
         {
             errors.WriteLine($"cannot open a window: {missing}");
@@ -79,7 +82,7 @@ internal static class DesktopHost
             }
 
             var frame = new DesktopFrame(session, window, textures, font, audio, pictures, errors);
-            frame.RunUntilFinished();
+            frame.RunUntilFinished(signals);
         }
         finally
         {

@@ -29,4 +29,31 @@ public sealed class PreferenceStoreDefaultPathTests
         Assert.Equal(expected, output.Trim());
         Assert.Equal(41, PreferenceStore.Open(expected, TextWriter.Null).GetInt("Word", -1));
     }
+
+    // An account whose home folder is missing or cannot be written: the game plays on with the store in memory.
+    [UnprivilegedTheory]
+    [InlineData("a home folder that does not exist")]
+    [InlineData("a home folder it may not write in")]
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    public async Task WithoutAUsableConfigFolderTheStoreIsInMemoryAndSaysSoOnce(string home)
+    {
+        using var folder = new TempFolder();
+        File.SetUnixFileMode(folder.Path, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute | UnixFileMode.GroupRead | UnixFileMode.GroupExecute | UnixFileMode.OtherRead | UnixFileMode.OtherExecute);
+        var environment = new Dictionary<string, string?>
+        {
+            ["HOME"] = home == "a home folder that does not exist" ? "/nonexistent/spellbowl-home" : folder.Path,
+            ["XDG_CONFIG_HOME"] = null,
+        };
+
+        using var writer = PrefsWriterProcess.Start(["default", "Word", "41"], environment, UnprivilegedProcess.Wrapper);
+        var errors = writer.StandardError.ReadToEndAsync();
+        var output = await writer.StandardOutput.ReadToEndAsync();
+        await writer.WaitForExitAsync();
+
+        Assert.True(writer.ExitCode == 0, $"{home}: exit {writer.ExitCode}: {await errors}");
+        var line = Assert.Single((await errors).Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith("preference store: no usable configuration folder", line, StringComparison.Ordinal);
+        Assert.Equal("", output.Trim());
+        Assert.Empty(Directory.GetFileSystemEntries(folder.Path));
+    }
 }

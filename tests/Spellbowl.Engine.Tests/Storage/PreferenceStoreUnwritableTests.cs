@@ -99,5 +99,24 @@ public sealed class PreferenceStoreUnwritableTests : IDisposable
         Assert.Single(Directory.GetFiles(disk.Path));
     }
 
+    [TmpfsFact]
+    public void AFileWithABadValueOnAFullDiskStaysWhereItIsAndItsReadableValuesAreUsed()
+    {
+        using var disk = Tmpfs.Mount("64k");
+        var path = disk.File("prefs.json");
+        const string broken = "{\"Word\": 41, \"Count\": 12, \"game\": \"x\"}";
+        File.WriteAllText(path, broken);
+        disk.Fill("filler");
+
+        var store = PreferenceStore.Open(path, _errors);
+
+        Assert.Equal(broken, File.ReadAllText(path));
+        Assert.Equal((41, 12), (store.GetInt("Word", -1), store.GetInt("Count", -1)));
+        var line = Assert.Single(Lines());
+        Assert.Contains("cannot be kept aside", line, StringComparison.Ordinal);
+        Assert.Contains("using defaults for those and keeping the rest", line, StringComparison.Ordinal);
+        Assert.Equal(["filler", "prefs.json"], Directory.GetFiles(disk.Path).Select(Path.GetFileName).Order(StringComparer.Ordinal));
+    }
+
     private string[] Lines() => _errors.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
 }

@@ -11,14 +11,25 @@ internal static class PrefsWriterProcess
 {
     private static readonly Lazy<string> Assembly = new(FindOrBuild);
 
-    public static Process Start(IEnumerable<string> arguments, IReadOnlyDictionary<string, string?>? environment = null)
+    /// <param name="arguments">The writer's own arguments.</param>
+    /// <param name="environment">Variables to set (a null value removes one).</param>
+    /// <param name="wrapper">A program and its arguments that start the writer, such as setpriv or strace.</param>
+    public static Process Start(IEnumerable<string> arguments, IReadOnlyDictionary<string, string?>? environment = null, IReadOnlyList<string>? wrapper = null)
     {
-        var start = new ProcessStartInfo(DotnetHost())
+        var start = new ProcessStartInfo(wrapper is [var program, ..] ? program : DotnetHost())
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             RedirectStandardInput = true,
         };
+        if (wrapper is not null)
+        {
+            foreach (var argument in wrapper.Skip(1).Append(DotnetHost()))
+            {
+                start.ArgumentList.Add(argument);
+            }
+        }
+
         start.ArgumentList.Add("exec");
         start.ArgumentList.Add(Assembly.Value);
         foreach (var argument in arguments)

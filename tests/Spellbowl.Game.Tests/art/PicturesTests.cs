@@ -22,6 +22,8 @@ public class PicturesTests
         { nameof(Pictures.Panel), 900, 780, false },
         { nameof(Pictures.InfoPanel), 920, 980, false },
         { nameof(Pictures.QuitPanel), 900, 640, false },
+        { nameof(Pictures.CornerPanel), 960, 1640, false },
+        { nameof(Pictures.PlayersPanel), 920, 1320, false },
         { nameof(Pictures.ButtonGreen), 560, 160, false },
         { nameof(Pictures.ButtonBlue), 560, 160, false },
         { nameof(Pictures.ButtonOrange), 560, 160, false },

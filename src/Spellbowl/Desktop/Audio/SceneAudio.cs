@@ -49,6 +49,34 @@ internal sealed unsafe class SceneAudio : IDisposable
         return new SceneAudio(ready, errors);
     }
 
+    /// <summary>Every sound source of the scene's live objects, in scene order and, on one object, in the order it carries them: each one plays.</summary>
+    public static void FindSources(Scene? scene, List<SoundSource> into)
+    {
+        into.Clear();
+        if (scene is null)
+        {
+            return;
+        }
+
+        IReadOnlyList<SceneObject> objects = scene.Objects;
+        for (int i = 0; i < objects.Count; i++)
+        {
+            if (!objects[i].IsAlive)
+            {
+                continue;
+            }
+
+            IReadOnlyList<Component> components = objects[i].Components;
+            for (int c = 0; c < components.Count; c++)
+            {
+                if (components[c] is SoundSource source)
+                {
+                    into.Add(source);
+                }
+            }
+        }
+    }
+
     /// <summary>After the scene's structure changed: voices for new sources, and silence for sources that went.</summary>
     public void Track(IReadOnlyList<SoundSource> sources)
     {

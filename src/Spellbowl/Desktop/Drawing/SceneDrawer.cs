@@ -20,7 +20,6 @@ internal sealed class SceneDrawer
     private readonly Dictionary<SceneObject, double> _firstSeen = new(ReferenceEqualityComparer.Instance);
     private readonly HashSet<SceneObject> _stillThere = new(ReferenceEqualityComparer.Instance);
     private readonly List<SceneObject> _gone = [];
-    private readonly List<SoundSource> _sounds = [];
     private DrawEntry[] _entries = new DrawEntry[64];
     private int _count;
     private Scene? _scene;
@@ -32,10 +31,7 @@ internal sealed class SceneDrawer
         _font = font;
     }
 
-    /// <summary>The scene's sound sources as of the last rebuild.</summary>
-    public IReadOnlyList<SoundSource> SoundSources => _sounds;
-
-    /// <summary>Brings the draw list up to date; true when it was rebuilt (the sound sources may have changed).</summary>
+    /// <summary>Brings the draw list up to date; true when it was rebuilt (the scene's structure changed).</summary>
     public bool Refresh(Scene? scene, double now)
     {
         if (ReferenceEquals(scene, _scene) && scene is not null && scene.StructureVersion == _version)
@@ -99,7 +95,6 @@ internal sealed class SceneDrawer
         _version = scene?.StructureVersion ?? -1;
         Array.Clear(_entries, 0, _count);
         _count = 0;
-        _sounds.Clear();
         _stillThere.Clear();
         if (scene is null)
         {
@@ -113,11 +108,6 @@ internal sealed class SceneDrawer
             if (!obj.IsAlive)
             {
                 continue;
-            }
-
-            if (obj.GetComponent<SoundSource>() is { } sound)
-            {
-                _sounds.Add(sound);
             }
 
             Engine.Image? image = obj.GetComponent<Engine.Image>();

@@ -70,7 +70,7 @@ internal sealed class DesktopWindow
         Raylib.SetMouseOffset(0, 0);
         Raylib.SetWindowMinSize(MinimumWidth, MinimumHeight);
         Raylib.SetTargetFPS(uncapped ? 0 : TargetFps);
-        window.FitOnMonitor();
+        window.PlaceOnDesktop();
         if (icon is not null)
         {
             SetIcon(icon);
@@ -117,21 +117,29 @@ internal sealed class DesktopWindow
         Raylib.CloseWindow();
     }
 
-    // A remembered size from a bigger monitor is shrunk, keeping its shape, to fit this one.
-    private void FitOnMonitor()
+    // The first window, at the size asked for or a remembered one, is brought inside the screen's
+    // usable area with its frame; the window manager may already have shrunk it to some other shape.
+    private void PlaceOnDesktop()
     {
-        int monitor = Raylib.GetCurrentMonitor();
-        int room = Raylib.GetMonitorHeight(monitor);
-        int across = Raylib.GetMonitorWidth(monitor);
-        if (room <= 0 || across <= 0 || (_windowedWidth <= across && _windowedHeight <= room))
+        (System.Drawing.Rectangle usable, FrameInsets frame) = DesktopArea.Measure(X11);
+        if (usable.Width <= 0 || usable.Height <= 0)
         {
             return;
         }
 
-        float shrink = Math.Min((float)across / _windowedWidth, (float)room / _windowedHeight);
-        _windowedWidth = Math.Max((int)(_windowedWidth * shrink), MinimumWidth);
-        _windowedHeight = Math.Max((int)(_windowedHeight * shrink), MinimumHeight);
-        Raylib.SetWindowSize(_windowedWidth, _windowedHeight);
+        System.Drawing.Rectangle inside = WindowPlacement.Fit(
+            new System.Drawing.Size(_windowedWidth, _windowedHeight),
+            usable,
+            frame,
+            new System.Drawing.Size(MinimumWidth, MinimumHeight));
+        _windowedWidth = inside.Width;
+        _windowedHeight = inside.Height;
+        if (Raylib.GetScreenWidth() != inside.Width || Raylib.GetScreenHeight() != inside.Height)
+        {
+            Raylib.SetWindowSize(inside.Width, inside.Height);
+        }
+
+        Raylib.SetWindowPosition(inside.X, inside.Y);
     }
 
     private static unsafe void SetIcon(Picture icon)

@@ -1,7 +1,7 @@
 namespace Spellbowl.Engine.Tests;
 
 /// <summary>A game clock a test moves to any time it likes.</summary>
-internal sealed class ManualClock : IGameClock
+internal sealed class ManualGameClock : IGameClock
 {
     public double Time { get; private set; }
 

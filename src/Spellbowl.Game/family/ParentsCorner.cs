@@ -1,0 +1,113 @@
+using System.Globalization;
+using System.Numerics;
+using Spellbowl.Engine;
+
+namespace Spellbowl.Game;
+
+/// <summary>
+/// The parents' corner: the current player's progress ("Word N of 520", words completed, a chart of
+/// the words completed on each of the last seven days), the falling speed, speech on or off, and a
+/// reset of the progress behind a confirmation.
+/// </summary>
+public sealed class ParentsCorner : Component
+{
+    public const int ChartDays = 7;
+    public const float BarHeight = 200f;
+
+    public SceneObject? panel;
+    public SceneObject? confirm;
+    public TextLabel? playerName;
+    public TextLabel? wordOf;
+    public TextLabel? completed;
+    public TextLabel? speedCaption;
+    public TextLabel? speechCaption;
+    public TextLabel? confirmText;
+    public Image[] bars = [];
+    public TextLabel[] barCounts = [];
+    public TextLabel[] barDays = [];
+
+    /// <summary>The bottom of the chart's bars, in play-field units.</summary>
+    public float chartBase;
+
+    public MenuProgress? menu;
+
+    private Household Household => Household.Of(Runtime);
+
+    public void Open()
+    {
+        Refresh();
+        panel!.Show();
+    }
+
+    public void Close()
+    {
+        confirm!.Hide();
+        panel!.Hide();
+    }
+
+    public void ToggleSpeed()
+    {
+        Household.Current.Slower = !Household.Current.Slower;
+        Household.Save();
+        Refresh();
+    }
+
+    public void ToggleSpeech()
+    {
+        Household.Current.SpeechOn = !Household.Current.SpeechOn;
+        Household.Save();
+        Refresh();
+    }
+
+    public void AskReset()
+    {
+        confirmText!.Text = $"Start {Household.Current.Name} again from the first word?";
+        confirm!.Show();
+    }
+
+    /// <summary>The player starts again as a new player; the speed and speech settings stay.</summary>
+    public void ConfirmReset()
+    {
+        Household.ResetProgress();
+        confirm!.Hide();
+        menu?.Refresh();
+        Refresh();
+    }
+
+    public void CancelReset() => confirm!.Hide();
+
+    /// <summary>Fills in the texts and the chart from the current player's store and stats.</summary>
+    public void Refresh()
+    {
+        Household household = Household;
+        Player player = household.Current;
+        playerName!.Text = player.Name;
+        wordOf!.Text = $"Word {Number(Progress.WordNumber(Runtime.Store))} of {Number(DisplayWord.LevelTotal)}";
+        completed!.Text = $"Words completed: {Number(Math.Max(0, Runtime.Store.GetInt("Count", 0)))}";
+        speedCaption!.Text = player.Slower ? "Falling speed: slower" : "Falling speed: normal";
+        speechCaption!.Text = player.SpeechOn ? "Speech: on" : "Speech: off";
+
+        DateOnly today = household.Today();
+        int most = 1;
+        for (int i = 0; i < ChartDays; i++)
+        {
+            most = Math.Max(most, household.Stats.WordsOn(today.AddDays(i - (ChartDays - 1))));
+        }
+
+        for (int i = 0; i < Math.Min(ChartDays, bars.Length); i++)
+        {
+            DateOnly day = today.AddDays(i - (ChartDays - 1));
+            int words = household.Stats.WordsOn(day);
+            float height = words == 0 ? 6f : Math.Max(16f, BarHeight * words / most);
+            Image bar = bars[i];
+            bar.Size = new Vector2(bar.Size.X, height);
+            Vector3 at = bar.Owner.Position;
+            bar.Owner.Position = new Vector3(at.X, chartBase + (height / 2f), at.Z);
+            barCounts[i].Text = Number(words);
+            barCounts[i].Owner.Position = new Vector3(at.X, chartBase + height + 30f, at.Z);
+            barDays[i].Text = i == ChartDays - 1 ? "today" : day.DayOfWeek.ToString()[..3];
+        }
+    }
+
+    private static string Number(int n) => n.ToString(CultureInfo.InvariantCulture);
+}

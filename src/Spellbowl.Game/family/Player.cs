@@ -1,0 +1,21 @@
+namespace Spellbowl.Game;
+
+/// <summary>One player of the household: a slot (1 to 6, which names the store file), a name and the parents' settings.</summary>
+public sealed class Player
+{
+    public Player(int slot, string name)
+    {
+        Slot = slot;
+        Name = name;
+    }
+
+    public int Slot { get; }
+
+    public string Name { get; }
+
+    /// <summary>Letters fall slower than usual.</summary>
+    public bool Slower { get; set; }
+
+    /// <summary>The play is said aloud.</summary>
+    public bool SpeechOn { get; set; } = true;
+}

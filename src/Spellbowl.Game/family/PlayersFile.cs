@@ -1,0 +1,123 @@
+using System.Text.Json;
+
+namespace Spellbowl.Game;
+
+/// <summary>
+/// The household's file beside the first player's store: who plays, each one's settings and who was
+/// chosen last. A small JSON object: {"chosen": 1, "players": [{"slot": 1, "name": "Player 1", "slower": false, "speech": true}]}.
+/// </summary>
+public static class PlayersFile
+{
+    /// <summary>Far more than six players need; a larger file is not one.</summary>
+    public const int MaxBytes = 64 * 1024;
+
+    public const int MaxNameLength = 16;
+
+    /// <summary>The players file beside the first player's store: prefs.json keeps it in prefs.players.json.</summary>
+    public static string PathBeside(string storePath) =>
+        Path.Combine(Path.GetDirectoryName(storePath) ?? "", Path.GetFileNameWithoutExtension(storePath) + ".players" + Path.GetExtension(storePath));
+
+    public static byte[] Format(IReadOnlyList<Player> players, int chosen)
+    {
+        using var stream = new MemoryStream();
+        using (var json = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
+        {
+            json.WriteStartObject();
+            json.WriteNumber("chosen", chosen);
+            json.WriteStartArray("players");
+            foreach (Player player in players)
+            {
+                json.WriteStartObject();
+                json.WriteNumber("slot", player.Slot);
+                json.WriteString("name", player.Name);
+                json.WriteBoolean("slower", player.Slower);
+                json.WriteBoolean("speech", player.SpeechOn);
+                json.WriteEndObject();
+            }
+
+            json.WriteEndArray();
+            json.WriteEndObject();
+        }
+
+        stream.WriteByte((byte)'\n');
+        return stream.ToArray();
+    }
+
+    /// <summary>The players in the file, by slot, and the chosen slot; throws <see cref="FormatException"/> saying what is wrong.</summary>
+    public static (List<Player> Players, int Chosen) Parse(ReadOnlySpan<byte> bytes)
+    {
+        JsonDocument document;
+        try
+        {
+            document = JsonDocument.Parse(bytes.ToArray(), new JsonDocumentOptions { MaxDepth = 8 });
+        }
+        catch (JsonException error)
+        {
+            throw new FormatException($"it is not JSON ({error.Message})", error);
+        }
+
+        using (document)
+        {
+            JsonElement root = document.RootElement;
+            if (root.ValueKind != JsonValueKind.Object
+                || !root.TryGetProperty("players", out JsonElement list) || list.ValueKind != JsonValueKind.Array)
+            {
+                throw new FormatException("it has no list of players");
+            }
+
+            var players = new List<Player>();
+            foreach (JsonElement entry in list.EnumerateArray())
+            {
+                if (entry.ValueKind != JsonValueKind.Object
+                    || !entry.TryGetProperty("slot", out JsonElement slotValue) || !slotValue.TryGetInt32(out int slot)
+                    || slot < 1 || slot > Household.MaxPlayers || players.Exists(p => p.Slot == slot))
+                {
+                    throw new FormatException("a player has no slot from 1 to 6 of its own");
+                }
+
+                string name = entry.TryGetProperty("name", out JsonElement nameValue) && nameValue.ValueKind == JsonValueKind.String
+                    ? CleanName(nameValue.GetString()!, slot)
+                    : DefaultName(slot);
+                players.Add(new Player(slot, name)
+                {
+                    Slower = Flag(entry, "slower", false),
+                    SpeechOn = Flag(entry, "speech", true),
+                });
+            }
+
+            int chosen = root.TryGetProperty("chosen", out JsonElement chosenValue) && chosenValue.TryGetInt32(out int c) ? c : 1;
+            players.Sort((a, b) => a.Slot.CompareTo(b.Slot));
+            return (players, chosen);
+        }
+    }
+
+    /// <summary>The name a new player of <paramref name="slot"/> gets; the first keeps "Player 1".</summary>
+    public static string DefaultName(int slot) => slot switch
+    {
+        1 => "Player 1",
+        2 => "Fox",
+        3 => "Owl",
+        4 => "Bear",
+        5 => "Frog",
+        _ => "Bee",
+    };
+
+    /// <summary>A name as the menu can show it: one line, no control characters, at most <see cref="MaxNameLength"/> characters.</summary>
+    public static string CleanName(string name, int slot)
+    {
+        var kept = new System.Text.StringBuilder();
+        foreach (char c in name.Trim())
+        {
+            if (!char.IsControl(c) && !char.IsSurrogate(c) && kept.Length < MaxNameLength)
+            {
+                kept.Append(c);
+            }
+        }
+
+        string clean = kept.ToString().Trim();
+        return clean.Length == 0 ? DefaultName(slot) : clean;
+    }
+
+    private static bool Flag(JsonElement entry, string name, bool fallback) =>
+        entry.TryGetProperty(name, out JsonElement value) && value.ValueKind is JsonValueKind.True or JsonValueKind.False ? value.GetBoolean() : fallback;
+}

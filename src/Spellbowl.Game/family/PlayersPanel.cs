@@ -1,0 +1,69 @@
+using Spellbowl.Engine;
+using Spellbowl.Game.Art;
+
+namespace Spellbowl.Game;
+
+/// <summary>The list of players on the menu: the one playing in green, a press chooses another, and a new player can be added up to six.</summary>
+public sealed class PlayersPanel : Component
+{
+    public SceneObject? panel;
+    public Control[] rows = [];
+    public Control? add;
+    public MenuProgress? menu;
+
+    /// <summary>Where the first row sits and how far apart the rows are, in play-field units.</summary>
+    public float firstRowY;
+    public float rowStep;
+
+    public void Open()
+    {
+        Refresh();
+        panel!.Show();
+    }
+
+    public void Close() => panel!.Hide();
+
+    /// <summary>Makes the player of row <paramref name="row"/> (from 0) the one playing, and closes the list.</summary>
+    public void Choose(int row)
+    {
+        Household household = Household.Of(Runtime);
+        if (row < household.Players.Count)
+        {
+            household.Choose(household.Players[row].Slot);
+            menu?.Refresh();
+        }
+
+        Close();
+    }
+
+    public void AddPlayer()
+    {
+        Household.Of(Runtime).Add();
+        Refresh();
+    }
+
+    public void Refresh()
+    {
+        Household household = Household.Of(Runtime);
+        for (int i = 0; i < rows.Length; i++)
+        {
+            SceneObject row = rows[i].Owner;
+            if (i < household.Players.Count)
+            {
+                Player player = household.Players[i];
+                row.Show();
+                row.GetComponent<TextLabel>()!.Text = player.Name;
+                row.GetComponent<Image>()!.Picture = ReferenceEquals(player, household.Current) ? Pictures.ButtonGreen : Pictures.ButtonBlue;
+            }
+            else
+            {
+                row.Hide();
+            }
+        }
+
+        SceneObject adder = add!.Owner;
+        adder.SetActive(!household.IsFull);
+        System.Numerics.Vector3 at = adder.Position;
+        adder.Position = new System.Numerics.Vector3(at.X, firstRowY - (household.Players.Count * rowStep), at.Z);
+    }
+}

@@ -1,0 +1,118 @@
+using System.Numerics;
+using Spellbowl.Engine;
+using Spellbowl.Game.Art;
+
+namespace Spellbowl.Game;
+
+/// <summary>The menu's family panels: the players list and the parents' corner with its reset confirmation.</summary>
+internal static class FamilyPanels
+{
+    private const float RowTop = 1290f;
+    private const float RowStep = 140f;
+
+    private static readonly Picture BarPicture = new("ChartBar", 1, 1, [0x56, 0xC9, 0x3C, 255]);
+    private static readonly Picture FillPicture = new("HoldFill", 1, 1, [0xFF, 0xB3, 0x2E, 255]);
+
+    /// <summary>The players button, the line saying where the player is, and the list of players behind the button.</summary>
+    public static MenuProgress Players(Scene scene, Vector2 buttonAt, Vector2 levelAt)
+    {
+        TextLabel level = SceneKit.Caption(scene, "Level", null, levelAt, "Level 1", 64f, SceneKit.Ink, 5);
+        Control button = SceneKit.Button(scene, "PlayerButton", null, buttonAt, Pictures.ButtonBlue, new Vector2(330f, 120f), "Player 1", 5);
+        button.Owner.GetComponent<TextLabel>()!.FontSize = 46f;
+        var progress = button.Owner.Add(new MenuProgress { level = level, playerName = button.Owner.GetComponent<TextLabel>() });
+
+        SceneObject panel = SceneKit.Picture(scene, "PlayersPanel", null, new Vector2(540f, 960f), Pictures.PlayersPanel, new Vector2(920f, 1320f), 30);
+        SceneKit.Shade(scene, panel, 29);
+        SceneKit.Caption(scene, "Heading", panel, new Vector2(540f, 1545f), "Who is playing?", 72f, SceneKit.Snow, 31);
+        var list = panel.Add(new PlayersPanel { panel = panel, menu = progress, firstRowY = RowTop, rowStep = RowStep });
+        var rows = new Control[Household.MaxPlayers];
+        for (int i = 0; i < rows.Length; i++)
+        {
+            int row = i;
+            rows[i] = SceneKit.Button(scene, $"PlayerRow{i + 1}", panel, new Vector2(540f, RowTop - (i * RowStep)), Pictures.ButtonBlue, new Vector2(560f, 120f), PlayersFile.DefaultName(i + 1), 31);
+            rows[i].Bind($"ChoosePlayer{i + 1}", () => list.Choose(row));
+        }
+
+        Control add = SceneKit.Button(scene, "AddPlayer", panel, new Vector2(540f, RowTop - RowStep), Pictures.ButtonOrange, new Vector2(560f, 120f), "+ New player", 31);
+        add.Bind(nameof(PlayersPanel.AddPlayer), list.AddPlayer);
+        list.rows = rows;
+        list.add = add;
+        Control close = SceneKit.Button(scene, "PlayersClose", panel, new Vector2(905f, 1545f), Pictures.IconClose, new Vector2(100f, 100f), null, 32);
+        close.Bind("ClosePlayers", list.Close);
+        button.Bind("OpenPlayers", list.Open);
+        panel.Hide();
+        return progress;
+    }
+
+    /// <summary>The press-and-hold control that opens the parents' corner, and the corner itself.</summary>
+    public static void Corner(Scene scene, Vector2 at, MenuProgress progress)
+    {
+        Control button = SceneKit.Button(scene, "ParentsButton", null, at, Pictures.ButtonOrange, new Vector2(330f, 120f), "Parents", 5);
+        button.Owner.GetComponent<TextLabel>()!.FontSize = 46f;
+        SceneKit.Caption(scene, "ParentsHint", null, at - new Vector2(0f, 100f), "press and hold", 34f, SceneKit.Ink, 5);
+        SceneObject fillObject = SceneKit.Picture(scene, "HoldFill", null, at - new Vector2(0f, 72f), FillPicture, new Vector2(300f, 14f), 6);
+        var hold = button.Owner.Add(new HoldControl { control = button, fill = fillObject.GetComponent<Image>(), fillSize = new Vector2(300f, 14f) });
+
+        SceneObject panel = SceneKit.Picture(scene, "ParentsCorner", null, new Vector2(540f, 960f), Pictures.CornerPanel, new Vector2(960f, 1640f), 30);
+        SceneKit.Shade(scene, panel, 29);
+        SceneKit.Caption(scene, "Heading", panel, new Vector2(540f, 1705f), "Parents' corner", 72f, SceneKit.Snow, 31);
+        TextLabel name = SceneKit.Caption(scene, "CornerPlayer", panel, new Vector2(540f, 1570f), "Player 1", 60f, SceneKit.Ink, 31);
+        TextLabel wordOf = SceneKit.Caption(scene, "WordOf", panel, new Vector2(540f, 1480f), "Word 1 of 520", 52f, SceneKit.Ink, 31);
+        TextLabel completed = SceneKit.Caption(scene, "WordsCompleted", panel, new Vector2(540f, 1405f), "Words completed: 0", 46f, SceneKit.Ink, 31);
+        SceneKit.Caption(scene, "ChartTitle", panel, new Vector2(540f, 1320f), "Words per day", 40f, SceneKit.Ink, 31);
+
+        const float chartBase = 1010f;
+        var bars = new Image[ParentsCorner.ChartDays];
+        var counts = new TextLabel[ParentsCorner.ChartDays];
+        var days = new TextLabel[ParentsCorner.ChartDays];
+        for (int i = 0; i < ParentsCorner.ChartDays; i++)
+        {
+            float x = 540f + ((i - 3) * 110f);
+            bars[i] = SceneKit.Picture(scene, $"Bar{i + 1}", panel, new Vector2(x, chartBase + 3f), BarPicture, new Vector2(64f, 6f), 31).GetComponent<Image>()!;
+            counts[i] = SceneKit.Caption(scene, $"BarCount{i + 1}", panel, new Vector2(x, chartBase + 36f), "0", 32f, SceneKit.Ink, 32);
+            days[i] = SceneKit.Caption(scene, $"BarDay{i + 1}", panel, new Vector2(x, chartBase - 35f), "", 30f, SceneKit.Ink, 31);
+        }
+
+        Control speed = SceneKit.Button(scene, "SpeedButton", panel, new Vector2(540f, 830f), Pictures.ButtonBlue, new Vector2(700f, 130f), "Falling speed: normal", 31);
+        Control speech = SceneKit.Button(scene, "SpeechButton", panel, new Vector2(540f, 680f), Pictures.ButtonBlue, new Vector2(700f, 130f), "Speech: on", 31);
+        Control reset = SceneKit.Button(scene, "ResetButton", panel, new Vector2(540f, 530f), Pictures.ButtonRed, new Vector2(700f, 130f), "Reset progress", 31);
+        Control done = SceneKit.Button(scene, "CornerDone", panel, new Vector2(540f, 380f), Pictures.ButtonGreen, new Vector2(700f, 130f), "Done", 31);
+        foreach (Control wide in (Control[])[speed, speech, reset, done])
+        {
+            wide.Owner.GetComponent<TextLabel>()!.FontSize = 48f;
+        }
+
+        SceneObject confirm = SceneKit.Picture(scene, "ResetConfirm", null, new Vector2(540f, 960f), Pictures.QuitPanel, new Vector2(900f, 640f), 40);
+        SceneKit.Shade(scene, confirm, 39);
+        SceneKit.Caption(scene, "Heading", confirm, new Vector2(540f, 1190f), "Reset progress?", 80f, SceneKit.Snow, 41);
+        TextLabel question = SceneKit.Caption(scene, "Question", confirm, new Vector2(540f, 1060f), "", 40f, SceneKit.Ink, 41);
+        Control yes = SceneKit.Button(scene, "ResetYes", confirm, new Vector2(540f, 925f), Pictures.ButtonRed, new Vector2(560f, 150f), "Yes, reset", 41);
+        Control no = SceneKit.Button(scene, "ResetNo", confirm, new Vector2(540f, 770f), Pictures.ButtonGreen, new Vector2(560f, 150f), "No, keep it", 41);
+
+        var corner = panel.Add(new ParentsCorner
+        {
+            panel = panel,
+            confirm = confirm,
+            playerName = name,
+            wordOf = wordOf,
+            completed = completed,
+            speedCaption = speed.Owner.GetComponent<TextLabel>(),
+            speechCaption = speech.Owner.GetComponent<TextLabel>(),
+            confirmText = question,
+            bars = bars,
+            barCounts = counts,
+            barDays = days,
+            chartBase = chartBase,
+            menu = progress,
+        });
+        hold.Bind("OpenCorner", corner.Open);
+        speed.Bind(nameof(ParentsCorner.ToggleSpeed), corner.ToggleSpeed);
+        speech.Bind(nameof(ParentsCorner.ToggleSpeech), corner.ToggleSpeech);
+        reset.Bind(nameof(ParentsCorner.AskReset), corner.AskReset);
+        done.Bind("CloseCorner", corner.Close);
+        yes.Bind(nameof(ParentsCorner.ConfirmReset), corner.ConfirmReset);
+        no.Bind(nameof(ParentsCorner.CancelReset), corner.CancelReset);
+        confirm.Hide();
+        panel.Hide();
+    }
+}

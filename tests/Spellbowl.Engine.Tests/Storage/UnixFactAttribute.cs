@@ -1,0 +1,14 @@
+namespace Spellbowl.Engine.Tests.Storage;
+
+/// <summary>A test of Unix file permissions or symbolic links; skipped on Windows.</summary>
+[AttributeUsage(AttributeTargets.Method)]
+public sealed class UnixFactAttribute : FactAttribute
+{
+    public UnixFactAttribute()
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            Skip = "Unix permissions and symbolic links";
+        }
+    }
+}

@@ -1,0 +1,63 @@
+using System.Numerics;
+using Spellbowl.Engine;
+
+namespace Spellbowl.Game.Tests.menus;
+
+/// <summary>Panels cover what lies behind them, text included, and their controls lie on their face.</summary>
+public sealed class PanelLayoutTests
+{
+    /// <summary>The bottom of a panel's picture is its rim and drop shadow: a control reaching into it looks as if it sticks out.</summary>
+    private const float BottomRim = 40f;
+
+    [Fact]
+    public void TheQuitPanelOpenedOverTheInformationPanelIsDrawnAboveAllOfIt()
+    {
+        var game = new GameHarness(MenuScene.Name);
+        game.Frames(2);
+
+        int infoTop = Subtree(game.Scene.Find("InfoPanel")!).Max(o => o.Layer);
+        int quitBottom = Subtree(game.Scene.Find("QuitPanel")!).Min(o => o.Layer);
+
+        Assert.True(quitBottom > infoTop, $"the quit panel starts at layer {quitBottom}, the information panel reaches {infoTop}");
+    }
+
+    [Theory]
+    [InlineData(MenuScene.Name, "InfoPanel")]
+    [InlineData(MenuScene.Name, "QuitPanel")]
+    [InlineData(LeavingScene.Name, "LeavingPanel")]
+    [InlineData(EasyScene.Name, "GameOverPanel")]
+    public void EveryControlOnAPanelLiesInsideItsFace(string scene, string panelName)
+    {
+        var game = new GameHarness(scene);
+        game.Frames(2);
+        SceneObject panel = game.Scene.Find(panelName)!;
+        Vector2 half = panel.GetComponent<Image>()!.DrawSize / 2f;
+        Vector2 centre = new(panel.Position.X, panel.Position.Y);
+
+        foreach (SceneObject child in Subtree(panel))
+        {
+            if (child.GetComponent<Control>() is null || child.GetComponent<Image>() is not { } face || face.DrawSize.X >= 1080f)
+            {
+                continue; // the shade covers the whole field on purpose
+            }
+
+            Vector2 at = new(child.Position.X, child.Position.Y);
+            Vector2 reach = face.DrawSize / 2f;
+            Assert.True(
+                at.X - reach.X >= centre.X - half.X && at.X + reach.X <= centre.X + half.X && at.Y - reach.Y >= centre.Y - half.Y + BottomRim && at.Y + reach.Y <= centre.Y + half.Y,
+                $"{child.Name} ({at} ± {reach}) sticks out of {panelName} ({centre} ± {half})");
+        }
+    }
+
+    private static IEnumerable<SceneObject> Subtree(SceneObject root)
+    {
+        yield return root;
+        foreach (SceneObject child in root.Children)
+        {
+            foreach (SceneObject below in Subtree(child))
+            {
+                yield return below;
+            }
+        }
+    }
+}

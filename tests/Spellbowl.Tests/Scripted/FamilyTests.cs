@@ -1,0 +1,169 @@
+using System.Text.Json;
+
+namespace Spellbowl.Tests.Scripted;
+
+/// <summary>The menu's players, the parents' corner behind its hold control, and the files they keep.</summary>
+public sealed class FamilyTests
+{
+    // the parents' control on the menu
+    private const string Parents = "830 400";
+
+    [Fact]
+    public void Holding_the_parents_control_opens_the_corner_and_taps_do_not()
+    {
+        using var run = new ScriptedRun();
+        File.WriteAllText(run.PrefsPath, """{"Count": 41, "Word": 41, "game": 41}""");
+        string script = $"""
+            @2 down {Parents}
+            @3 up
+            @5 down {Parents}
+            @40 up
+            @41 dump tapped.json
+            @45 down {Parents}
+            @150 up
+            @151 dump held.json
+            """;
+
+        Assert.Equal(0, run.Run(script, 152));
+
+        Assert.False(Active(run.Dump("tapped.json"), "ParentsCorner"));
+        JsonElement held = run.Dump("held.json");
+        Assert.True(Active(held, "ParentsCorner"));
+        Assert.Equal("Word 42 of 520", ScriptedRun.Text(held, "WordOf"));
+        Assert.Equal("Words completed: 41", ScriptedRun.Text(held, "WordsCompleted"));
+        Assert.Equal("Level 42", ScriptedRun.Text(held, "Level"));
+    }
+
+    [Fact]
+    public void A_confirmed_reset_leaves_the_store_as_a_new_players_and_a_cancelled_one_changes_nothing()
+    {
+        using var run = new ScriptedRun();
+        const string prefs = """{"Count": 12, "Muted": 1, "Word": 11, "game": 12}""";
+        File.WriteAllText(run.PrefsPath, prefs);
+        File.WriteAllText(run.Path("prefs.stats.json"), """{"2026-12-01": 12}""");
+        const string script = """
+            @2 call ParentsCorner.Open
+            @4 press AskReset
+            @6 press CancelReset
+            @7 dump kept.json
+            @8 press AskReset
+            @10 press ConfirmReset
+            @12 dump reset.json
+            """;
+
+        Assert.Equal(0, run.Run(script, 13));
+        Assert.Equal("", run.Errors);
+
+        Assert.Equal(12, ScriptedRun.Pref(run.Dump("kept.json"), "Count"));
+        JsonElement reset = run.Dump("reset.json");
+        Assert.Equal("{}", JsonSerializer.Serialize(reset.GetProperty("prefs")));
+        Assert.Empty(JsonDocument.Parse(File.ReadAllText(run.PrefsPath)).RootElement.EnumerateObject());
+        Assert.Empty(JsonDocument.Parse(File.ReadAllText(run.Path("prefs.stats.json"))).RootElement.EnumerateObject());
+        Assert.Equal("Level 1", ScriptedRun.Text(reset, "Level"));
+        Assert.Equal("Word 1 of 520", ScriptedRun.Text(reset, "WordOf"));
+        Assert.False(Active(reset, "ResetConfirm"));
+        Assert.Equal(1.0, reset.GetProperty("masterVolume").GetDouble());
+    }
+
+    [Fact]
+    public void A_second_player_has_a_store_of_their_own_and_the_choice_is_remembered()
+    {
+        using var run = new ScriptedRun();
+        const string first = """{"Count": 5, "Word": 5, "game": 5}""";
+        File.WriteAllText(run.PrefsPath, first);
+        const string script = """
+            @2 press OpenPlayers
+            @4 press AddPlayer
+            @6 dump list.json
+            @8 press ChoosePlayer2
+            @10 press LoadEasy
+            @12 hold word1
+            @22 hold word2
+            @34 hold word3
+            @46 up
+            """;
+
+        Assert.Equal(0, run.Run(script, 60));
+        Assert.Equal("", run.Errors);
+
+        JsonElement list = run.Dump("list.json");
+        Assert.Equal(("Player 1", "Fox"), (ScriptedRun.Text(list, "PlayerRow1"), ScriptedRun.Text(list, "PlayerRow2")));
+        Assert.Equal(("ButtonGreen", "ButtonBlue"), (Picture(list, "PlayerRow1"), Picture(list, "PlayerRow2")));
+        Assert.False(Active(list, "PlayerRow3"));
+
+        // the first player's progress is untouched; the second started from the first word and completed it
+        Assert.Equal(first, File.ReadAllText(run.PrefsPath));
+        JsonElement second = JsonDocument.Parse(File.ReadAllText(run.Path("prefs-2.json"))).RootElement;
+        Assert.Equal((1, 1, 0), (second.GetProperty("Count").GetInt32(), second.GetProperty("game").GetInt32(), second.GetProperty("Word").GetInt32()));
+        JsonElement stats = JsonDocument.Parse(File.ReadAllText(run.Path("prefs-2.stats.json"))).RootElement;
+        Assert.Equal(1, Assert.Single(stats.EnumerateObject()).Value.GetInt32());
+        Assert.False(File.Exists(run.Path("prefs.stats.json")));
+
+        JsonElement players = JsonDocument.Parse(File.ReadAllText(run.Path("prefs.players.json"))).RootElement;
+        Assert.Equal(2, players.GetProperty("chosen").GetInt32());
+        Assert.Equal(["Player 1", "Fox"], players.GetProperty("players").EnumerateArray().Select(p => p.GetProperty("name").GetString()!));
+
+        // the next run starts as the second player
+        Assert.Equal(0, run.Run("", 2));
+        Assert.Equal("Fox", ScriptedRun.Text(run.Dump(), "PlayerButton"));
+        Assert.Equal("Level 2", ScriptedRun.Text(run.Dump(), "Level"));
+    }
+
+    [Fact]
+    public void Six_players_at_most()
+    {
+        using var run = new ScriptedRun();
+        string script = "@2 press OpenPlayers\n" + string.Concat(Enumerable.Range(0, 7).Select(i => $"@{4 + (2 * i)} call PlayersPanel.AddPlayer\n")) + "@30 dump six.json\n";
+
+        Assert.Equal(0, run.Run(script, 31));
+
+        JsonElement six = run.Dump("six.json");
+        Assert.True(Active(six, "PlayerRow6"));
+        Assert.False(Active(six, "AddPlayer"));
+        JsonElement players = JsonDocument.Parse(File.ReadAllText(run.Path("prefs.players.json"))).RootElement;
+        Assert.Equal([1, 2, 3, 4, 5, 6], players.GetProperty("players").EnumerateArray().Select(p => p.GetProperty("slot").GetInt32()));
+    }
+
+    [Theory]
+    [InlineData("not json")]
+    [InlineData("""{"players": [{"slot": 9}]}""")]
+    public void A_players_file_that_cannot_be_read_is_kept_aside_and_the_first_player_plays(string content)
+    {
+        using var run = new ScriptedRun();
+        File.WriteAllText(run.Path("prefs.players.json"), content);
+
+        Assert.Equal(0, run.Run("", 2));
+
+        Assert.Contains("players: ", run.Errors, StringComparison.Ordinal);
+        Assert.Equal(content, File.ReadAllText(run.Path("prefs.players.json.corrupt")));
+        Assert.Equal("Player 1", ScriptedRun.Text(run.Dump(), "PlayerButton"));
+    }
+
+    [Fact]
+    public void The_corners_settings_reach_the_play_screen()
+    {
+        using var run = new ScriptedRun();
+        const string script = """
+            @2 call ParentsCorner.Open
+            @4 press ToggleSpeed
+            @6 press ToggleSpeech
+            @8 dump corner.json
+            @10 press CloseCorner
+            @12 press LoadEasy
+            @14 dump play.json
+            """;
+
+        Assert.Equal(0, run.Run(script, 15));
+
+        JsonElement corner = run.Dump("corner.json");
+        Assert.Equal(("Falling speed: slower", "Speech: off"), (ScriptedRun.Text(corner, "SpeedButton"), ScriptedRun.Text(corner, "SpeechButton")));
+        JsonElement player = JsonDocument.Parse(File.ReadAllText(run.Path("prefs.players.json"))).RootElement.GetProperty("players")[0];
+        Assert.Equal((true, false), (player.GetProperty("slower").GetBoolean(), player.GetProperty("speech").GetBoolean()));
+        JsonElement speech = ScriptedRun.Find(run.Dump("play.json"), "Speech").GetProperty("components").GetProperty("SpeechQueue");
+        Assert.False(speech.GetProperty("speechOn").GetBoolean());
+    }
+
+    private static string? Picture(JsonElement dump, string name) => ScriptedRun.Find(dump, name).GetProperty("image").GetProperty("picture").GetString();
+
+    private static bool Active(JsonElement dump, string name) => ScriptedRun.Find(dump, name).GetProperty("activeInHierarchy").GetBoolean();
+}
