@@ -37,9 +37,6 @@ public sealed class EngineErrors
 
     public void Report(Scene? scene, SceneObject? obj, object? component, string operation, Exception error)
     {
-        string message = error is NullReferenceException
-            ? "a reference it needs is not set"
-            : error.Message;
-        Report($"scene {scene?.Name ?? "-"}, object {obj?.Path ?? "-"}, component {component?.GetType().Name ?? "-"}, operation {operation}: {message}");
+        Report($"scene {scene?.Name ?? "-"}, object {obj?.Path ?? "-"}, component {component?.GetType().Name ?? "-"}, operation {operation}: {error.Message}");
     }
 }

@@ -28,5 +28,11 @@ public sealed class TextLabel : Component
 
     public Vector2 PlateSize { get; set; }
 
+    /// <summary>Multiplies the plate's colours, as an image's tint does; the text's colour is not touched.</summary>
+    public Color4 PlateTint { get; set; } = Color4.White;
+
+    /// <summary>Game time from which the host shakes the label and its plate side to side for a moment; purely visual.</summary>
+    public double WobbleSince { get; set; } = double.NegativeInfinity;
+
     public bool HasVisibleText => !string.IsNullOrEmpty(Text);
 }

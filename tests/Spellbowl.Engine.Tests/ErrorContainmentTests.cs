@@ -59,7 +59,7 @@ public class ErrorContainmentTests
         rig.Frames(1);
 
         Assert.Equal("first step done", rig.Object("Title").GetComponent<TextLabel>()!.Text);
-        Assert.Equal("engine error: scene T, object Title, component HalfDone, operation start: a reference it needs is not set", Assert.Single(rig.ErrorLines));
+        Assert.Equal("engine error: scene T, object Title, component HalfDone, operation start: the reference Missing is not set", Assert.Single(rig.ErrorLines));
     }
 
     [Fact]

@@ -12,9 +12,21 @@ namespace Spellbowl.Game.Art;
 /// </summary>
 public static class Pictures
 {
+    /// <summary>The lightest and darkest tones of a tile's face, before its tint: what a letter is read against.</summary>
+    public const uint TileFaceLightHex = 0xFFFFFF;
+
+    public const uint TileFaceDeepHex = 0xE4E6EC;
+
+    private const uint TileFaceHex = 0xF2F3F6;
+
     // Declared first: the shelf's order is the order of making ahead, and these three are what the
     // window host needs before its first frame.
     private static readonly ArtShelf<Picture> Shelf = new();
+
+    // The neutral face and rim of letter tiles and word-bar places; the tint gives them their colour.
+    private static readonly ArtColor TileFace = ArtColor.FromHex(TileFaceHex);
+    private static readonly ArtColor TileFaceDeep = ArtColor.FromHex(TileFaceDeepHex);
+    private static readonly ArtColor TileRim = ArtColor.FromHex(0xC9CCD6);
 
     public static readonly ArtPiece<Picture> WindowIcon = Shelf.Add(MakeWindowIcon);
     public static readonly ArtPiece<Picture> AdBanner = Shelf.Add(MakeAdBanner);
@@ -27,6 +39,15 @@ public static class Pictures
     public static readonly ArtPiece<Picture> WordBar = Shelf.Add(MakeWordBar);
     public static readonly ArtPiece<Picture> Tick = Shelf.Add(MakeTick);
     public static readonly ArtPiece<Picture> LetterTile = Shelf.Add(MakeLetterTile);
+
+    /// <summary>One place of the word bar, light and neutral so that its tint shows; <see cref="LetterTile"/> has the same face.</summary>
+    public static readonly ArtPiece<Picture> WordSlot = Shelf.Add(MakeWordSlot);
+
+    /// <summary>A glowing ring around the word bar's place of the next letter to catch.</summary>
+    public static readonly ArtPiece<Picture> NextMark = Shelf.Add(MakeNextMark);
+
+    /// <summary>A small starry pop at the bowl for a caught letter.</summary>
+    public static readonly ArtPiece<Picture> CatchPop = Shelf.Add(MakeCatchPop);
     public static readonly ArtPiece<Picture> Bowl = Shelf.Add(() => MakeBowl(nameof(Bowl), golden: false));
 
     /// <summary>The reward bowl: golden, with a star and sparkles.</summary>
@@ -147,18 +168,7 @@ public static class Pictures
         c.Fill(inner, Paint.Vertical(17f, 197f, ArtColor.White, Palette.Cream, Palette.CreamDeep));
         Gloss(c, inner, 17f, 80f, 0.5f);
 
-        // Five quiet slots, one per letter of the longest word; sunk a little into the plate.
-        const float slotWidth = 168f, slotHeight = 148f, gap = 20f;
-        float left = (1040f - ((5f * slotWidth) + (4f * gap))) / 2f;
-        float top = 107f - (slotHeight / 2f);
-        for (int i = 0; i < 5; i++)
-        {
-            float x = left + (i * (slotWidth + gap));
-            var slot = Box(x, top, slotWidth, slotHeight, 30f);
-            c.Fill(slot, Paint.Vertical(top, top + slotHeight, Palette.Slot, Palette.Slot.Lighter(0.5f)));
-            c.Fill(Cut(slot, Box(x, top + 4f, slotWidth, slotHeight, 30f)), Palette.Slot.Darker(0.2f).WithAlpha(0.5f));
-        }
-
+        // The places of the letters are their own pictures, as many as the word has letters.
         c.Stroke(plate, 3f, Palette.Orange.Darker(0.35f));
         return c.ToPicture(nameof(WordBar));
     }
@@ -181,15 +191,54 @@ public static class Pictures
 
     private static Picture MakeLetterTile()
     {
+        // Neutral greys under a white face: the tile takes its colour from the label's plate tint.
         using var c = new PixelCanvas(130, 130);
         var tile = Box(6f, 4f, 118f, 118f, 30f);
         c.Shadow(tile, 0f, 4f, 4f, Palette.Ink.WithAlpha(0.3f));
-        c.Fill(tile, Paint.Vertical(4f, 122f, Palette.Gold.Lighter(0.35f), Palette.Gold.Lighter(0.1f)));
+        c.Fill(tile, Paint.Vertical(4f, 122f, TileRim.Lighter(0.35f), TileRim));
         var face = Grow(tile, -7f);
-        c.Fill(face, Paint.Vertical(11f, 115f, ArtColor.White, Palette.Cream, Palette.CreamDeep));
+        c.Fill(face, Paint.Vertical(11f, 115f, ArtColor.White, TileFace, TileFaceDeep));
         Gloss(c, face, 11f, 52f, 0.55f);
-        c.Stroke(tile, 2f, Palette.GoldDark.WithAlpha(0.7f));
+        c.Stroke(tile, 2f, TileRim.Darker(0.45f).WithAlpha(0.7f));
         return c.ToPicture(nameof(LetterTile));
+    }
+
+    private static Picture MakeWordSlot()
+    {
+        using var c = new PixelCanvas(168, 148);
+        var slot = Box(2f, 2f, 164f, 144f, 30f);
+        c.Fill(slot, Paint.Vertical(2f, 146f, TileRim, TileRim.Lighter(0.35f)));
+        var face = Grow(slot, -6f);
+        c.Fill(face, Paint.Vertical(8f, 140f, TileFaceDeep, TileFace, ArtColor.White));
+
+        // sunk a little into the bar: a soft shade along the top edge
+        c.Fill(Cut(face, Box(2f, 12f, 164f, 144f, 30f)), TileRim.Darker(0.3f).WithAlpha(0.45f));
+        c.Stroke(slot, 2f, TileRim.Darker(0.45f).WithAlpha(0.7f));
+        return c.ToPicture(nameof(WordSlot));
+    }
+
+    private static Picture MakeNextMark()
+    {
+        using var c = new PixelCanvas(200, 180);
+        var ring = Outline(Box(14f, 14f, 172f, 152f, 34f), 13f);
+        c.Shadow(ring, 0f, 0f, 16f, Palette.Gold.WithAlpha(0.95f));
+        c.Fill(ring, Paint.Vertical(14f, 166f, Palette.GoldLight, Palette.Gold));
+        c.Stroke(ring, 1.5f, Palette.GoldDark.WithAlpha(0.8f));
+        return c.ToPicture(nameof(NextMark));
+    }
+
+    private static Picture MakeCatchPop()
+    {
+        using var c = new PixelCanvas(170, 150);
+        var star = Grow(PolygonShape.Star(85f, 78f, 60f, 26f, 5, 0f), 3f);
+        c.Shadow(star, 0f, 0f, 10f, Palette.Gold.WithAlpha(0.8f));
+        c.Fill(star, Paint.Radial(new Vector2(81f, 72f), 62f, ArtColor.White, Palette.GoldLight, Palette.Gold));
+        c.Stroke(star, 2.5f, Palette.GoldDark);
+        DrawSparkle(c, 24f, 36f, 15f);
+        DrawSparkle(c, 148f, 34f, 13f);
+        DrawSparkle(c, 30f, 124f, 11f);
+        DrawSparkle(c, 142f, 120f, 12f);
+        return c.ToPicture(nameof(CatchPop));
     }
 
     private static Picture MakeBowl(string name, bool golden)

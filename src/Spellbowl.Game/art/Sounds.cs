@@ -16,6 +16,9 @@ public static class Sounds
     // stands out over the play loop without startling.
     private const float MusicPeak = 0.8f;
     private const float EffectPeak = 0.6f;
+
+    // The "not yet" cue is a gentle nudge, well under the other effects.
+    private const float SoftPeak = 0.35f;
     private const int SineTableSize = 4096;
 
     private static readonly float[] SineTable = BuildSineTable();
@@ -39,7 +42,7 @@ public static class Sounds
     private static readonly (double Ratio, double Amplitude, double Decay)[] Voice =
         [(1.0, 1.0, double.PositiveInfinity), (2.0, 0.22, double.PositiveInfinity), (3.0, 0.09, double.PositiveInfinity)];
 
-    // Declared longest first: the shelf's order is the order of making ahead.
+    // Declared longest first (the cues after the failure sound): the shelf's order is the order of making ahead.
     private static readonly ArtShelf<SoundClip> Shelf = new();
 
     /// <summary>The menu's gentle waltz: 12 s, a music box over a soft pad, looping.</summary>
@@ -50,6 +53,15 @@ public static class Sounds
 
     /// <summary>A soft, falling "oh-oh" for a failed attempt: 0.7 s.</summary>
     public static readonly ArtPiece<SoundClip> Failure = Shelf.Add(MakeFailure);
+
+    /// <summary>A bright two-note blip for a letter caught in its turn: 0.3 s.</summary>
+    public static readonly ArtPiece<SoundClip> Catch = Shelf.Add(MakeCatch);
+
+    /// <summary>A short rising fanfare for a completed word: 1.3 s.</summary>
+    public static readonly ArtPiece<SoundClip> Fanfare = Shelf.Add(MakeFanfare);
+
+    /// <summary>A soft, low "hm-mm" for a letter touched before its turn: 0.3 s, quieter than the others.</summary>
+    public static readonly ArtPiece<SoundClip> NotYet = Shelf.Add(MakeNotYet);
 
     /// <summary>Every clip, in the order it is declared.</summary>
     internal static IReadOnlyList<ArtPiece<SoundClip>> All => Shelf.All;
@@ -151,8 +163,58 @@ public static class Sounds
         tones.Add(new Tone(0.0, 0.29, Frequency(67), Voice, 0.02, 0.07, 0.4f));
         tones.Add(new Tone(0.3, 0.39, Frequency(64), Voice, 0.02, 0.16, 0.4f, GlideTo: Frequency(60), Vibrato: 0.012));
         Mix(clip, false, tones);
+        return ToClip(nameof(Failure), FadeEdges(clip), EffectPeak);
+    }
 
-        // The edges are zero whatever the notes do, so the clip starts and stops without a click.
+    private static SoundClip MakeCatch()
+    {
+        var clip = new float[(int)(0.3 * SampleRate)];
+        List<Tone> tones =
+        [
+            new Tone(0.0, 0.12, Frequency(84), Marimba, 0.002, 0.05, 0.5f),
+            new Tone(0.07, 0.22, Frequency(91), Marimba, 0.002, 0.12, 0.45f),
+        ];
+        Mix(clip, false, tones);
+        return ToClip(nameof(Catch), FadeEdges(clip), EffectPeak);
+    }
+
+    private static SoundClip MakeFanfare()
+    {
+        var clip = new float[(int)(1.3 * SampleRate)];
+        var tones = new List<Tone>();
+
+        // Up the C major chord, then the chord together, held and fading.
+        int[] steps = [72, 76, 79];
+        for (int i = 0; i < steps.Length; i++)
+        {
+            tones.Add(new Tone(i * 0.11, 0.2, Frequency(steps[i]), MusicBox, 0.004, 0.08, 0.3f));
+        }
+
+        foreach (int note in (int[])[72, 76, 79, 84])
+        {
+            tones.Add(new Tone(0.33, 0.95, Frequency(note), MusicBox, 0.006, 0.5, 0.22f));
+        }
+
+        tones.Add(new Tone(0.33, 0.9, Frequency(48), SoftBass, 0.01, 0.5, 0.3f));
+        Mix(clip, false, tones);
+        return ToClip(nameof(Fanfare), FadeEdges(clip), EffectPeak);
+    }
+
+    private static SoundClip MakeNotYet()
+    {
+        var clip = new float[(int)(0.3 * SampleRate)];
+        List<Tone> tones =
+        [
+            new Tone(0.0, 0.12, Frequency(62), Voice, 0.02, 0.05, 0.3f),
+            new Tone(0.13, 0.16, Frequency(60), Voice, 0.02, 0.1, 0.3f),
+        ];
+        Mix(clip, false, tones);
+        return ToClip(nameof(NotYet), FadeEdges(clip), SoftPeak);
+    }
+
+    /// <summary>Zero at both ends whatever the notes do, so a one-shot starts and stops without a click.</summary>
+    private static float[] FadeEdges(float[] clip)
+    {
         int fadeIn = (int)(0.005 * SampleRate);
         int fadeOut = (int)(0.02 * SampleRate);
         for (int i = 0; i < fadeIn; i++)
@@ -165,7 +227,7 @@ public static class Sounds
             clip[clip.Length - 1 - i] *= Smooth((double)i / fadeOut);
         }
 
-        return ToClip(nameof(Failure), clip, EffectPeak);
+        return clip;
     }
 
     private static double Frequency(int midiNote) => 440.0 * Math.Pow(2.0, (midiNote - 69) / 12.0);

@@ -68,15 +68,25 @@ public static class EasyScene
         SceneObject wordBar = SceneKit.Picture(scene, "WordBar", null, new Vector2(540f, 1800f), Pictures.WordBar, new Vector2(1040f, 230f), 8);
         var words = new TextLabel[5];
         var ticks = new SceneObject[5];
+        var places = new SceneObject[5];
+        for (int k = 0; k < 5; k++)
+        {
+            // laid out again for each word, as many places as it has letters (PlayCues)
+            float x = 540f + ((k - 2) * 187f);
+            places[k] = SceneKit.Picture(scene, $"WordSlot{k + 1}", wordBar, new Vector2(x, 1808f), Pictures.WordSlot, new Vector2(168f, 148f), 9);
+        }
+
+        SceneObject nextMark = SceneKit.Picture(scene, "NextMark", wordBar, new Vector2(540f, 1808f), Pictures.NextMark, new Vector2(200f, 180f), 9);
+        nextMark.GetComponent<Image>()!.Effect = ImageEffect.Pulse;
         for (int k = 0; k < 5; k++)
         {
             float x = 540f + ((k - 2) * 187f);
             SceneObject label = scene.Create($"worddisplay{k + 1}", wordBar);
-            label.Layer = 9;
+            label.Layer = 10;
             label.Position = new Vector3(x, 1812f, 0f);
             words[k] = label.Add(new TextLabel { FontSize = 130f });
 
-            SceneObject tick = SceneKit.Picture(scene, $"CorrectImg{k + 1}", wordBar, new Vector2(x + 62f, 1722f), Pictures.Tick, new Vector2(72f, 72f), 10);
+            SceneObject tick = SceneKit.Picture(scene, $"CorrectImg{k + 1}", wordBar, new Vector2(x + 62f, 1718f), Pictures.Tick, new Vector2(72f, 72f), 11);
             tick.GetComponent<Image>()!.Effect = ImageEffect.PopIn;
             tick.Hide();
             ticks[k] = tick;
@@ -138,6 +148,9 @@ public static class EasyScene
         });
         bowlObject.Add(new SoundSource());
 
+        // the arrows, A/D/W/S and a gamepad move the bowl as a held pointer would
+        bowlObject.Add(new Steered());
+
         Control menuButton = SceneKit.Button(scene, "MenuButton", null, new Vector2(985f, 1612f), Pictures.IconHome, new Vector2(120f, 120f), null, 10);
         SceneObject gameOver = GameOverPanel(scene, out Control retry, out Control panelMenu);
 
@@ -177,6 +190,7 @@ public static class EasyScene
         };
         bowlObject.Add(play);
         Speech(scene, play, player.SpeechOn);
+        PlayCues.Build(scene, play, wordBar, places, nextMark, letters);
         next.Bind(nameof(DisplayWord.PointEnter), play.PointEnter);
 
         SceneObject managers = scene.Create("SceneManager");

@@ -10,7 +10,12 @@ public class SoundsTests
         { nameof(Sounds.MenuTune), 8.0, 16.0 },
         { nameof(Sounds.PlayLoop), 4.0, 12.0 },
         { nameof(Sounds.Failure), 0.4, 0.9 },
+        { nameof(Sounds.Catch), 0.2, 0.4 },
+        { nameof(Sounds.Fanfare), 1.0, 1.6 },
+        { nameof(Sounds.NotYet), 0.2, 0.4 },
     };
+
+    public static TheoryData<string> OneShots => [nameof(Sounds.Failure), nameof(Sounds.Catch), nameof(Sounds.Fanfare), nameof(Sounds.NotYet)];
 
     public static TheoryData<string> Loops => [nameof(Sounds.MenuTune), nameof(Sounds.PlayLoop)];
 
@@ -48,10 +53,11 @@ public class SoundsTests
         Assert.True(seam <= typical, $"{name} jumps {seam} at the seam; steps near it are up to {typical}");
     }
 
-    [Fact]
-    public void FailureStartsAndEndsAtRest()
+    [Theory]
+    [MemberData(nameof(OneShots))]
+    public void OneShotStartsAndEndsAtRest(string name)
     {
-        short[] s = Sounds.Failure.Value.Samples;
+        short[] s = Get(name).Samples;
         int fiveMilliseconds = 22050 / 200;
 
         Assert.InRange(Math.Abs((int)s[0]), 0, 100);
@@ -60,6 +66,15 @@ public class SoundsTests
         // The fades are gradual: the first and last few milliseconds stay quiet.
         Assert.True(s.Take(fiveMilliseconds / 5).All(v => Math.Abs((int)v) < 1000));
         Assert.True(s.TakeLast(fiveMilliseconds).All(v => Math.Abs((int)v) < 3000));
+    }
+
+    [Fact]
+    public void TheNotYetCueIsTheQuietestEffect()
+    {
+        int Peak(string name) => Get(name).Samples.Max(v => Math.Abs((int)v));
+
+        Assert.True(Peak(nameof(Sounds.NotYet)) < 0.7 * Peak(nameof(Sounds.Catch)));
+        Assert.True(Peak(nameof(Sounds.NotYet)) < 0.7 * Peak(nameof(Sounds.Failure)));
     }
 
     private static SoundClip Get(string name) => Sounds.All.Single(piece => piece.Name == name).Value;

@@ -35,6 +35,21 @@ internal readonly record struct EffectLook(float Scale, float Fade)
         }
     }
 
+    public const double WobbleSeconds = 0.45;
+
+    /// <summary>How far, in units, a label wobbling since <paramref name="since"/> is shifted sideways at <paramref name="now"/>: a few dying swings.</summary>
+    public static float WobbleOffset(double now, double since)
+    {
+        double age = now - since;
+        if (!(age >= 0 && age < WobbleSeconds))
+        {
+            return 0f;
+        }
+
+        double fade = 1.0 - (age / WobbleSeconds);
+        return (float)(18.0 * fade * Math.Sin(2.0 * Math.PI * 7.0 * age));
+    }
+
     // Grows from nothing to a little over full size and settles back: a friendly "pop".
     private static double EaseOutBack(double t)
     {

@@ -73,10 +73,11 @@ internal sealed class SceneDrawer
 
             if (entry.Label is { Enabled: true, Text: { } text } label)
             {
+                at.X += EffectLook.WobbleOffset(now, label.WobbleSince);
                 if (label.Plate is { } plate && text.Length > 0)
                 {
                     Vector2 plateSize = label.PlateSize != Vector2.Zero ? label.PlateSize : new Vector2(plate.Width, plate.Height);
-                    _textures.Draw(plate, at, plateSize, pressed ? DrawColors.Darker(Color4.White, PressedShade) : Color4.White, 1f);
+                    _textures.Draw(plate, at, plateSize, pressed ? DrawColors.Darker(label.PlateTint, PressedShade) : label.PlateTint, 1f);
                 }
 
                 _font.Draw(text, at, label.FontSize, label.Align, label.BoxWidth, label.Color, label.Outline);
