@@ -1,4 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
+using System.Runtime.CompilerServices;
 
 namespace Spellbowl.Engine;
 
@@ -51,6 +52,25 @@ public abstract class Component
 
     public T? GetComponent<T>()
         where T : class => Owner.GetComponent<T>();
+
+    /// <summary>
+    /// A reference the scene should have set: the value itself, or, when it is not set, the running
+    /// operation stops there with an error naming it (the steps before stay applied).
+    /// </summary>
+    protected static T Need<T>([NotNull] T? reference, [CallerArgumentExpression(nameof(reference))] string name = "")
+        where T : class => reference ?? throw MissingReferenceException.NotSet(name);
+
+    /// <summary>The component of type <typeparamref name="T"/> on the object a reference names; stops the operation, naming what is missing, when either is.</summary>
+    protected static T NeedOn<T>([NotNull] SceneObject? holder, [CallerArgumentExpression(nameof(holder))] string name = "")
+        where T : class => Need(holder, name).GetComponent<T>() ?? throw MissingReferenceException.NoComponent(name, typeof(T));
+
+    /// <summary>The component of type <typeparamref name="T"/> beside the component a reference names; stops the operation, naming what is missing, when either is.</summary>
+    protected static T NeedOn<T>([NotNull] Component? holder, [CallerArgumentExpression(nameof(holder))] string name = "")
+        where T : class => Need(holder, name).GetComponent<T>() ?? throw MissingReferenceException.NoComponent(name, typeof(T));
+
+    /// <summary>The component of type <typeparamref name="T"/> on this component's own object; stops the operation when it has none.</summary>
+    protected T NeedComponent<T>()
+        where T : class => GetComponent<T>() ?? throw MissingReferenceException.NoComponent("its object", typeof(T));
 
     /// <summary>Hands a delayed step to the engine: it runs at once up to its first wait, then resumes between frames.</summary>
     protected void StartDelayed(IEnumerator<Wait> step) => Runtime.StartDelayed(this, step);

@@ -17,6 +17,9 @@ public sealed class Control : Component
     /// <summary>True while the pointer that went down on this control is still held (for a pressed look).</summary>
     public bool IsHeldDown { get; internal set; }
 
+    /// <summary>The keyboard's focus reaches it even with nothing bound (a control that acts when held, for one).</summary>
+    public bool TakesFocus { get; set; }
+
     public Control Bind(string operation, Action invoke)
     {
         ArgumentException.ThrowIfNullOrEmpty(operation);

@@ -102,6 +102,15 @@ public sealed class ControlPresser
         _running.Clear();
     }
 
+    /// <summary>A press made by the keys (Enter on the focused control), in this frame's control step.</summary>
+    internal void PressNow(Control control)
+    {
+        if (control.IsPressable)
+        {
+            Press(control);
+        }
+    }
+
     private void Press(Control control)
     {
         IReadOnlyList<ControlBinding> bindings = control.Bindings;
@@ -118,7 +127,8 @@ public sealed class ControlPresser
         }
     }
 
-    private static Control? TopmostAt(Scene scene, Vector2 point)
+    /// <summary>The pressable control a pointer at <paramref name="point"/> would press: the one on the highest layer there.</summary>
+    internal static Control? TopmostAt(Scene scene, Vector2 point)
     {
         Control? found = null;
         int foundLayer = int.MinValue;

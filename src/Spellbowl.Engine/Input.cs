@@ -20,6 +20,12 @@ public sealed class Input
 
     public bool SpaceWentDown => State.SpaceWentDown;
 
+    /// <summary>The direction held on the steering keys or a gamepad, x right and y up, each from -1 to 1.</summary>
+    public Vector2 Steer => State.Steer;
+
+    /// <summary>True when this frame's held pointer is the keys' or gamepad's steering, not a mouse or a finger.</summary>
+    public bool PointerIsSteered { get; internal set; }
+
     /// <summary>Button 0 is the primary pointer (mouse button or touch); there is no other.</summary>
     public bool GetPointerHeld(int button) => button == 0 && State.PointerHeld;
 

@@ -14,4 +14,17 @@ public struct InputState
 
     public bool EscapeWentDown;
     public bool SpaceWentDown;
+
+    /// <summary>The direction held on the keys that steer (arrows, A/D/W/S) or a gamepad's stick or pad: x right, y up, each from -1 to 1.</summary>
+    public Vector2 Steer;
+
+    /// <summary>Tab went down this frame: +1, or -1 with shift held.</summary>
+    public int TabStep;
+
+    /// <summary>An arrow (or the gamepad's pad) went down this frame: +1 for down or right, -1 for up or left.</summary>
+    public int ArrowStep;
+
+    /// <summary>Enter (or the gamepad's lower face button) went down this frame, and whether it is held.</summary>
+    public bool EnterWentDown;
+    public bool EnterHeld;
 }

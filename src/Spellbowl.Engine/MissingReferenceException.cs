@@ -1,14 +1,18 @@
 namespace Spellbowl.Engine;
 
-/// <summary>Thrown where a reference the scene should have set is missing; the engine reports it and stops that operation.</summary>
+/// <summary>
+/// A reference the scene should have set is missing: the engine reports it, naming the reference, and
+/// stops the running operation there. Components raise it through <see cref="Component"/>'s
+/// <c>Need</c> helpers.
+/// </summary>
 public sealed class MissingReferenceException : Exception
 {
-    public MissingReferenceException(string name)
-        : base($"the reference {name} is not set")
+    public MissingReferenceException()
     {
     }
 
-    public MissingReferenceException()
+    public MissingReferenceException(string message)
+        : base(message)
     {
     }
 
@@ -17,7 +21,9 @@ public sealed class MissingReferenceException : Exception
     {
     }
 
-    /// <summary>The value itself, or the exception when it is missing (for calls that would take a null without complaint).</summary>
-    public static T Need<T>(T? value, string name)
-        where T : class => value ?? throw new MissingReferenceException(name);
+    /// <summary>The reference <paramref name="reference"/> holds nothing.</summary>
+    public static MissingReferenceException NotSet(string reference) => new($"the reference {reference} is not set");
+
+    /// <summary>The object <paramref name="holder"/> names carries no component of type <paramref name="type"/>.</summary>
+    public static MissingReferenceException NoComponent(string holder, Type type) => new($"{holder} has no {type.Name}");
 }

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Spellbowl.Engine;
 
 /// <summary>
@@ -14,6 +16,7 @@ public sealed class Runtime
     private SceneEntry? _pendingScene;
     private bool _firstFrame = true;
     private PreferenceStore _store;
+    private Steered? _steered;
 
     public Runtime(RuntimeOptions? options = null)
     {
@@ -56,6 +59,9 @@ public sealed class Runtime
 
     /// <summary>Control presses, from the pointer and queued from outside.</summary>
     public ControlPresser Controls { get; }
+
+    /// <summary>The keyboard's focus among the controls.</summary>
+    public Focus Focus { get; } = new();
 
     public Scene? CurrentScene { get; private set; }
 
@@ -144,6 +150,7 @@ public sealed class Runtime
 
         // 3. input, sampled once; then the host's frame services (the advertising queue, for one)
         SampleInput(input);
+        Steer(scene, elapsed);
         RunFrameServices(scene);
         if (scene is null)
         {
@@ -153,8 +160,12 @@ public sealed class Runtime
         // 4. physics in fixed steps of 1/60 s, each step's begun contacts delivered to both objects
         scene.Physics.Advance(elapsed);
 
-        // 5. control presses call their bound operations in binding order
+        // 5. control presses call their bound operations in binding order; then Enter on the focused control
         Controls.Run(scene, Input.State);
+        if (Focus.Update(scene, Input.State, arrowsSteer: _steered is not null) is { } pressed)
+        {
+            Controls.PressNow(pressed);
+        }
 
         // 6. per-frame hooks in scene order, of what could run when the pass began
         scene.RunFrameHooks();
@@ -194,6 +205,39 @@ public sealed class Runtime
         Input.State = state;
     }
 
+    /// <summary>
+    /// The steering keys and a gamepad hold the pointer a frame's travel from the steered object, while
+    /// that object is in play and no mouse button or finger holds the pointer.
+    /// </summary>
+    private void Steer(Scene? scene, double elapsed)
+    {
+        _steered = null;
+        Input.PointerIsSteered = false;
+        if (scene is null)
+        {
+            return;
+        }
+
+        IReadOnlyList<SceneObject> objects = scene.Objects;
+        for (int i = 0; i < objects.Count && _steered is null; i++)
+        {
+            if (objects[i].GetComponent<Steered>() is { InPlay: true } steered)
+            {
+                _steered = steered;
+            }
+        }
+
+        ref InputState state = ref Input.State;
+        if (_steered is null || state.Steer == Vector2.Zero || state.PointerHeld || state.PointerWentUp)
+        {
+            return;
+        }
+
+        state.PointerHeld = true;
+        state.PointerPosition = _steered.PointerFor(state.Steer, elapsed);
+        Input.PointerIsSteered = true;
+    }
+
     private void RunFrameServices(Scene? scene)
     {
         for (int i = 0; i < _frameServices.Count; i++)
@@ -214,6 +258,7 @@ public sealed class Runtime
         CurrentScene?.Unload();
         Scheduler.EndAll();
         Controls.Reset();
+        Focus.Clear();
         var scene = new Scene(this, entry.Name, entry.BuildIndex);
         CurrentScene = scene;
         try

@@ -7,7 +7,7 @@ internal sealed class HalfDone : Component
 
     protected internal override void OnStart()
     {
-        GetComponent<TextLabel>()!.Text = "first step done";
-        Missing!.Text = "second step done";
+        NeedComponent<TextLabel>().Text = "first step done";
+        Need(Missing).Text = "second step done";
     }
 }

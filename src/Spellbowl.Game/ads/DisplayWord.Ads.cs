@@ -66,7 +66,7 @@ public sealed partial class DisplayWord
     /// <summary>Shows the full-screen advertisement if it has finished loading; otherwise the occasion passes.</summary>
     public void GameOver()
     {
-        if (interstial!.IsLoaded())
+        if (Need(interstial).IsLoaded())
         {
             interstial.Show();
         }

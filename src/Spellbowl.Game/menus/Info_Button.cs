@@ -7,5 +7,5 @@ public sealed class Info_Button : Component
 {
     public SceneObject? info;
 
-    public void InfoGame() => info!.Show();
+    public void InfoGame() => Need(info).Show();
 }

@@ -31,7 +31,7 @@ public sealed class LoadSceneManager : Component
     {
         if (Runtime.Input.GetPointerWentDown(0))
         {
-            musicoff!.GetComponent<SoundSource>()!.Muted = true;
+            NeedOn<SoundSource>(musicoff).Muted = true;
         }
     }
 

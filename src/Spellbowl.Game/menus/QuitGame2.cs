@@ -11,7 +11,7 @@ public sealed class QuitGame2 : Component
     {
         if (KeyTest.EscapeOrSpace(Runtime.Input))
         {
-            quitgame!.Show();
+            Need(quitgame).Show();
         }
     }
 

@@ -20,7 +20,7 @@ public sealed class RestartScript : Component
 
     public void OnClick()
     {
-        player!.Show();
-        menu!.Show();
+        Need(player).Show();
+        Need(menu).Show();
     }
 }

@@ -14,7 +14,7 @@ public sealed class SliderMove : Component
     protected override void OnStart()
     {
         rb2d = GetComponent<PhysicsBody>();
-        rb2d!.Velocity = new Vector2(speed, 0f);
+        Need(rb2d).Velocity = new Vector2(speed, 0f);
     }
 
     protected override void OnContactBegun(in Contact contact)
@@ -22,16 +22,16 @@ public sealed class SliderMove : Component
         switch (contact.Other.Tag)
         {
             case "wall":
-                rb2d!.Velocity = new Vector2(0f, -speed);
+                Need(rb2d).Velocity = new Vector2(0f, -speed);
                 break;
             case "wall1":
-                rb2d!.Velocity = new Vector2(0f, speed);
+                Need(rb2d).Velocity = new Vector2(0f, speed);
                 break;
             case "wall2":
-                rb2d!.Velocity = new Vector2(-speed, 0f);
+                Need(rb2d).Velocity = new Vector2(-speed, 0f);
                 break;
             case "wall3":
-                rb2d!.Velocity = new Vector2(speed, 0f);
+                Need(rb2d).Velocity = new Vector2(speed, 0f);
                 break;
         }
     }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Spellbowl.Engine;
 
 namespace Spellbowl.Game;
@@ -96,7 +97,7 @@ public sealed partial class DisplayWord
         LevelCount++;
         Store.SetInt("game", LevelCount);
         WordCount++;
-        WordCountTxt!.Text = "Count:" + WordCount.ToString(CultureInfo.InvariantCulture);
+        Need(WordCountTxt).Text = "Count:" + WordCount.ToString(CultureInfo.InvariantCulture);
         Store.SetInt("Count", WordCount);
         int c = Countwordforbowl;
         Countwordforbowl++;
@@ -116,21 +117,21 @@ public sealed partial class DisplayWord
 
         if (c == 5)
         {
-            GetComponent<Image>()!.Picture = bowl;
+            NeedComponent<Image>().Picture = bowl;
             Countwordforbowl = 0;
             return;
         }
 
         if (c == 2)
         {
-            GetComponent<Image>()!.Picture = bowl1;
+            NeedComponent<Image>().Picture = bowl1;
         }
     }
 
     /// <summary>The next-word control: hides itself, and the next word is set up a second later.</summary>
     public void PointEnter()
     {
-        Restarts!.Hide();
+        Need(Restarts).Hide();
         StartDelayed(WaitSecond());
     }
 
@@ -140,7 +141,7 @@ public sealed partial class DisplayWord
     private IEnumerator<Wait> GameoverPanelStart()
     {
         yield return Wait.ForSeconds(0.5f);
-        GameOverPanel!.Show();
+        Need(GameOverPanel).Show();
         SwitchOutlineImages(false);
     }
 
@@ -156,36 +157,36 @@ public sealed partial class DisplayWord
         reset();
     }
 
-    private static bool IsEmpty(TextLabel? label) => label!.Text == "";
+    private static bool IsEmpty(TextLabel? label, [CallerArgumentExpression(nameof(label))] string name = "") => Need(label, name).Text == "";
 
     /// <summary>Clears the letter's label, shows its tick, and stops the bodies of labels <paramref name="firstBody"/> to <paramref name="lastBody"/>.</summary>
-    private void LetterCaught(TextLabel? label, SceneObject? tick, int firstBody, int lastBody)
+    private void LetterCaught(TextLabel? label, SceneObject? tick, int firstBody, int lastBody, [CallerArgumentExpression(nameof(label))] string labelName = "", [CallerArgumentExpression(nameof(tick))] string tickName = "")
     {
-        string caught = label!.Text ?? "";
+        string caught = Need(label, labelName).Text ?? "";
         label.Text = "";
-        tick!.Show();
+        Need(tick, tickName).Show();
         StopBodies(firstBody, lastBody);
         Tell(PlayMoment.LetterCaught, caught);
     }
 
     /// <summary>The word's last letter: labels <paramref name="firstCleared"/> to 7 cleared, the bowl and obstacle gone, the word counted.</summary>
-    private void WordCompleted(int firstCleared, SceneObject? tick, int lastBody)
+    private void WordCompleted(int firstCleared, SceneObject? tick, int lastBody, [CallerArgumentExpression(nameof(tick))] string tickName = "")
     {
-        string caught = LetterLabel(firstCleared)!.Text ?? "";
+        string caught = LetterLabel(firstCleared).Text ?? "";
         for (int k = firstCleared; k <= 7; k++)
         {
-            LetterLabel(k)!.Text = "";
+            LetterLabel(k).Text = "";
         }
 
         StopBodies(1, lastBody);
-        musicOff!.GetComponent<SoundSource>()!.Muted = true;
-        tick!.Show();
-        GetComponent<Image>()!.Enabled = false;
+        NeedOn<SoundSource>(musicOff).Muted = true;
+        Need(tick, tickName).Show();
+        NeedComponent<Image>().Enabled = false;
         ContactEdge().Enabled = false;
-        MissingReferenceException.Need(obstic, nameof(obstic)).Remove();
+        Need(obstic).Remove();
         DisplayAdsOnDefine();
         AddLevel();
-        Restarts!.Show();
+        Need(Restarts).Show();
         Tell(PlayMoment.LetterCaught, caught);
         Tell(PlayMoment.WordCompleted, CurrentWord);
     }
@@ -194,20 +195,20 @@ public sealed partial class DisplayWord
     {
         for (int k = 1; k <= 7; k++)
         {
-            LetterLabel(k)!.Text = "";
+            LetterLabel(k).Text = "";
         }
 
         StopBodies(1, 5);
-        musicOff!.GetComponent<SoundSource>()!.Muted = true;
-        MissingReferenceException.Need(obstic, nameof(obstic)).Remove();
+        NeedOn<SoundSource>(musicOff).Muted = true;
+        Need(obstic).Remove();
         StartDelayed(GameoverPanelStart());
         RestartLife();
-        GetComponent<Image>()!.Enabled = false;
+        NeedComponent<Image>().Enabled = false;
         ContactEdge().Enabled = false;
-        ObjectTemplate effect = MissingReferenceException.Need(Particleeffects, nameof(Particleeffects));
+        ObjectTemplate effect = Need(Particleeffects);
         SceneObject copy = Owner.Scene.Copy(effect, Owner.Position);
-        copy.SetParent(MissingReferenceException.Need(Canvas, nameof(Canvas)));
-        playerdeathaudio!.Clip = playerdeathclip;
+        copy.SetParent(Need(Canvas));
+        Need(playerdeathaudio).Clip = playerdeathclip;
         playerdeathaudio.Play();
         Tell(PlayMoment.AttemptFailed, CurrentWord);
     }
@@ -216,18 +217,29 @@ public sealed partial class DisplayWord
     {
         for (int k = first; k <= last; k++)
         {
-            BodyOf(LetterLabel(k)).Simulated = false;
+            LetterBody(k).Simulated = false;
         }
     }
 
-    private TextLabel? LetterLabel(int k) => k switch
+    private TextLabel LetterLabel(int k) => k switch
     {
-        1 => lettetdisplay1,
-        2 => lettetdisplay2,
-        3 => lettetdisplay3,
-        4 => lettetdisplay4,
-        5 => lettetdisplay5,
-        6 => lettetdisplay6,
-        _ => lettetdisplay7,
+        1 => Need(lettetdisplay1),
+        2 => Need(lettetdisplay2),
+        3 => Need(lettetdisplay3),
+        4 => Need(lettetdisplay4),
+        5 => Need(lettetdisplay5),
+        6 => Need(lettetdisplay6),
+        _ => Need(lettetdisplay7),
+    };
+
+    private PhysicsBody LetterBody(int k) => k switch
+    {
+        1 => BodyOf(lettetdisplay1),
+        2 => BodyOf(lettetdisplay2),
+        3 => BodyOf(lettetdisplay3),
+        4 => BodyOf(lettetdisplay4),
+        5 => BodyOf(lettetdisplay5),
+        6 => BodyOf(lettetdisplay6),
+        _ => BodyOf(lettetdisplay7),
     };
 }

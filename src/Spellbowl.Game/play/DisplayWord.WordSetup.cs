@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Spellbowl.Engine;
 
 namespace Spellbowl.Game;
@@ -8,20 +9,20 @@ public sealed partial class DisplayWord
     /// <summary>Shows level <see cref="randomnumber"/>, saves it under "Word" and moves on to the next level.</summary>
     public void NextWordReset()
     {
-        CorrectImg1!.Hide();
-        CorrectImg2!.Hide();
-        CorrectImg3!.Hide();
-        CorrectImg4!.Hide();
-        CorrectImg5!.Hide();
+        Need(CorrectImg1).Hide();
+        Need(CorrectImg2).Hide();
+        Need(CorrectImg3).Hide();
+        Need(CorrectImg4).Hide();
+        Need(CorrectImg5).Hide();
         SwitchOutlineImages(true);
         SwitchWordBodies();
-        musicOff!.GetComponent<SoundSource>()!.Muted = false;
+        NeedOn<SoundSource>(musicOff).Muted = false;
         Owner.SetActive(true);
-        GetComponent<Image>()!.Enabled = true;
+        NeedComponent<Image>().Enabled = true;
         ContactEdge().Enabled = true;
         Owner.Position = BowlStart;
         PlaceLetters();
-        Restarts!.Hide();
+        Need(Restarts).Hide();
         letter1.Clear();
         randomobsticle = Runtime.Random.Range(0, Obsticlesrandom.Count);
         CopyObstacle();
@@ -49,14 +50,14 @@ public sealed partial class DisplayWord
     /// <summary>Sets up the word of the last <see cref="NextWordReset"/> again, with the same obstacle template.</summary>
     public void reset()
     {
-        CorrectImg1!.Hide();
-        CorrectImg2!.Hide();
-        CorrectImg3!.Hide();
-        CorrectImg4!.Hide();
+        Need(CorrectImg1).Hide();
+        Need(CorrectImg2).Hide();
+        Need(CorrectImg3).Hide();
+        Need(CorrectImg4).Hide();
         SwitchOutlineImages(true);
         SwitchWordBodies();
-        musicOff!.GetComponent<SoundSource>()!.Muted = false;
-        GetComponent<Image>()!.Enabled = true;
+        NeedOn<SoundSource>(musicOff).Muted = false;
+        NeedComponent<Image>().Enabled = true;
         ContactEdge().Enabled = true;
         Owner.Position = BowlStart;
         PlaceLetters();
@@ -80,49 +81,49 @@ public sealed partial class DisplayWord
 
     public void randomcolor5() => DrawColour(0.2f, 8f, 10f, worddisplay5, lettetdisplay5);
 
-    private void DrawColour(float red, float green, float blue, TextLabel? wordLabel, TextLabel? letterLabel)
+    private void DrawColour(float red, float green, float blue, TextLabel? wordLabel, TextLabel? letterLabel, [CallerArgumentExpression(nameof(wordLabel))] string wordName = "", [CallerArgumentExpression(nameof(letterLabel))] string letterName = "")
     {
         float r = Runtime.Random.Range(0f, red);
         float g = Runtime.Random.Range(0f, green);
         float b = Runtime.Random.Range(0f, blue);
         ranColor = new Color4(r, g, b, 1f);
-        wordLabel!.Color = ranColor;
-        letterLabel!.Color = ranColor;
+        Need(wordLabel, wordName).Color = ranColor;
+        Need(letterLabel, letterName).Color = ranColor;
     }
 
     private void WriteLabels(LetterTemplate record)
     {
         CurrentWord = string.Concat(record.word1, record.word2, record.word3, record.word4, record.word5);
-        worddisplay1!.Text = record.word1;
+        Need(worddisplay1).Text = record.word1;
         randomcolor1();
-        worddisplay2!.Text = record.word2;
+        Need(worddisplay2).Text = record.word2;
         randomcolor2();
-        worddisplay3!.Text = record.word3;
+        Need(worddisplay3).Text = record.word3;
         randomcolor3();
-        worddisplay4!.Text = record.word4;
+        Need(worddisplay4).Text = record.word4;
         randomcolor4();
-        worddisplay5!.Text = record.word5;
+        Need(worddisplay5).Text = record.word5;
         randomcolor5();
-        lettetdisplay1!.Text = record.letter1;
+        Need(lettetdisplay1).Text = record.letter1;
         randomcolor1();
-        lettetdisplay2!.Text = record.letter2;
+        Need(lettetdisplay2).Text = record.letter2;
         randomcolor2();
-        lettetdisplay3!.Text = record.letter3;
+        Need(lettetdisplay3).Text = record.letter3;
         randomcolor3();
-        lettetdisplay4!.Text = record.letter4;
+        Need(lettetdisplay4).Text = record.letter4;
         randomcolor4();
-        lettetdisplay5!.Text = record.letter5;
+        Need(lettetdisplay5).Text = record.letter5;
         randomcolor5();
-        lettetdisplay6!.Text = record.letter6;
-        lettetdisplay7!.Text = record.letter7;
+        Need(lettetdisplay6).Text = record.letter6;
+        Need(lettetdisplay7).Text = record.letter7;
     }
 
     private void SwitchOutlineImages(bool on)
     {
-        SceneObject outline = MissingReferenceException.Need(outliceCollider, nameof(outliceCollider));
+        SceneObject outline = Need(outliceCollider);
         for (int i = 0; i < 4; i++)
         {
-            outline.GetChild(i).GetComponent<Image>()!.Enabled = on;
+            NeedOn<Image>(outline.GetChild(i), "a child of outliceCollider").Enabled = on;
         }
     }
 
@@ -137,13 +138,13 @@ public sealed partial class DisplayWord
 
     private void PlaceLetters()
     {
-        lettetdisplay1!.Owner.LocalPosition = LetterStart;
-        lettetdisplay2!.Owner.LocalPosition = LetterStart;
-        lettetdisplay3!.Owner.LocalPosition = LetterStart;
-        lettetdisplay4!.Owner.LocalPosition = LetterStart;
-        lettetdisplay5!.Owner.LocalPosition = LetterStart;
-        lettetdisplay6!.Owner.LocalPosition = LetterStart;
-        lettetdisplay7!.Owner.LocalPosition = LetterStart;
+        Need(lettetdisplay1).Owner.LocalPosition = LetterStart;
+        Need(lettetdisplay2).Owner.LocalPosition = LetterStart;
+        Need(lettetdisplay3).Owner.LocalPosition = LetterStart;
+        Need(lettetdisplay4).Owner.LocalPosition = LetterStart;
+        Need(lettetdisplay5).Owner.LocalPosition = LetterStart;
+        Need(lettetdisplay6).Owner.LocalPosition = LetterStart;
+        Need(lettetdisplay7).Owner.LocalPosition = LetterStart;
     }
 
     /// <summary>Copies the obstacle template of <see cref="randomobsticle"/> at <see cref="Obspos"/>, under <see cref="Canvas"/>.</summary>
@@ -153,9 +154,9 @@ public sealed partial class DisplayWord
         {
             if (i == randomobsticle)
             {
-                SceneObject position = MissingReferenceException.Need(Obspos, nameof(Obspos));
+                SceneObject position = Need(Obspos);
                 obstic = Owner.Scene.Copy(Obsticlesrandom[i], position.Position);
-                obstic.SetParent(MissingReferenceException.Need(Canvas, nameof(Canvas)));
+                obstic.SetParent(Need(Canvas));
             }
         }
     }
@@ -163,8 +164,8 @@ public sealed partial class DisplayWord
     /// <summary>Letters 4 and 5 fall only when the word has them; an empty label 4 with a letter 5 keeps both on.</summary>
     private void SwitchLetters4And5()
     {
-        bool empty4 = lettetdisplay4!.Text == "";
-        bool empty5 = lettetdisplay5!.Text == "";
+        bool empty4 = Need(lettetdisplay4).Text == "";
+        bool empty5 = Need(lettetdisplay5).Text == "";
         if (empty4 && empty5)
         {
             BodyOf(lettetdisplay4).Simulated = false;
@@ -187,7 +188,7 @@ public sealed partial class DisplayWord
         }
     }
 
-    private static PhysicsBody BodyOf(TextLabel? label) => label!.Owner.GetComponent<PhysicsBody>()!;
+    private static PhysicsBody BodyOf(TextLabel? label, [CallerArgumentExpression(nameof(label))] string name = "") => NeedOn<PhysicsBody>(Need(label, name).Owner, name);
 
     private ContactShape ContactEdge()
     {
@@ -199,6 +200,6 @@ public sealed partial class DisplayWord
             }
         }
 
-        throw new MissingReferenceException("contact edge");
+        throw MissingReferenceException.NotSet("contact edge");
     }
 }

@@ -105,7 +105,7 @@ public sealed partial class DisplayWord : Component
     {
         rb2d = GetComponent<PhysicsBody>();
         audiosource = GetComponent<SoundSource>();
-        GetComponent<Image>()!.Picture = bowl;
+        NeedComponent<Image>().Picture = bowl;
         if (!Liveness.IsAlive(instance))
         {
             instance = this;
@@ -113,16 +113,16 @@ public sealed partial class DisplayWord : Component
 
         completeWord = Store.GetInt("WordComplete", completeWord);
         WordCount = Store.GetInt("Count", WordCount);
-        WordCountTxt!.Text = "Count:" + WordCount.ToString(CultureInfo.InvariantCulture);
+        Need(WordCountTxt).Text = "Count:" + WordCount.ToString(CultureInfo.InvariantCulture);
         int w = Store.GetInt("Word", randomnumber);
         randomnumber = w;
         int g = Store.GetInt("game", LevelCount);
         LevelCount = g;
         randomnumber = FirstLevel(w, g);
         StartAdvertising();
-        CorrectImg1!.Hide();
-        CorrectImg2!.Hide();
-        CorrectImg3!.Hide();
+        Need(CorrectImg1).Hide();
+        Need(CorrectImg2).Hide();
+        Need(CorrectImg3).Hide();
         LevelList.AppendTo(letter);
         NextWordReset();
     }

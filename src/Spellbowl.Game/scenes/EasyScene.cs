@@ -150,6 +150,9 @@ public static class EasyScene
         });
         bowlObject.Add(new SoundSource());
 
+        // the arrows, A/D/W/S and a gamepad move the bowl as a held pointer would
+        bowlObject.Add(new Steered());
+
         Control menuButton = SceneKit.Button(scene, "MenuButton", null, new Vector2(985f, 1612f), Pictures.IconHome, new Vector2(120f, 120f), null, 10);
         SceneObject gameOver = GameOverPanel(scene, out Control retry, out Control panelMenu);
 

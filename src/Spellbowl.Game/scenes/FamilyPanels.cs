@@ -51,6 +51,7 @@ internal static class FamilyPanels
         button.Owner.GetComponent<TextLabel>()!.FontSize = 46f;
         SceneKit.Caption(scene, "ParentsHint", null, at - new Vector2(0f, 100f), "press and hold", 34f, SceneKit.Ink, 5);
         SceneObject fillObject = SceneKit.Picture(scene, "HoldFill", null, at - new Vector2(0f, 72f), FillPicture, new Vector2(300f, 14f), 6);
+        button.TakesFocus = true;
         var hold = button.Owner.Add(new HoldControl { control = button, fill = fillObject.GetComponent<Image>(), fillSize = new Vector2(300f, 14f) });
 
         SceneObject panel = SceneKit.Picture(scene, "ParentsCorner", null, new Vector2(540f, 960f), Pictures.CornerPanel, new Vector2(960f, 1640f), 30);

@@ -17,12 +17,12 @@ public sealed class SoundManager : Component
         if (Runtime.Store.GetInt("Muted", 0) != 0)
         {
             Runtime.MasterVolume = 0f;
-            MusicToggleOn!.GetComponent<Image>()!.Picture = musicOff;
+            NeedOn<Image>(MusicToggleOn).Picture = musicOff;
         }
         else
         {
             Runtime.MasterVolume = 1f;
-            MusicToggleOn!.GetComponent<Image>()!.Picture = musicOn;
+            NeedOn<Image>(MusicToggleOn).Picture = musicOn;
         }
     }
 

@@ -22,6 +22,7 @@ internal static class SceneDump
         json.WriteNumber("time", runtime.Clock.Time);
         json.WriteString("scene", runtime.CurrentScene?.Name);
         json.WriteNumber("masterVolume", runtime.MasterVolume);
+        json.WriteString("focus", runtime.Focus is { Visible: true, Current: { IsAlive: true } focused } ? focused.Owner.Path : null);
         json.WriteStartObject("prefs");
         foreach ((string key, int value) in runtime.Store.Snapshot())
         {

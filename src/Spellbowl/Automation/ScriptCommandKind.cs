@@ -7,6 +7,8 @@ internal enum ScriptCommandKind
     Up,
     Hold,
     Key,
+    KeyDown,
+    KeyUp,
     Press,
     Call,
     Dump,

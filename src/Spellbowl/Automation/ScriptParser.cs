@@ -64,12 +64,14 @@ internal static class ScriptParser
             "move" => new ScriptCommand(line, frame, ScriptCommandKind.Move, Point: ParsePoint(args, line, source, name)),
             "up" => NoArgs(args, line, source, name, new ScriptCommand(line, frame, ScriptCommandKind.Up)),
             "hold" => new ScriptCommand(line, frame, ScriptCommandKind.Hold, OneArg(args, line, source, name, "TAG")),
-            "key" => new ScriptCommand(line, frame, ScriptCommandKind.Key, OneOf(args, line, source, name, "escape", "space")),
+            "key" => new ScriptCommand(line, frame, ScriptCommandKind.Key, OneOf(args, line, source, name, ScriptKeys.Names)),
+            "keydown" => new ScriptCommand(line, frame, ScriptCommandKind.KeyDown, OneOf(args, line, source, name, ScriptKeys.Names)),
+            "keyup" => new ScriptCommand(line, frame, ScriptCommandKind.KeyUp, OneOf(args, line, source, name, ScriptKeys.Names)),
             "press" => new ScriptCommand(line, frame, ScriptCommandKind.Press, OneArg(args, line, source, name, "OPERATION")),
             "call" => new ScriptCommand(line, frame, ScriptCommandKind.Call, TypeDotOperation(args, line, source)),
             "dump" => new ScriptCommand(line, frame, ScriptCommandKind.Dump, OneArg(args, line, source, name, "FILE")),
             "ad" => new ScriptCommand(line, frame, ScriptCommandKind.Ad, OneOf(args, line, source, name, "close", "click")),
-            _ => throw Error(source, line, $"unknown command \"{name}\" (known: down, move, up, hold, key, press, call, dump, ad)"),
+            _ => throw Error(source, line, $"unknown command \"{name}\" (known: down, move, up, hold, key, keydown, keyup, press, call, dump, ad)"),
         };
     }
 

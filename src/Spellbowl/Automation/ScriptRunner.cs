@@ -18,8 +18,7 @@ internal sealed class ScriptRunner : IInputSource
     private bool _held;
     private bool _wentDown;
     private bool _wentUp;
-    private bool _escape;
-    private bool _space;
+    private readonly ScriptKeys _keys = new();
     private bool _pointerSet;
     private Vector2 _pointer;
     private string? _holdTag;
@@ -47,8 +46,7 @@ internal sealed class ScriptRunner : IInputSource
         state.PointerHeld |= _held;
         state.PointerWentDown |= _wentDown;
         state.PointerWentUp |= _wentUp;
-        state.EscapeWentDown |= _escape;
-        state.SpaceWentDown |= _space;
+        _keys.ApplyTo(ref state);
         if (_pointerSet)
         {
             state.PointerPosition = _pointer;
@@ -60,8 +58,7 @@ internal sealed class ScriptRunner : IInputSource
     {
         _wentDown = false;
         _wentUp = false;
-        _escape = false;
-        _space = false;
+        _keys.BeginFrame();
         while (_next < _commands.Count && _commands[_next].Frame <= frame)
         {
             Apply(_commands[_next++], frame);
@@ -105,8 +102,13 @@ internal sealed class ScriptRunner : IInputSource
                 _holdTag = command.Argument;
                 break;
             case ScriptCommandKind.Key:
-                _escape |= command.Argument == "escape";
-                _space |= command.Argument == "space";
+                _keys.Tap(command.Argument);
+                break;
+            case ScriptCommandKind.KeyDown:
+                _keys.Press(command.Argument);
+                break;
+            case ScriptCommandKind.KeyUp:
+                _keys.Release(command.Argument);
                 break;
             case ScriptCommandKind.Press:
                 Control control = runtime.FindControl(command.Argument)

@@ -107,6 +107,7 @@ internal sealed class DesktopFrame
         Raylib.BeginScissorMode(left, top, width, height);
         Raylib.BeginMode2D(camera);
         _drawer.Draw(now);
+        FocusRing.Draw(runtime.Focus);
         if (ads?.VisibleBanner is { } banner)
         {
             _ads.DrawBanner(banner);

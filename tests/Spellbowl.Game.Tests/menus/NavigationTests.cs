@@ -153,10 +153,10 @@ public class NavigationTests
     }
 
     [Theory]
-    [InlineData(true, true, true, true)]
-    [InlineData(false, true, false, false)] // without player, nothing is shown
-    [InlineData(true, false, true, false)] // without menu, only the player
-    public void On_click_shows_the_player_then_the_menu(bool withPlayer, bool withMenu, bool playerShown, bool menuShown)
+    [InlineData(true, true, true, true, null)]
+    [InlineData(false, true, false, false, "player")] // without player, nothing is shown
+    [InlineData(true, false, true, false, "menu")] // without menu, only the player
+    public void On_click_shows_the_player_then_the_menu(bool withPlayer, bool withMenu, bool playerShown, bool menuShown, string? missing)
     {
         var game = new GameHarness(scene: "");
         SceneObject? player = null;
@@ -176,6 +176,24 @@ public class NavigationTests
         game.Frames(1);
 
         Assert.Equal((playerShown, menuShown), (player!.ActiveSelf, menu!.ActiveSelf));
+        Assert.Equal(missing is null ? [] : [$"engine error: scene Restart, object -, component -, operation OnClick: the reference {missing} is not set"], game.Runtime.Errors.Lines);
+    }
+
+    [Theory]
+    [InlineData(false, "the reference musicoff is not set")]
+    [InlineData(true, "musicoff has no SoundSource")]
+    public void Music_off_without_its_object_or_its_sound_source_mutes_nothing_and_says_which(bool withObject, string message)
+    {
+        var game = new GameHarness().Frames(1);
+        LoadSceneManager loader = game.Scene.FindComponent<LoadSceneManager>()!;
+        loader.musicoff = withObject ? game.Named("Canvas") : null;
+        game.Runtime.Queue("MusicOff", loader.MusicOff);
+        game.Input.Hold(GameHarness.At(20f, 20f));
+
+        game.Frames(1);
+
+        Assert.False(game.Named("PlayLoop").GetComponent<SoundSource>()!.Muted);
+        Assert.Equal($"engine error: scene Easy, object -, component -, operation MusicOff: {message}", Assert.Single(game.Runtime.Errors.Lines));
     }
 
     [Fact]

@@ -107,6 +107,6 @@ public class PlayStartTests
         Assert.Empty(game.Play.letter);
         Assert.False(game.Store.HasKey("Word"));
         Assert.Equal(1, game.Ads.Snapshot().Initializations);
-        Assert.Single(game.Runtime.Errors.Lines);
+        Assert.EndsWith("component DisplayWord, operation start: the reference CorrectImg2 is not set", Assert.Single(game.Runtime.Errors.Lines), StringComparison.Ordinal);
     }
 }

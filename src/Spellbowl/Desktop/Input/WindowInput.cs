@@ -51,6 +51,10 @@ internal sealed class WindowInput : IInputSource
 
         _state.EscapeWentDown = false;
         _state.SpaceWentDown = false;
+        _state.TabStep = 0;
+        _state.ArrowStep = 0;
+        _state.EnterWentDown = false;
+        Vector2 tapped = Vector2.Zero;
         FullScreenToggled = false;
         for (int key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
         {
@@ -65,9 +69,41 @@ internal sealed class WindowInput : IInputSource
                 case KeyboardKey.F11:
                     FullScreenToggled = true;
                     break;
+                case KeyboardKey.Tab:
+                    _state.TabStep = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift) ? -1 : 1;
+                    break;
+                case KeyboardKey.Enter or KeyboardKey.KpEnter:
+                    _state.EnterWentDown = true;
+                    break;
+                case KeyboardKey.Right or KeyboardKey.Down or KeyboardKey.Left or KeyboardKey.Up:
+                    _state.ArrowStep = key is (int)KeyboardKey.Right or (int)KeyboardKey.Down ? 1 : -1;
+                    tapped += KeySteer((KeyboardKey)key);
+                    break;
+                case KeyboardKey.D or KeyboardKey.A or KeyboardKey.W or KeyboardKey.S:
+                    tapped += KeySteer((KeyboardKey)key);
+                    break;
             }
         }
+
+        _state.EnterHeld = Raylib.IsKeyDown(KeyboardKey.Enter) || Raylib.IsKeyDown(KeyboardKey.KpEnter);
+        Vector2 held = new(
+            Down(KeyboardKey.Right, KeyboardKey.D) - Down(KeyboardKey.Left, KeyboardKey.A),
+            Down(KeyboardKey.Up, KeyboardKey.W) - Down(KeyboardKey.Down, KeyboardKey.S));
+
+        // a key tapped within one frame still steers for that frame
+        _state.Steer = held != Vector2.Zero ? held : Vector2.Clamp(tapped, -Vector2.One, Vector2.One);
+        Gamepad.Poll(ref _state);
     }
+
+    private static float Down(KeyboardKey arrow, KeyboardKey letter) => Raylib.IsKeyDown(arrow) || Raylib.IsKeyDown(letter) ? 1f : 0f;
+
+    private static Vector2 KeySteer(KeyboardKey key) => key switch
+    {
+        KeyboardKey.Right or KeyboardKey.D => Vector2.UnitX,
+        KeyboardKey.Left or KeyboardKey.A => -Vector2.UnitX,
+        KeyboardKey.Up or KeyboardKey.W => Vector2.UnitY,
+        _ => -Vector2.UnitY,
+    };
 
     /// <summary>The pointer part of a poll: this frame's button, and the position from window coordinates to the field.</summary>
     public void Update((bool Held, bool WentDown, bool WentUp) button, Vector2 windowPointer, in WindowGeometry geometry)
