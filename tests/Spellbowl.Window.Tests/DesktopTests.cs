@@ -100,11 +100,7 @@ public sealed class DesktopTests(DesktopDisplays desktops) : IClassFixture<Deskt
     public void AfterF11AndBackPressesStillLandOnTheirControls(int width, int height)
     {
         using var folder = new TempFolder();
-        string display = desktops.Of(width, height);
-        using GameProcess game = GameProcess.Start(display, "--scene", TestScenes.Shapes, "--prefs", folder.File("prefs.json"), "--frames", "36000");
-        game.WaitForLine(ReadyLog.Line);
-        var x = new Xdotool(display);
-        string window = x.FindGameWindow();
+        using GameProcess game = StartShapes(folder, width, height, out Xdotool x, out string window);
         (int Width, int Height) windowed = x.Size(window);
 
         x.Tap(window, "F11");
@@ -126,11 +122,7 @@ public sealed class DesktopTests(DesktopDisplays desktops) : IClassFixture<Deskt
     public void TheFirstWindowAndSigtermLeaveTheWindowSettingsSavedAndExitZero(int width, int height)
     {
         using var folder = new TempFolder();
-        string display = desktops.Of(width, height);
-        using GameProcess game = GameProcess.Start(display, "--scene", TestScenes.Shapes, "--prefs", folder.File("prefs.json"), "--frames", "36000");
-        game.WaitForLine(ReadyLog.Line);
-        var x = new Xdotool(display);
-        string window = x.FindGameWindow();
+        using GameProcess game = StartShapes(folder, width, height, out Xdotool x, out string window);
 
         // the first window is the default shape, within the screen with its frame
         (int firstWidth, int firstHeight) = x.Size(window);
@@ -145,6 +137,17 @@ public sealed class DesktopTests(DesktopDisplays desktops) : IClassFixture<Deskt
         string saved = File.ReadAllText(folder.File(WindowSettings.FileName));
         Assert.Contains("\"width\": 400", saved, StringComparison.Ordinal);
         Assert.Contains("\"height\": 700", saved, StringComparison.Ordinal);
+    }
+
+    /// <summary>The test program's scene of shapes and controls, on the desktop of that size, once it is ready.</summary>
+    private GameProcess StartShapes(TempFolder folder, int width, int height, out Xdotool x, out string window)
+    {
+        string display = desktops.Of(width, height);
+        GameProcess game = GameProcess.Start(display, "--scene", TestScenes.Shapes, "--prefs", folder.File("prefs.json"), "--frames", "36000");
+        game.WaitForLine(ReadyLog.Line);
+        x = new Xdotool(display);
+        window = x.FindGameWindow();
+        return game;
     }
 
     private static Letterbox BoxOf(Xdotool x, string window)
