@@ -47,6 +47,16 @@ internal sealed class Xdotool(string display)
             "mousedown", "1", "sleep", "0.1", "mouseup", "1");
     }
 
+    /// <summary>A press held down for <paramref name="seconds"/>, as a hand holds a control that acts only when held.</summary>
+    public void Hold(string window, Vector2 at, double seconds)
+    {
+        string x = Text((int)at.X);
+        string y = Text((int)at.Y);
+        Run("mousemove", "--window", window, Text((int)at.X + 4), Text((int)at.Y + 4), "sleep", "0.05",
+            "mousemove", "--window", window, x, y, "sleep", "0.05",
+            "mousedown", "1", "sleep", seconds.ToString("0.###", CultureInfo.InvariantCulture), "mouseup", "1");
+    }
+
     /// <summary>A key pressed and released at once, as a quick tap: shorter than a frame.</summary>
     public void Tap(string window, string key)
     {
