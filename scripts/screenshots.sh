@@ -1,19 +1,25 @@
 #!/usr/bin/env bash
-# Makes the README's screenshots from the real window, under Xvfb when there is no display.
+# Makes the README's screenshots from the real window, under Xvfb when there is no display: then on
+# a 1366 x 768 screen with openbox, as on a common laptop, so the window is the one a player gets.
 # Usage: scripts/screenshots.sh [output folder]   (default: docs/screenshots)
 set -euo pipefail
 cd "$(dirname "$0")/.."
 out="${1:-docs/screenshots}"
 mkdir -p "$out"
 work="$(mktemp -d)"
-trap 'rm -rf "$work"; [ -n "${xvfb_pid:-}" ] && kill "$xvfb_pid" 2>/dev/null || true' EXIT
+trap 'rm -rf "$work"; [ -n "${wm_pid:-}" ] && kill "$wm_pid" 2>/dev/null; [ -n "${xvfb_pid:-}" ] && kill "$xvfb_pid" 2>/dev/null || true' EXIT
 
 if [ -z "${DISPLAY:-}" ]; then
   display=":$((90 + RANDOM % 100))"
-  Xvfb "$display" -screen 0 1280x1024x24 >/dev/null 2>&1 &
+  Xvfb "$display" -screen 0 1366x768x24 -nolisten tcp >/dev/null 2>&1 &
   xvfb_pid=$!
   export DISPLAY="$display"
   sleep 1
+  if command -v openbox >/dev/null; then
+    openbox >/dev/null 2>&1 &
+    wm_pid=$!
+    sleep 1
+  fi
 fi
 
 dotnet build src/Spellbowl -c Release -v quiet -nologo >/dev/null

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Dynamics;
@@ -69,7 +70,10 @@ internal sealed class PhysicsWorld
 
         if (_accumulator > step)
         {
-            // a very long frame: drop the backlog rather than spiral
+            // a very long frame: drop the backlog rather than spiral, and say so the first time
+            _scene.Runtime.Errors.SayOnce(
+                "physics backlog",
+                string.Create(CultureInfo.InvariantCulture, $"physics cannot keep up: {_accumulator:0.000} s of simulation dropped after a long frame (said once)"));
             _accumulator = 0;
         }
     }

@@ -85,20 +85,55 @@ public class ErrorContainmentTests
         Assert.Equal("engine error: scene T, object Button, component Control, operation Fails: boom", Assert.Single(rig.ErrorLines));
     }
 
-    [Fact]
-    public void An_error_that_repeats_is_written_and_counted_every_time_but_only_the_first_lines_are_kept()
+    [Theory]
+    [InlineData(1, new[] { "" })]
+    [InlineData(9, new[] { "" })]
+    [InlineData(10, new[] { "", " (10 times so far)" })]
+    [InlineData(600, new[] { "", " (10 times so far)", " (100 times so far)" })]
+    [InlineData(1000, new[] { "", " (10 times so far)", " (100 times so far)", " (1000 times so far)" })]
+    public void An_error_that_repeats_is_written_once_then_with_its_count_at_each_power_of_ten(int repeats, string[] suffixes)
     {
         using var writer = new StringWriter();
         var errors = new EngineErrors(writer);
 
-        for (int i = 0; i < 250; i++)
+        for (int i = 0; i < repeats; i++)
         {
-            errors.Report($"again {i}");
+            errors.Report("scene T, object A, component Thrower, operation frame: boom");
+            errors.Report(i % 2 == 0 ? "scene T, object B, component Thrower, operation frame: boom" : "scene T, object B, component Thrower, operation frame: bang");
         }
 
-        Assert.Equal(250, errors.Count);
-        Assert.Equal(250, writer.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries).Length);
-        Assert.Equal(EngineErrors.KeptLines, errors.Lines.Count);
-        Assert.Equal("engine error: again 0", errors.Lines[0]);
+        string a = "engine error: scene T, object A, component Thrower, operation frame: boom";
+        Assert.Equal(suffixes.Select(s => a + s), writer.ToString().Split(Environment.NewLine).Where(l => l.Contains("object A", StringComparison.Ordinal)));
+        Assert.Equal(repeats * 2, errors.Count);
+        // the same object and operation with another message is another kind, written on its own
+        Assert.Equal(repeats > 1 ? 1 : 0, writer.ToString().Split(Environment.NewLine).Count(l => l.EndsWith("operation frame: bang", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void An_error_repeating_every_frame_for_ten_seconds_writes_a_few_lines_not_one_a_frame()
+    {
+        var rig = new SceneRig(s => s.Create("A").Add(new Recorder([]) { WhenFrame = _ => throw new InvalidOperationException("boom") }));
+
+        rig.Frames(600);
+
+        Assert.Equal(600, rig.Runtime.Errors.Count);
+        Assert.Equal(
+            ["engine error: scene T, object A, component Recorder, operation frame: boom", "engine error: scene T, object A, component Recorder, operation frame: boom (10 times so far)", "engine error: scene T, object A, component Recorder, operation frame: boom (100 times so far)"],
+            rig.ErrorLines);
+    }
+
+    [Fact]
+    public void A_physics_backlog_dropped_after_long_frames_is_said_once()
+    {
+        var rig = new SceneRig(s => s.Create("A").Add(new PhysicsBody()));
+        rig.Frames(1);
+
+        rig.Runtime.Frame(rig.Input, 0.5);
+        rig.Runtime.Frame(rig.Input, 0.5);
+        rig.Runtime.Frame(rig.Input, 1.0 / 60.0);
+
+        string line = Assert.Single(rig.ErrorLines);
+        Assert.StartsWith("engine: physics cannot keep up: ", line, StringComparison.Ordinal);
+        Assert.Equal(0, rig.Runtime.Errors.Count);
     }
 }

@@ -38,7 +38,9 @@ public sealed class FamilyTests(DisplayServer display)
         (int width, int height) = x.Size(window);
         Vector2 parents = new Letterbox(width, height).ToWindow(ParentsControl);
 
-        x.Hold(window, parents, 2.5);
+        x.Hold(window, parents);
+        Thread.Sleep(2500);
+        x.Release();
 
         // Esc shows the quit panel, a second Esc quits: the snapshot at exit says what was open
         x.Tap(window, "Escape");

@@ -10,8 +10,15 @@ namespace Spellbowl.Window.Tests.Support;
 public sealed class DisplayServer : IDisposable
 {
     private readonly Process? _xvfb;
+    private readonly Process? _windowManager;
 
     public DisplayServer()
+        : this(1280, 1024, windowManager: false)
+    {
+    }
+
+    /// <summary>A private display of the given size; with <paramref name="windowManager"/>, openbox runs on it, as on a player's desktop.</summary>
+    internal DisplayServer(int width, int height, bool windowManager)
     {
         if (Tools.WhyNoWindow() is not null)
         {
@@ -30,7 +37,7 @@ public sealed class DisplayServer : IDisposable
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        foreach (string arg in new[] { "-displayfd", "1", "-screen", "0", "1280x1024x24", "-nolisten", "tcp" })
+        foreach (string arg in new[] { "-displayfd", "1", "-screen", "0", $"{width}x{height}x24", "-nolisten", "tcp" })
         {
             start.ArgumentList.Add(arg);
         }
@@ -46,6 +53,15 @@ public sealed class DisplayServer : IDisposable
         }
 
         Display = ":" + number.Result.Trim();
+        if (windowManager && Tools.Openbox is not null)
+        {
+            var wm = new ProcessStartInfo(Tools.Openbox) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
+            wm.Environment["DISPLAY"] = Display;
+            _windowManager = Process.Start(wm);
+            _windowManager?.BeginErrorReadLine();
+            _windowManager?.BeginOutputReadLine();
+            WaitForWindowManager();
+        }
     }
 
     /// <summary>The DISPLAY value for the game's process.</summary>
@@ -53,6 +69,13 @@ public sealed class DisplayServer : IDisposable
 
     public void Dispose()
     {
+        if (_windowManager is { HasExited: false })
+        {
+            _windowManager.Kill();
+            _windowManager.WaitForExit(5000);
+        }
+
+        _windowManager?.Dispose();
         if (_xvfb is { HasExited: false })
         {
             _xvfb.Kill();
@@ -60,5 +83,29 @@ public sealed class DisplayServer : IDisposable
         }
 
         _xvfb?.Dispose();
+    }
+
+    // openbox announces itself on the root window once it manages windows
+    private void WaitForWindowManager()
+    {
+        for (int i = 0; i < 100; i++)
+        {
+            var probe = new ProcessStartInfo(Tools.Xdotool ?? "xdotool") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+            foreach (string arg in new[] { "search", "--class", "openbox" })
+            {
+                probe.ArgumentList.Add(arg);
+            }
+
+            probe.Environment["DISPLAY"] = Display;
+            using Process? p = Process.Start(probe);
+            string found = p?.StandardOutput.ReadToEnd() ?? "";
+            p?.WaitForExit();
+            if (found.Trim().Length > 0)
+            {
+                return;
+            }
+
+            Thread.Sleep(50);
+        }
     }
 }

@@ -5,6 +5,7 @@ internal static class Tools
 {
     public static readonly string? Xvfb = OnPath("Xvfb");
     public static readonly string? Xdotool = OnPath("xdotool");
+    public static readonly string? Openbox = OnPath("openbox");
 
     /// <summary>A display the tests may use when there is no Xvfb to start a private one.</summary>
     public static string? ExistingDisplay => Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 } display ? display : null;
@@ -24,6 +25,10 @@ internal static class Tools
 
     public static string? WhyNoPointer()
         => WhyNoWindow() ?? (Xdotool is null ? "xdotool is not installed; it is needed to press the pointer in the real window" : null);
+
+    /// <summary>Why the tests on a player's desktop (openbox on displays of common sizes) cannot run, or null when they can.</summary>
+    public static string? WhyNoDesktop()
+        => WhyNoPointer() ?? (Xvfb is null ? "Xvfb is not installed; the desktop tests start their own displays" : Openbox is null ? "openbox is not installed; the desktop tests run the game under it" : null);
 
     private static string? OnPath(string name)
     {

@@ -33,8 +33,7 @@ internal sealed class Xdotool(string display)
         => Run("windowsize", "--sync", window, Text(width), Text(height));
 
     /// <summary>
-    /// A press like a hand's: move onto the spot, button down, hold for 100 ms, up. The hold is longer
-    /// than a frame, because the window reads the button's state once a frame. The pointer first
+    /// A press like a hand's: move onto the spot, button down, hold for 100 ms (several frames), up. The pointer first
     /// moves next to the spot, so that the window sees it arrive even when it was already there
     /// (a window opened under a still pointer does not know where the pointer is).
     /// </summary>
@@ -47,15 +46,34 @@ internal sealed class Xdotool(string display)
             "mousedown", "1", "sleep", "0.1", "mouseup", "1");
     }
 
-    /// <summary>A press held down for <paramref name="seconds"/>, as a hand holds a control that acts only when held.</summary>
-    public void Hold(string window, Vector2 at, double seconds)
+    /// <summary>A quick tap: onto the spot, then the button down and up with no pause between, so both arrive within one frame.</summary>
+    public void QuickTap(string window, Vector2 at)
     {
         string x = Text((int)at.X);
         string y = Text((int)at.Y);
         Run("mousemove", "--window", window, Text((int)at.X + 4), Text((int)at.Y + 4), "sleep", "0.05",
             "mousemove", "--window", window, x, y, "sleep", "0.05",
-            "mousedown", "1", "sleep", seconds.ToString("0.###", CultureInfo.InvariantCulture), "mouseup", "1");
+            "mousedown", "1", "mouseup", "1");
     }
+
+    /// <summary>Onto the spot and the button down, left held.</summary>
+    public void Hold(string window, Vector2 at)
+    {
+        Run("mousemove", "--window", window, Text((int)at.X + 4), Text((int)at.Y + 4), "sleep", "0.05",
+            "mousemove", "--window", window, Text((int)at.X), Text((int)at.Y), "sleep", "0.05", "mousedown", "1");
+    }
+
+    /// <summary>The pointer moved in steps to the spot, as a hand drags.</summary>
+    public void DragTo(string window, Vector2 from, Vector2 to)
+    {
+        for (int step = 1; step <= 8; step++)
+        {
+            Vector2 at = Vector2.Lerp(from, to, step / 8f);
+            Run("mousemove", "--window", window, Text((int)at.X), Text((int)at.Y), "sleep", "0.03");
+        }
+    }
+
+    public void Release() => Run("mouseup", "1");
 
     /// <summary>A key pressed and released at once, as a quick tap: shorter than a frame.</summary>
     public void Tap(string window, string key)

@@ -92,7 +92,7 @@ internal sealed unsafe class RawPointerButtons
             {
                 _x.NextEvent(_x.Display, buffer);
                 var cookie = (XGenericEventCookie*)buffer;
-                if (cookie->Type != GenericEvent || cookie->Extension != _opcode || _x.GetEventData(_x.Display, buffer) == 0)
+                if (cookie->Header.Type != GenericEvent || cookie->Header.Extension != _opcode || _x.GetEventData(_x.Display, buffer) == 0)
                 {
                     continue;
                 }
@@ -105,12 +105,12 @@ internal sealed unsafe class RawPointerButtons
                         continue;
                     }
 
-                    if (cookie->EventType == RawButtonPress && pointerOnWindow && !_held)
+                    if (cookie->Header.EventType == RawButtonPress && pointerOnWindow && !_held)
                     {
                         _held = true;
                         queue.Push(true);
                     }
-                    else if (cookie->EventType == RawButtonRelease && _held)
+                    else if (cookie->Header.EventType == RawButtonRelease && _held)
                     {
                         _held = false;
                         queue.Push(false);

@@ -2,16 +2,11 @@ using System.Runtime.InteropServices;
 
 namespace Spellbowl.Desktop;
 
-/// <summary>The head of an X extension event, laid out as Xlib lays it out on this machine.</summary>
+/// <summary>An X extension event as it comes from the queue: its header, and where its data is once fetched.</summary>
 [StructLayout(LayoutKind.Sequential)]
 internal struct XGenericEventCookie
 {
-    public int Type;
-    public nuint Serial;
-    public int SendEvent;
-    public nint Display;
-    public int Extension;
-    public int EventType;
+    public XGenericEventHeader Header;
     public uint Cookie;
     public nint Data;
 }

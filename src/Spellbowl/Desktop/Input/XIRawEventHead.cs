@@ -6,12 +6,7 @@ namespace Spellbowl.Desktop;
 [StructLayout(LayoutKind.Sequential)]
 internal struct XIRawEventHead
 {
-    public int Type;
-    public nuint Serial;
-    public int SendEvent;
-    public nint Display;
-    public int Extension;
-    public int EventType;
+    public XGenericEventHeader Header;
     public nuint Time;
     public int DeviceId;
     public int SourceId;
