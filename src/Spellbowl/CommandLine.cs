@@ -19,8 +19,14 @@ internal static class CommandLine
     private static readonly Option<string?> ScreenshotOption = new("--screenshot") { Description = "Desktop: save a PNG of the last frame.", HelpName = "FILE" };
     private static readonly Option<string?> TimingsOption = new("--timings") { Description = "Measure: write when each frame started and the peak memory to FILE at exit; the desktop window then runs without vsync or a frame cap.", HelpName = "FILE" };
 
+    // release tooling, not for players: hidden from the usage
+    private static readonly Option<string?> WriteIconsOption = new("--write-icons") { Description = "Write the release icons into FOLDER.", HelpName = "FOLDER", Hidden = true };
+    private static readonly Option<bool> CheckFontOption = new("--check-font") { Description = "Rasterise the built-in font and say how it went.", Hidden = true };
+
     static CommandLine()
     {
+        WriteIconsOption.Action = new Release.WriteIconsAction(WriteIconsOption);
+        CheckFontOption.Action = new Release.CheckFontAction();
         foreach (Option<string?> option in new[] { PrefsOption, SettingsOption, SceneOption, ScriptOption, LogOption, DumpOption, ScreenshotOption, TimingsOption })
         {
             option.Validators.Add(r =>
@@ -38,6 +44,7 @@ internal static class CommandLine
         var root = new RootCommand("Spellbowl: catch the falling letters in the order that spells the word.")
         {
             HeadlessOption, FramesOption, SeedOption, PrefsOption, SettingsOption, SceneOption, ScriptOption, LogOption, DumpOption, ScreenshotOption, TimingsOption,
+            WriteIconsOption, CheckFontOption,
         };
         foreach (VersionOption version in root.Options.OfType<VersionOption>())
         {
@@ -65,11 +72,10 @@ internal static class CommandLine
             return null;
         }
 
-        // help and version (in every spelling the parser takes) come with an action of their own
+        // help and version (in every spelling the parser takes) and the release tooling come with an action of their own
         if (result.Action is not null)
         {
-            result.Invoke(new InvocationConfiguration { Output = output, Error = errors });
-            exitCode = ExitCodes.Done;
+            exitCode = result.Invoke(new InvocationConfiguration { Output = output, Error = errors });
             return null;
         }
 

@@ -630,12 +630,18 @@ public static class Pictures
         return c.ToPicture(nameof(AdFullScreen));
     }
 
-    private static Picture MakeWindowIcon()
+    /// <summary>The program's icon, <paramref name="size"/> pixels square: the window icon's tile and bowl drawn at that size (release icons).</summary>
+    public static Picture AppIcon(int size) => DrawIcon(size, $"AppIcon{size}");
+
+    private static Picture MakeWindowIcon() => DrawIcon(64, nameof(WindowIcon));
+
+    private static Picture DrawIcon(int size, string name)
     {
-        using var c = new PixelCanvas(64, 64);
-        DrawBlankTile(c, 33f, 16f, 27f, 0.22f, Palette.Orange);
-        DrawBowl(c, 2f, 27f, 60f / 240f, golden: false);
-        return c.ToPicture(nameof(WindowIcon));
+        float k = size / 64f;
+        using var c = new PixelCanvas(size, size);
+        DrawBlankTile(c, 33f * k, 16f * k, 27f * k, 0.22f, Palette.Orange);
+        DrawBowl(c, 2f * k, 27f * k, k * 60f / 240f, golden: false);
+        return c.ToPicture(name);
     }
 
     /// <summary>A light band across the top of a face: the glossy, toy-like look of the controls.</summary>

@@ -1,0 +1,231 @@
+using System.Buffers.Binary;
+using System.Diagnostics;
+using System.Security.Cryptography;
+using System.Xml.Linq;
+using Spellbowl.Release;
+
+namespace Spellbowl.Tests.Release;
+
+/// <summary>Every file of every archive that scripts/release.sh made: names, modes, icon sizes, the font inside, the entries' fields.</summary>
+public sealed class ReleaseArchiveTests : IDisposable
+{
+    private static readonly int[] LinuxIconSizes = [16, 24, 32, 48, 64, 128, 256, 512];
+
+    private readonly TempFolder _folder = new("spellbowl-release-test-");
+
+    [ReleaseFact]
+    public void The_linux_archive_holds_the_native_program_its_library_licence_desktop_entry_and_icons()
+    {
+        ReleaseArchive archive = ReleaseArchive.Open("linux-x64");
+
+        Assert.Equal(
+            new[] { "FONT-LICENSE.txt", "INSTALL.txt", "Spellbowl", "libraylib.so", "spellbowl.desktop" }
+                .Concat(LinuxIconSizes.Select(n => $"icons/hicolor/{n}x{n}/apps/spellbowl.png")).Order(StringComparer.Ordinal),
+            archive.Files.Keys.Order(StringComparer.Ordinal));
+        Assert.True(archive.Files["Spellbowl"].Mode.HasFlag(UnixFileMode.UserExecute | UnixFileMode.OtherExecute), "the program is not executable");
+        Assert.Equal("\u007fELF"u8.ToArray(), archive["Spellbowl"][..4]);
+        Assert.Equal("\u007fELF"u8.ToArray(), archive["libraylib.so"][..4]);
+        AssertHoldsTheFont(archive["Spellbowl"]);
+        AssertIsTheFontLicence(archive["FONT-LICENSE.txt"]);
+        foreach (int size in LinuxIconSizes)
+        {
+            Assert.Equal((size, size), IconReader.PngSize(archive[$"icons/hicolor/{size}x{size}/apps/spellbowl.png"]));
+        }
+
+        Dictionary<string, string> entry = DesktopEntry(archive["spellbowl.desktop"]);
+        Assert.Equal("Application", entry["Type"]);
+        Assert.Equal("Spellbowl", entry["Name"]);
+        Assert.Equal("Spellbowl", entry["Exec"]);
+        Assert.Equal("Spellbowl", entry["TryExec"]);
+        Assert.Equal("spellbowl", entry["Icon"]);
+        Assert.Equal("false", entry["Terminal"]);
+        Assert.Contains("Game", entry["Categories"].Split(';'));
+        Assert.EndsWith(";", entry["Categories"], StringComparison.Ordinal);
+        Assert.False(string.IsNullOrWhiteSpace(entry["Comment"]));
+    }
+
+    [ReleaseFact]
+    public void The_linux_program_shows_its_version_loads_its_font_and_plays_as_the_managed_build_does()
+    {
+        ReleaseArchive.Open("linux-x64").ExtractTo(_folder.Path);
+        string program = _folder.File("Spellbowl");
+
+        Assert.Equal((0, ReleaseArchive.Version + "\n", ""), Run(program, ["--version"]));
+        (int code, string output, string errors) = Run(program, ["--check-font"]);
+        Assert.True(code == 0, errors);
+        Assert.Contains(" 95 glyphs ", output, StringComparison.Ordinal);
+
+        // the script calls operations by name and dumps twice: the native dump must match the managed one
+        string script = _folder.Write("play.txt", string.Join('\n', [
+            "@10 hold word1", $"@90 dump {_folder.File("native-90.json")}", "@150 up", "@160 hold word2", "@260 up",
+            "@270 call DisplayWord.AddLevel", "@300 call SoundManager.SoundOnAndOff", ""]));
+        string[] args = ["--headless", "--frames", "400", "--seed", "11", "--scene", "Easy", "--script", script];
+        (code, _, errors) = Run(program, [.. args, "--prefs", _folder.File("native.json"), "--dump", _folder.File("native-end.json")]);
+        Assert.True(code == 0, errors);
+        File.WriteAllText(script, File.ReadAllText(script).Replace("native-90", "managed-90", StringComparison.Ordinal));
+        using var log = new StringWriter();
+        Assert.Equal(0, Launcher.Run([.. args, "--prefs", _folder.File("managed.json"), "--dump", _folder.File("managed-end.json")], Game.GameScenes.Register, log, log));
+
+        foreach (string dump in new[] { "90", "end" })
+        {
+            string native = File.ReadAllText(_folder.File($"native-{dump}.json"));
+            Assert.Equal(File.ReadAllText(_folder.File($"managed-{dump}.json")), native);
+        }
+
+        string end = File.ReadAllText(_folder.File("native-end.json"));
+        Assert.Contains("\"num\": 519", end, StringComparison.Ordinal);
+        Assert.Contains("\"Count\": 1", end, StringComparison.Ordinal);
+    }
+
+    [ReleaseFact]
+    public void The_linux_program_copied_alone_ends_with_one_line_naming_its_missing_window_library()
+    {
+        string alone = Directory.CreateDirectory(_folder.File("alone")).FullName;
+        ReleaseArchive archive = ReleaseArchive.Open("linux-x64");
+        string program = Path.Combine(alone, "Spellbowl");
+        File.WriteAllBytes(program, archive["Spellbowl"]);
+        if (!OperatingSystem.IsWindows())
+        {
+            File.SetUnixFileMode(program, archive.Files["Spellbowl"].Mode);
+        }
+
+        (int code, string output, string errors) = Run(program, ["--frames", "1", "--prefs", _folder.File("alone.json")]);
+
+        Assert.Equal(1, code);
+        Assert.Equal("", output);
+        Assert.Equal($"cannot open a window: the window library libraylib.so is missing: it belongs in the program's folder, {alone}\n", errors);
+    }
+
+    [ReleaseFact]
+    public void The_windows_archive_holds_one_windowed_program_with_the_window_library_and_font_inside_and_an_ico()
+    {
+        ReleaseArchive archive = ReleaseArchive.Open("win-x64");
+
+        Assert.Equal(["FONT-LICENSE.txt", "Spellbowl.exe", "spellbowl.ico"], archive.Files.Keys.Order(StringComparer.Ordinal));
+        byte[] program = archive["Spellbowl.exe"];
+        int pe = BinaryPrimitives.ReadInt32LittleEndian(program.AsSpan(0x3C));
+        Assert.Equal("PE\0\0"u8.ToArray(), program[pe..(pe + 4)]);
+        const int WindowsGui = 2;
+        Assert.Equal(WindowsGui, BinaryPrimitives.ReadUInt16LittleEndian(program.AsSpan(pe + 24 + 68)));
+        Assert.True(program.AsSpan().IndexOf("raylib.dll"u8) >= 0, "the window library is not inside the program");
+        AssertHoldsTheFont(program);
+        AssertIsTheFontLicence(archive["FONT-LICENSE.txt"]);
+
+        Assert.Equal(IconSet.IcoSizes, IconReader.IcoSizes(archive["spellbowl.ico"]));
+    }
+
+    [ReleaseFact]
+    public void Each_macos_archive_holds_an_app_with_its_info_list_program_and_icns()
+    {
+        foreach ((string rid, uint cpu) in new[] { ("osx-arm64", 0x0100000Cu), ("osx-x64", 0x01000007u) })
+        {
+            ReleaseArchive archive = ReleaseArchive.Open(rid);
+            const string Contents = "Spellbowl.app/Contents/";
+
+            Assert.Equal(
+                ["FONT-LICENSE.txt", Contents + "Info.plist", Contents + "MacOS/Spellbowl", Contents + "Resources/FONT-LICENSE.txt", Contents + "Resources/spellbowl.icns"],
+                archive.Files.Keys.Order(StringComparer.Ordinal));
+            Dictionary<string, string> info = PropertyList(archive[Contents + "Info.plist"]);
+            Assert.Equal("Spellbowl", info["CFBundleExecutable"]);
+            Assert.Equal("spellbowl.icns", info["CFBundleIconFile"]);
+            Assert.Equal("APPL", info["CFBundlePackageType"]);
+            Assert.Equal(ReleaseArchive.Version, info["CFBundleShortVersionString"]);
+            Assert.Equal(ReleaseArchive.Version, info["CFBundleVersion"]);
+            Assert.Matches(@"^[A-Za-z0-9-]+(\.[A-Za-z0-9-]+)+$", info["CFBundleIdentifier"]);
+
+            byte[] program = archive[Contents + "MacOS/" + info["CFBundleExecutable"]];
+            Assert.True(archive.Files[Contents + "MacOS/Spellbowl"].Mode.HasFlag(UnixFileMode.UserExecute), $"{rid}: the program is not executable");
+            Assert.Equal(0xFEEDFACFu, BinaryPrimitives.ReadUInt32LittleEndian(program));
+            Assert.Equal(cpu, BinaryPrimitives.ReadUInt32LittleEndian(program.AsSpan(4)));
+            Assert.True(program.AsSpan().IndexOf("libraylib.dylib"u8) >= 0, $"{rid}: the window library is not inside the program");
+            AssertHoldsTheFont(program);
+            AssertIsTheFontLicence(archive["FONT-LICENSE.txt"]);
+            AssertIsTheFontLicence(archive[Contents + "Resources/FONT-LICENSE.txt"]);
+
+            Assert.Equal(IconSet.IcnsEntries, IconReader.IcnsEntries(archive[Contents + "Resources/" + info["CFBundleIconFile"]]));
+        }
+    }
+
+    [ReleaseFact]
+    public void The_checksums_list_every_archive_of_the_version_with_its_hash()
+    {
+        string[] lines = File.ReadAllLines(Path.Combine(ReleaseArchive.Folder, "SHA256SUMS"));
+        string[] archives = [.. new[] { "linux-x64.tar.gz", "osx-arm64.tar.gz", "osx-x64.tar.gz", "win-x64.zip" }.Select(a => $"spellbowl-{ReleaseArchive.Version}-{a}")];
+
+        Assert.Equal(archives, lines.Select(l => l[66..]).Order(StringComparer.Ordinal));
+        foreach (string line in lines)
+        {
+            byte[] data = File.ReadAllBytes(Path.Combine(ReleaseArchive.Folder, line[66..]));
+            Assert.Equal(Convert.ToHexStringLower(SHA256.HashData(data)), line[..64]);
+        }
+    }
+
+    public void Dispose() => _folder.Dispose();
+
+    private static void AssertHoldsTheFont(byte[] program)
+    {
+        string font = Environment.GetEnvironmentVariable("GAME_FONT") ?? "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf";
+        byte[] head = File.ReadAllBytes(font)[..4096];
+        Assert.True(program.AsSpan().IndexOf(head) >= 0, "the font is not inside the program");
+    }
+
+    private static void AssertIsTheFontLicence(byte[] text)
+    {
+        string licence = Environment.GetEnvironmentVariable("GAME_FONT_LICENCE") ?? "/usr/share/doc/fonts-dejavu-core/copyright";
+        Assert.Equal(File.ReadAllBytes(licence), text);
+    }
+
+    /// <summary>The keys of the [Desktop Entry] group; a key given twice or a line that is neither fails.</summary>
+    private static Dictionary<string, string> DesktopEntry(byte[] file)
+    {
+        string[] lines = System.Text.Encoding.UTF8.GetString(file).Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal("[Desktop Entry]", lines[0]);
+        var keys = new Dictionary<string, string>(StringComparer.Ordinal);
+        foreach (string line in lines.Skip(1))
+        {
+            int equals = line.IndexOf('=', StringComparison.Ordinal);
+            Assert.True(equals > 0 && !line.StartsWith('['), $"not a key: {line}");
+            keys.Add(line[..equals], line[(equals + 1)..]);
+        }
+
+        return keys;
+    }
+
+    /// <summary>An Info.plist's top dictionary: each key with its string value ("true" for a true element).</summary>
+    private static Dictionary<string, string> PropertyList(byte[] file)
+    {
+        XDocument plist = XDocument.Parse(System.Text.Encoding.UTF8.GetString(file));
+        XElement dict = plist.Root!.Element("dict")!;
+        var values = new Dictionary<string, string>(StringComparer.Ordinal);
+        XElement[] items = [.. dict.Elements()];
+        for (int i = 0; i < items.Length; i += 2)
+        {
+            Assert.Equal("key", items[i].Name.LocalName);
+            values.Add(items[i].Value, items[i + 1].Name.LocalName == "string" ? items[i + 1].Value : items[i + 1].Name.LocalName);
+        }
+
+        return values;
+    }
+
+    private static (int Code, string Output, string Errors) Run(string program, string[] args)
+    {
+        var start = new ProcessStartInfo(program) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (string arg in args)
+        {
+            start.ArgumentList.Add(arg);
+        }
+
+        start.Environment.Remove("DISPLAY");
+        start.Environment.Remove("WAYLAND_DISPLAY");
+        using Process process = Process.Start(start)!;
+        Task<string> output = process.StandardOutput.ReadToEndAsync();
+        Task<string> errors = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(TimeSpan.FromMinutes(2)))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException($"{program} {string.Join(' ', args)} did not finish");
+        }
+
+        return (process.ExitCode, output.Result, errors.Result);
+    }
+}
