@@ -46,7 +46,8 @@ public sealed class AdLayer
     /// <summary>The full-screen advertisement on screen, if any; the host draws it over everything and gives it all input.</summary>
     public FullScreenAd? Showing { get; private set; }
 
-    internal int PendingCount => pending.Count;
+    /// <summary>How many events wait in the queue.</summary>
+    public int PendingCount => pending.Count;
 
     /// <summary>Starts the layer for an application. Loads do not wait for it; calling it again only counts.</summary>
     public void Initialize(string appId)
@@ -135,6 +136,14 @@ public sealed class AdLayer
         pending.Enqueue(new PendingAdEvent(ad, kind, generation, message), (clock.Now + delaySeconds, nextSequence++));
 
     internal bool ShowFails() => network.ShowFails();
+
+    internal void DropLoadAnswers(Advertisement ad)
+    {
+        var answer = new PendingAdEvent(ad, AdEventKind.Loaded, 0, null);
+        while (pending.Remove(answer, out _, out _, LoadAnswerOf.Instance))
+        {
+        }
+    }
 
     internal void BannerLoaded(BannerAd banner)
     {

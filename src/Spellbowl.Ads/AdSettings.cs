@@ -18,6 +18,9 @@ public sealed class AdSettings
     public const string ShowFailRateKey = "Ads:Network:ShowFailRate";
     public const string SeedKey = "Ads:Network:Seed";
 
+    /// <summary>An hour: a network slower than that is a mistake in the settings, and its answers would pile up.</summary>
+    public const double MaxLatencySeconds = 3600;
+
     public string AppId { get; set; } = "test-app";
 
     public string BannerId { get; set; } = "test-banner";
@@ -36,9 +39,9 @@ public sealed class AdSettings
         var settings = new AdSettings();
         var found = new List<string>();
 
-        settings.AppId = configuration[AppIdKey] ?? settings.AppId;
-        settings.BannerId = configuration[BannerIdKey] ?? settings.BannerId;
-        settings.FullScreenId = configuration[FullScreenIdKey] ?? settings.FullScreenId;
+        settings.AppId = ReadText(configuration, AppIdKey, settings.AppId, found);
+        settings.BannerId = ReadText(configuration, BannerIdKey, settings.BannerId, found);
+        settings.FullScreenId = ReadText(configuration, FullScreenIdKey, settings.FullScreenId, found);
         settings.Network.LatencySeconds = ReadDouble(configuration, LatencySecondsKey, settings.Network.LatencySeconds, found);
         settings.Network.FillRate = ReadDouble(configuration, FillRateKey, settings.Network.FillRate, found);
         settings.Network.ShowFailRate = ReadDouble(configuration, ShowFailRateKey, settings.Network.ShowFailRate, found);
@@ -64,9 +67,9 @@ public sealed class AdSettings
         }
 
         double latency = Network.LatencySeconds;
-        if (!double.IsFinite(latency) || latency < 0)
+        if (!double.IsFinite(latency) || latency < 0 || latency > MaxLatencySeconds)
         {
-            problems.Add($"{LatencySecondsKey} must be a number of seconds, 0 or more (got {Format(latency)})");
+            problems.Add($"{LatencySecondsKey} must be a number of seconds from 0 to {Format(MaxLatencySeconds)} (got {Format(latency)})");
         }
 
         RequireShare(Network.FillRate, FillRateKey, problems);
@@ -91,6 +94,21 @@ public sealed class AdSettings
         }
     }
 
+    private static string ReadText(IConfiguration configuration, string key, string fallback, List<string> problems)
+        => IsListOrObject(configuration, key, "a text", problems) ? fallback : configuration[key] ?? fallback;
+
+    /// <summary>True, with a message, when the key holds a list or an object: configuration would otherwise see no value and quietly use the default.</summary>
+    private static bool IsListOrObject(IConfiguration configuration, string key, string expected, List<string> problems)
+    {
+        if (!configuration.GetSection(key).GetChildren().Any())
+        {
+            return false;
+        }
+
+        problems.Add($"{key} must be {expected}, not a list or an object");
+        return true;
+    }
+
     private static double ReadDouble(IConfiguration configuration, string key, double fallback, List<string> problems)
         => ReadNumber(configuration, key, fallback, NumberStyles.Float, "a number", problems);
 
@@ -102,7 +120,7 @@ public sealed class AdSettings
         where T : INumberBase<T>
     {
         string? text = configuration[key];
-        if (text is null)
+        if (IsListOrObject(configuration, key, expected, problems) || text is null)
         {
             return fallback;
         }

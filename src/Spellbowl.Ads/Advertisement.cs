@@ -42,6 +42,22 @@ public abstract class Advertisement
         Layer.RequestLoad(this, loadGeneration);
     }
 
+    /// <summary>
+    /// Gives up a load still waiting for its answer: the answer is dropped from the layer's queue, and with it the
+    /// queue's hold on this advertisement and its handlers. The advertisement is as created; it may be loaded again.
+    /// </summary>
+    public void CancelLoad()
+    {
+        if (State != AdState.Loading)
+        {
+            return;
+        }
+
+        loadGeneration++;
+        State = AdState.Created;
+        Layer.DropLoadAnswers(this);
+    }
+
     internal void Deliver(in PendingAdEvent pending)
     {
         switch (pending.Kind)

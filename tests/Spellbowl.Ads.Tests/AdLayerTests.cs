@@ -31,6 +31,33 @@ public class AdLayerTests
         Assert.Equal(10 + latency, recorder.Times[0]);
     }
 
+    [Theory]
+    [InlineData(1.0)]
+    [InlineData(0.0)]
+    public void ACancelledLoadLeavesNothingQueuedRaisesNothingAndTheAdCanLoadAgain(double fillRate)
+    {
+        var clock = new ManualClock();
+        AdLayer layer = TestAds.Layer(clock, latency: 1, fillRate: fillRate);
+        var recorder = new AdEventRecorder(clock);
+        FullScreenAd ad = layer.CreateFullScreen("fs");
+        recorder.Watch(ad);
+        ad.LoadAd(TestAds.Request);
+        FullScreenAd other = layer.CreateFullScreen("other");
+        other.LoadAd(TestAds.Request);
+
+        ad.CancelLoad();
+
+        Assert.Equal((AdState.Created, 1), (ad.State, layer.PendingCount));
+        clock.Now = 30;
+        layer.DispatchEvents();
+        Assert.Empty(recorder.Events);
+        Assert.NotEqual(AdState.Loading, other.State);
+
+        ad.LoadAd(TestAds.Request);
+        TestAds.RunUntilAnswered(layer, clock, ad);
+        Assert.Single(recorder.Events);
+    }
+
     [Fact]
     public void AnAnswerOverdueIsDeliveredAtTheNextDispatch()
     {

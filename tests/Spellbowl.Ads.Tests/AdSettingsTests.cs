@@ -39,10 +39,16 @@ public class AdSettingsTests
     [InlineData("Ads:Network:FillRate", "NaN", "Ads:Network:FillRate must be between 0 and 1 (got NaN)")]
     [InlineData("Ads:Network:FillRate", "lots", "Ads:Network:FillRate must be a number (got \"lots\")")]
     [InlineData("Ads:Network:ShowFailRate", "1.5", "Ads:Network:ShowFailRate must be between 0 and 1 (got 1.5)")]
-    [InlineData("Ads:Network:LatencySeconds", "-1", "Ads:Network:LatencySeconds must be a number of seconds, 0 or more (got -1)")]
-    [InlineData("Ads:Network:LatencySeconds", "NaN", "Ads:Network:LatencySeconds must be a number of seconds, 0 or more (got NaN)")]
-    [InlineData("Ads:Network:LatencySeconds", "Infinity", "Ads:Network:LatencySeconds must be a number of seconds, 0 or more (got Infinity)")]
+    [InlineData("Ads:Network:LatencySeconds", "-1", "Ads:Network:LatencySeconds must be a number of seconds from 0 to 3600 (got -1)")]
+    [InlineData("Ads:Network:LatencySeconds", "NaN", "Ads:Network:LatencySeconds must be a number of seconds from 0 to 3600 (got NaN)")]
+    [InlineData("Ads:Network:LatencySeconds", "Infinity", "Ads:Network:LatencySeconds must be a number of seconds from 0 to 3600 (got Infinity)")]
     [InlineData("Ads:Network:LatencySeconds", "", "Ads:Network:LatencySeconds must be a number (got \"\")")]
+    [InlineData("Ads:Network:LatencySeconds", "1e308", "Ads:Network:LatencySeconds must be a number of seconds from 0 to 3600 (got 1E+308)")]
+    [InlineData("Ads:Network:LatencySeconds", "3600.5", "Ads:Network:LatencySeconds must be a number of seconds from 0 to 3600 (got 3600.5)")]
+    [InlineData("Ads:Network:LatencySeconds:0", "1", "Ads:Network:LatencySeconds must be a number, not a list or an object")]
+    [InlineData("Ads:Network:LatencySeconds:seconds", "1", "Ads:Network:LatencySeconds must be a number, not a list or an object")]
+    [InlineData("Ads:Network:Seed:0", "1", "Ads:Network:Seed must be a whole number from -2147483648 to 2147483647, not a list or an object")]
+    [InlineData("Ads:AppId:0", "app", "Ads:AppId must be a text, not a list or an object")]
     [InlineData("Ads:Network:Seed", "1.5", "Ads:Network:Seed must be a whole number from -2147483648 to 2147483647 (got \"1.5\")")]
     [InlineData("Ads:AppId", "", "Ads:AppId must not be empty")]
     [InlineData("Ads:BannerId", "  ", "Ads:BannerId must not be empty")]
@@ -77,7 +83,7 @@ public class AdSettingsTests
         Assert.Equal(
             [
                 "Ads:AppId must not be empty",
-                "Ads:Network:LatencySeconds must be a number of seconds, 0 or more (got -2)",
+                "Ads:Network:LatencySeconds must be a number of seconds from 0 to 3600 (got -2)",
                 "Ads:Network:FillRate must be between 0 and 1 (got 1.5)",
             ],
             settings.Validate());

@@ -97,6 +97,17 @@ public sealed partial class DisplayWord
         }
     }
 
+    /// <summary>
+    /// Loads still on their way go with the play scene: their answers would only reach this removed controller, and
+    /// waiting for them would keep it and its scene in memory, visit after visit, for as long as the network takes.
+    /// An advertisement on screen stays, and its events still arrive.
+    /// </summary>
+    protected override void OnRemoved()
+    {
+        interstial?.CancelLoad();
+        bannerAd?.CancelLoad();
+    }
+
     /// <summary>Initialises the advertising layer, then asks for a banner and a full-screen advertisement, without waiting.</summary>
     private void StartAdvertising()
     {

@@ -18,10 +18,12 @@ namespace Spellbowl.Game;
 ///   misses the bowl rests on the floor, where the bowl's rim still reaches it at the bowl's lowest.
 /// - The four boundary objects keep the bowl's centre within x 145..935 and y 230..1390; the bowl
 ///   starts at (550, 300), inside them, and its rim (the contact edge) is 45 units above its centre.
-/// - The obstacle is copied at (880, 760), well away from the bowl's start and from the next-word and
-///   retry buttons. The sliding one crosses the field at that height, above the bowl's reach at its
-///   start; the rising one sweeps the column at x = 880, clear of the bowl's rim (x 450..650) at its
-///   start. So a bowl left where it starts is never hit, while a bowl chasing letters meets both.
+/// - The obstacle is copied at (900, 500), 400 units from the bowl's start and clear of the next-word
+///   and retry buttons. The sliding one crosses the field at that height, where a child catches the
+///   first letters in the air, yet 100 units above the rim of a bowl left at its start; the rising one
+///   sweeps the column at x = 900 (where the second letter and an extra one land), clear of that rim
+///   (x 450..650). So a bowl left where it starts is never hit, while a bowl chasing letters without
+///   looking out is.
 /// </summary>
 public static class EasyScene
 {
@@ -56,7 +58,7 @@ public static class EasyScene
 
         SceneObject canvas = scene.Create("Canvas");
         SceneObject obspos = scene.Create("Obspos");
-        obspos.Position = new Vector3(880f, 760f, 0f);
+        obspos.Position = new Vector3(900f, 500f, 0f);
 
         Walls(scene);
         SceneObject[] boundaries = Boundaries(scene);
