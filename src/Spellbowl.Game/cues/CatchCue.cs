@@ -7,9 +7,8 @@ namespace Spellbowl.Game;
 /// What a catch feels like: a short sound and a pop at the bowl's rim for every letter caught, and a
 /// fanfare of its own when the word is done (the play loop is muted then). It only listens.
 /// </summary>
-public sealed class CatchCue : Component
+public sealed class CatchCue : PlayListener
 {
-    public DisplayWord? play;
     public SoundSource? catchSource;
     public SoundClip? catchClip;
     public SoundSource? fanfareSource;
@@ -21,29 +20,8 @@ public sealed class CatchCue : Component
     /// <summary>Where the pop appears, from the bowl's centre: at its rim.</summary>
     public Vector2 popOffset = new(0f, 60f);
 
-    protected override void OnCreated()
+    protected override void Heard(PlayMoment moment, string text)
     {
-        if (play is not null)
-        {
-            play.Moment += Heard;
-        }
-    }
-
-    protected override void OnRemoved()
-    {
-        if (play is not null)
-        {
-            play.Moment -= Heard;
-        }
-    }
-
-    private void Heard(PlayMoment moment, string text)
-    {
-        if (!Enabled)
-        {
-            return;
-        }
-
         if (moment == PlayMoment.LetterCaught)
         {
             Play(catchSource, catchClip);

@@ -8,12 +8,9 @@ namespace Spellbowl.Game;
 /// tick; at every set-up each place and the falling tile of its letter get the place's tint, and the
 /// extra letters a neutral tile. Only positions and tints change: texts and colours stay as set.
 /// </summary>
-public sealed class WordSlots : Component
+public sealed class WordSlots : PlayListener
 {
     public const int Places = 5;
-
-    /// <summary>The play controller whose set-ups are followed.</summary>
-    public DisplayWord? play;
 
     /// <summary>The pictures of the five places, in order.</summary>
     public SceneObject[] slots = [];
@@ -30,25 +27,9 @@ public sealed class WordSlots : Component
     /// <summary>Where place <paramref name="k"/> (1 to <see cref="Count"/>) stands across the field.</summary>
     public float SlotX(int k) => centreX + ((k - ((Count + 1) / 2f)) * pitch);
 
-    protected override void OnCreated()
+    protected override void Heard(PlayMoment moment, string text)
     {
-        if (play is not null)
-        {
-            play.Moment += Heard;
-        }
-    }
-
-    protected override void OnRemoved()
-    {
-        if (play is not null)
-        {
-            play.Moment -= Heard;
-        }
-    }
-
-    private void Heard(PlayMoment moment, string text)
-    {
-        if (Enabled && moment == PlayMoment.WordSetUp)
+        if (moment == PlayMoment.WordSetUp)
         {
             Arrange();
         }
