@@ -28,7 +28,8 @@ game=(dotnet src/Spellbowl/bin/Release/net10.0/Spellbowl.dll --seed 3)
 shot() { # name scene frames script
   local name="$1" scene="$2" frames="$3" script="$4"
   printf '%s\n' "$script" > "$work/$name.txt"
-  rm -f "$work/prefs.json"
+  rm -f "$work"/prefs*.json
+  [ -z "${seed_stats:-}" ] || printf '%s\n' "$seed_stats" > "$work/prefs.stats.json"
   "${game[@]}" --scene "$scene" --frames "$frames" --prefs "$work/prefs.json" \
     --script "$work/$name.txt" --screenshot "$out/$name.png" >/dev/null 2>"$work/$name.err" \
     || { cat "$work/$name.err" >&2; exit 1; }
@@ -46,3 +47,18 @@ shot completed Easy 70 '@1 hold word1
 shot gameover Easy 60 '@1 hold Enemy
 @3 up'
 shot info Menu 40 '@2 press InfoGame'
+shot guide Menu 130 '@2 press InfoGame'
+shot players Menu 30 '@2 press OpenPlayers
+@4 press AddPlayer
+@6 press AddPlayer'
+# a week of words per day for the parents' corner chart, ending today
+day() { date -d "$1 days ago" +%F; }
+seed_stats="{\"$(day 6)\": 4, \"$(day 5)\": 7, \"$(day 3)\": 3, \"$(day 2)\": 9, \"$(day 1)\": 5}"
+shot corner Menu 70 '@2 press LoadEasy
+@4 hold word1
+@16 hold word2
+@28 hold word3
+@40 up
+@42 press LoadMenu
+@46 call ParentsCorner.Open'
+seed_stats=""

@@ -98,15 +98,19 @@ internal static class Posix
     }
 
     [DllImport("libc", SetLastError = true)]
+    [DefaultDllImportSearchPaths(DllImportSearchPath.System32)]
     private static extern int statx(int folder, byte[] path, int flags, uint mask, out StatxBuffer buffer);
 
     [DllImport("libc", SetLastError = true)]
+    [DefaultDllImportSearchPaths(DllImportSearchPath.System32)]
     private static extern int open(byte[] path, int flags);
 
     [DllImport("libc", SetLastError = true)]
+    [DefaultDllImportSearchPaths(DllImportSearchPath.System32)]
     private static extern int fsync(int descriptor);
 
     [DllImport("libc", SetLastError = true)]
+    [DefaultDllImportSearchPaths(DllImportSearchPath.System32)]
     private static extern int close(int descriptor);
 
     // The kernel's statx record: the same layout on every Linux architecture; only the mode is read.

@@ -1,5 +1,6 @@
 using System.Text;
 using Spellbowl.Desktop;
+using Spellbowl.Tests.Support;
 
 namespace Spellbowl.Tests.Desktop;
 
@@ -82,6 +83,32 @@ public sealed class WindowSettingsTests : IDisposable
 
         Assert.False(saved);
         Assert.Contains("cannot write", errors.ToString(), StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData(20000, 960, 16384, 960)]
+    [InlineData(540, 100, 540, 200)]
+    public void ASizeOutsideWhatLoadingAcceptsIsSavedAsTheNearestItDoes(int width, int height, int savedWidth, int savedHeight)
+    {
+        var errors = new StringWriter();
+
+        Assert.True(new WindowSettings(width, height, FullScreen: false).Save(FilePath, errors));
+
+        Assert.Equal(new WindowSettings(savedWidth, savedHeight, false), WindowSettings.Load(FilePath, errors));
+        Assert.Empty(errors.ToString());
+    }
+
+    [LinuxFact]
+    public void ANamedPipeAsTheFileIsNotOpenedAndGivesTheDefaultWindowWithOneLine()
+    {
+        SpecialFiles.NamedPipe(FilePath);
+        var errors = new StringWriter();
+
+        WindowSettings read = SpecialFiles.WithinAMinute(() => WindowSettings.Load(FilePath, errors), "window.json as a named pipe");
+
+        Assert.Equal(WindowSettings.Default, read);
+        string line = Assert.Single(errors.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains($"{FilePath}: it is a named pipe, not a regular file", line, StringComparison.Ordinal);
     }
 
     public void Dispose() => _folder.Dispose();

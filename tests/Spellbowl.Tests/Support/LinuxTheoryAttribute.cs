@@ -6,9 +6,6 @@ public sealed class LinuxTheoryAttribute : TheoryAttribute
 {
     public LinuxTheoryAttribute()
     {
-        if (!OperatingSystem.IsLinux())
-        {
-            Skip = "named pipes, /dev and /proc as Linux has them";
-        }
+        Skip = SpecialFiles.UnavailableReason;
     }
 }

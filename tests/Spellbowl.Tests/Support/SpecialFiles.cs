@@ -5,6 +5,9 @@ namespace Spellbowl.Tests.Support;
 /// <summary>Things that stand under a file's name but are not files, for the tests of what a run agrees to open.</summary>
 internal static class SpecialFiles
 {
+    /// <summary>Why these tests cannot run here, or null when they can.</summary>
+    public static string? UnavailableReason => OperatingSystem.IsLinux() ? null : "named pipes, /dev and /proc as Linux has them";
+
     /// <summary>A write-only kernel setting: even root cannot read it.</summary>
     public const string WriteOnlyProcFile = "/proc/sys/vm/compact_memory";
 
