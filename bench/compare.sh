@@ -4,13 +4,18 @@
 # frames of the play scene (after 60 frames of warm-up), and peak resident memory; then the ratios,
 # and what the game allocated and collected after its warm-up.
 #
-#   bench/compare.sh [ROUNDS]        (default 5 rounds of game + bare loop)
+#   bench/compare.sh [--release] [ROUNDS]   (default 5 rounds of game + bare loop)
+#
+# --release compares the release builds: both published as native Linux programs (NativeAOT), the
+# game exactly as scripts/release.sh ships it.
 #
 # Both programs write the same timings file (the game through --timings). Each is started fresh, with
 # a fresh preference file, so both show level 0 with the obstacle of seed 3, the bowl held in a corner.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 root=$PWD
+release=
+if [ "${1:-}" = --release ]; then release=1; shift; fi
 rounds=${1:-5}
 warmup=60
 measured=1200
@@ -20,18 +25,6 @@ for tool in Xvfb awk sort; do
   command -v "$tool" >/dev/null || { echo "compare.sh: $tool is needed (see README.md, 'What a fresh machine needs')" >&2; exit 1; }
 done
 
-echo "building (Release) ..."
-dotnet build -c Release -v quiet -nologo src/Spellbowl/Spellbowl.csproj >/dev/null
-dotnet build -c Release -v quiet -nologo bench/BareLoop/BareLoop.csproj >/dev/null
-# the compiler server idles on after a build and would take cores from the runs
-dotnet build-server shutdown >/dev/null 2>&1 || true
-game=$root/src/Spellbowl/bin/Release/net10.0/Spellbowl
-bare=$root/bench/BareLoop/bin/Release/net10.0/BareLoop
-layout=$root/bench/BareLoop/play-frame.txt
-# the face the game's build embeds (see src/Spellbowl/Spellbowl.csproj)
-font=/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf
-[ -f "$font" ] || { echo "compare.sh: $font is needed (fonts-dejavu-core)" >&2; exit 1; }
-
 scratch=$(mktemp -d "${TMPDIR:-/tmp}/spellbowl-compare-XXXXXX")
 xvfb_pid=
 cleanup() {
@@ -39,6 +32,29 @@ cleanup() {
   rm -rf "$scratch"
 }
 trap cleanup EXIT
+if [ -n "$release" ]; then
+  echo "publishing both native (linux-x64, NativeAOT) ..."
+  for project in src/Spellbowl/Spellbowl.csproj bench/BareLoop/BareLoop.csproj; do
+    # a publish keeps its own lock file, beside the build's output (see scripts/release.sh)
+    dotnet publish "$project" -c Release -r linux-x64 -v quiet -nologo -p:NuGetLockFilePath=obj/publish-linux-x64/packages.lock.json \
+      -o "$scratch/$(basename "$project" .csproj)" >"$scratch/publish.log" 2>&1 || { cat "$scratch/publish.log" >&2; exit 1; }
+  done
+  game=$scratch/Spellbowl/Spellbowl
+  bare=$scratch/BareLoop/BareLoop
+else
+  echo "building (Release) ..."
+  dotnet build -c Release -v quiet -nologo src/Spellbowl/Spellbowl.csproj >/dev/null
+  dotnet build -c Release -v quiet -nologo bench/BareLoop/BareLoop.csproj >/dev/null
+  game=$root/src/Spellbowl/bin/Release/net10.0/Spellbowl
+  bare=$root/bench/BareLoop/bin/Release/net10.0/BareLoop
+fi
+# the compiler server idles on after a build and would take cores from the runs
+dotnet build-server shutdown >/dev/null 2>&1 || true
+layout=$root/bench/BareLoop/play-frame.txt
+# the face the game's build embeds (see src/Spellbowl/Spellbowl.csproj)
+font=/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf
+[ -f "$font" ] || { echo "compare.sh: $font is needed (fonts-dejavu-core)" >&2; exit 1; }
+
 
 # a display of our own, on the first free number from 90
 display=90
@@ -95,6 +111,7 @@ echo "medians over $rounds rounds (frame times over frames $((warmup + 1))-$((wa
 printf '| figure | game | bare loop | ratio | goal |\n|---|---:|---:|---:|---:|\n'
 names=("process start to first presented frame (ms)" "mean frame time (ms)" "99th percentile frame time (ms)" "peak resident memory (MB)")
 goals=(1.5 1.3 1.3 1.3)
+[ -n "$release" ] && goals=(1.1 1.3 1.3 1.1)
 for c in 1 2 3 4; do
   g=$(column_of game "$c")
   b=$(column_of bare "$c")

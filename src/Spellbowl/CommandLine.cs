@@ -12,7 +12,7 @@ internal static class CommandLine
     private static readonly Option<int> SeedOption = new("--seed") { Description = "Seed of every random draw.", HelpName = "N", CustomParser = ParseSeed };
     private static readonly Option<string?> PrefsOption = new("--prefs") { Description = "The preference store file (default: the per-user config folder).", HelpName = "FILE" };
     private static readonly Option<string?> SettingsOption = new("--settings") { Description = "A JSON settings file (advertising identifiers, the ad network's simulation).", HelpName = "FILE" };
-    private static readonly Option<string?> SceneOption = new("--scene") { Description = "The first scene, by name.", HelpName = "NAME" };
+    private static readonly Option<string?> SceneOption = new("--scene") { Description = "The first scene, by name; the game's own first scene when not given.", HelpName = "NAME" };
     private static readonly Option<string?> ScriptOption = new("--script") { Description = "Scripted input, one command a line.", HelpName = "FILE" };
     private static readonly Option<string?> LogOption = new("--log") { Description = "Also write the game log to FILE.", HelpName = "FILE" };
     private static readonly Option<string?> DumpOption = new("--dump") { Description = "Write a JSON snapshot of the scene and the store at exit.", HelpName = "FILE" };

@@ -69,7 +69,7 @@ internal static class Launcher
 
             Household.Install(runtime, errors);
             AdLayer ads = GameSetup.Install(runtime, adSettings, registerScenes);
-            string? first = options.Scene ?? DefaultScene(runtime.Scenes);
+            string? first = options.Scene ?? runtime.Scenes.First?.Name;
             if (first is null || runtime.Scenes.Find(first) is null)
             {
                 string known = string.Join(", ", runtime.Scenes.Entries.Select(e => $"\"{e.Name}\""));
@@ -134,7 +134,4 @@ internal static class Launcher
             return null;
         }
     }
-
-    private static string? DefaultScene(SceneRegistry scenes)
-        => scenes.Find("Menu")?.Name ?? scenes.Find("Easy")?.Name ?? (scenes.Entries.Count > 0 ? scenes.Entries[0].Name : null);
 }

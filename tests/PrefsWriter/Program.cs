@@ -5,8 +5,13 @@ using Spellbowl.Engine;
 // and one that starts with a home folder of its own.
 //   count PATH KEY FROM TIMES   saves FROM, FROM+1, ... under KEY, printing each value once SetInt has returned
 //   default KEY VALUE           saves VALUE under KEY in the default location and prints that file's path
+//   open PATH                   opens the store (which sets a broken file aside), then prints "opened"
 switch (args)
 {
+    case ["open", var path]:
+        PreferenceStore.Open(path, Console.Error);
+        Console.Out.WriteLine("opened");
+        return 0;
     case ["count", var path, var key, var from, var times]:
         var store = PreferenceStore.Open(path, Console.Error);
         var first = int.Parse(from, CultureInfo.InvariantCulture);
@@ -24,6 +29,6 @@ switch (args)
         Console.Out.WriteLine(atHome.FilePath);
         return 0;
     default:
-        Console.Error.WriteLine("usage: PrefsWriter count PATH KEY FROM TIMES | PrefsWriter default KEY VALUE");
+        Console.Error.WriteLine("usage: PrefsWriter count PATH KEY FROM TIMES | PrefsWriter default KEY VALUE | PrefsWriter open PATH");
         return 2;
 }

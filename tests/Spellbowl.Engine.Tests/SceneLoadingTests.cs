@@ -56,4 +56,25 @@ public class SceneLoadingTests
         Assert.StartsWith("engine error: scene T", line, StringComparison.Ordinal);
         Assert.Contains(named, line, StringComparison.Ordinal);
     }
+
+    [Theory]
+    [InlineData(new string[0], null, null)]
+    [InlineData(new[] { "A", "B" }, null, "A")]
+    [InlineData(new[] { "A", "B" }, "B", "B")]
+    public void A_run_starts_in_the_scene_the_game_names_else_the_first_registered(string[] names, string? startWith, string? first)
+    {
+        var scenes = new SceneRegistry();
+        foreach (string name in names)
+        {
+            scenes.Register(name, _ => { });
+        }
+
+        if (startWith is not null)
+        {
+            scenes.StartWith(startWith);
+        }
+
+        Assert.Equal(first, scenes.First?.Name);
+        Assert.Throws<InvalidOperationException>(() => scenes.StartWith("Nope"));
+    }
 }

@@ -46,22 +46,10 @@ public class CommandLineTests
         using var output = new StringWriter();
         int code = Launcher.Run(["--version"], _ => throw new InvalidOperationException("no scene for --version"), output, TextWriter.Null);
 
-        string props = File.ReadAllText(Path.Combine(RepositoryRoot(), "Directory.Build.props"));
-        string version = System.Text.RegularExpressions.Regex.Match(props, "<Version>([^<]+)</Version>").Groups[1].Value;
+        string version = Release.ReleaseArchive.Version;
         Assert.Matches(@"^\d+\.\d+\.\d+$", version);
         Assert.Equal(0, code);
         Assert.Equal(version, output.ToString().Trim());
-    }
-
-    private static string RepositoryRoot()
-    {
-        string dir = AppContext.BaseDirectory;
-        while (!File.Exists(Path.Combine(dir, "Spellbowl.slnx")))
-        {
-            dir = Path.GetDirectoryName(dir) ?? throw new InvalidOperationException("the tests run outside the repository");
-        }
-
-        return dir;
     }
 
     [Fact]

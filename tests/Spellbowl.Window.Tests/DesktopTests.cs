@@ -28,6 +28,9 @@ public sealed class DesktopTests(DesktopDisplays desktops) : IClassFixture<Deskt
 
     public static TheoryData<int, int> Screens => new() { { 1366, 768 }, { 1920, 1080 } };
 
+    /// <summary>Screen width, height and the signal (15 SIGTERM, 2 SIGINT).</summary>
+    public static TheoryData<int, int, int> SignalsOnScreens => new() { { 1366, 768, 15 }, { 1920, 1080, 15 }, { 1366, 768, 2 } };
+
     [DesktopTheory]
     [MemberData(nameof(PlayPresses))]
     public void AHeldClickOrAQuickTapOnTheDrawnPlayOpensThePlayScene(int width, int height, bool quickTap)
@@ -118,8 +121,8 @@ public sealed class DesktopTests(DesktopDisplays desktops) : IClassFixture<Deskt
     }
 
     [DesktopTheory]
-    [MemberData(nameof(Screens))]
-    public void TheFirstWindowAndSigtermLeaveTheWindowSettingsSavedAndExitZero(int width, int height)
+    [MemberData(nameof(SignalsOnScreens))]
+    public void TheFirstWindowFitsAndASignalEndsTheRunWithTheWindowSettingsSavedAndExitZero(int width, int height, int signal)
     {
         using var folder = new TempFolder();
         using GameProcess game = StartShapes(folder, width, height, out Xdotool x, out string window);
@@ -131,7 +134,7 @@ public sealed class DesktopTests(DesktopDisplays desktops) : IClassFixture<Deskt
         x.Resize(window, 400, 700);
         Assert.True(x.WaitForSize(window, (400, 700)));
         Thread.Sleep(200);
-        game.Terminate();
+        game.Signal(signal);
 
         Assert.True(game.WaitForExit() == 0, game.Describe());
         string saved = File.ReadAllText(folder.File(WindowSettings.FileName));

@@ -22,6 +22,11 @@ public sealed class CatchCue : PlayListener
 
     protected override void Heard(PlayMoment moment, string text)
     {
+        if (!Enabled)
+        {
+            return;
+        }
+
         if (moment == PlayMoment.LetterCaught)
         {
             Play(catchSource, catchClip);

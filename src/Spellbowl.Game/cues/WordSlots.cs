@@ -29,7 +29,7 @@ public sealed class WordSlots : PlayListener
 
     protected override void Heard(PlayMoment moment, string text)
     {
-        if (moment == PlayMoment.WordSetUp)
+        if (Enabled && moment == PlayMoment.WordSetUp)
         {
             Arrange();
         }

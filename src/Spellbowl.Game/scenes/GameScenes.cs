@@ -2,7 +2,7 @@ using Spellbowl.Engine;
 
 namespace Spellbowl.Game;
 
-/// <summary>The game's scenes, in build order: the title screen first.</summary>
+/// <summary>The game's scenes, in build order, and where a run starts: the title screen.</summary>
 public static class GameScenes
 {
     public static void Register(SceneRegistry scenes)
@@ -11,5 +11,6 @@ public static class GameScenes
         scenes.Register(MenuScene.Name, MenuScene.Build);
         scenes.Register(EasyScene.Name, EasyScene.Build);
         scenes.Register(LeavingScene.Name, LeavingScene.Build);
+        scenes.StartWith(MenuScene.Name);
     }
 }

@@ -8,7 +8,7 @@ namespace Spellbowl.Game;
 /// object; a failed attempt or a new word drops what was still to be said. It is quiet while the
 /// sound switch is off or speech is switched off, and without a voice (the host has none) it says nothing.
 /// </summary>
-public sealed class SpeechQueue : Component
+public sealed class SpeechQueue : PlayListener
 {
     /// <summary>More than a five-letter word can ask for at once: its letters, then the word.</summary>
     public const int Capacity = 8;
@@ -18,9 +18,6 @@ public sealed class SpeechQueue : Component
     private int _count;
     private ISpeechVoice? _voice;
     private SoundSource? _source;
-
-    /// <summary>The play controller whose moments are said.</summary>
-    public DisplayWord? play;
 
     /// <summary>The speech setting of the parents' corner.</summary>
     public bool speechOn = true;
@@ -35,18 +32,7 @@ public sealed class SpeechQueue : Component
     {
         _voice = Runtime.Services.Get<ISpeechVoice>();
         _source = GetComponent<SoundSource>();
-        if (play is not null)
-        {
-            play.Moment += Heard;
-        }
-    }
-
-    protected override void OnRemoved()
-    {
-        if (play is not null)
-        {
-            play.Moment -= Heard;
-        }
+        base.OnCreated();
     }
 
     /// <summary>Starts the next clip once the last one has ended and the next one is made.</summary>
@@ -107,7 +93,7 @@ public sealed class SpeechQueue : Component
         _source?.Stop();
     }
 
-    private void Heard(PlayMoment moment, string text)
+    protected override void Heard(PlayMoment moment, string text)
     {
         switch (moment)
         {

@@ -1,5 +1,6 @@
 using Raylib_cs;
 using Spellbowl.Game;
+using Spellbowl.Hosting;
 using Spellbowl.Speech;
 
 namespace Spellbowl.Desktop;

@@ -5,7 +5,8 @@ internal static class HeadlessHost
 {
     public static int Run(Session session)
     {
-        while (!session.IsFinished)
+        using var signals = new CloseSignals();
+        while (!session.IsFinished && !signals.Requested)
         {
             session.RunFrame(NoInput.Instance);
         }

@@ -4,15 +4,11 @@ namespace Spellbowl.Engine.Tests.Storage;
 [AttributeUsage(AttributeTargets.Method)]
 public sealed class StraceFactAttribute : FactAttribute
 {
-    public StraceFactAttribute()
-    {
-        if (!OperatingSystem.IsLinux())
-        {
-            Skip = "strace is Linux's";
-        }
-        else if (!File.Exists("/usr/bin/strace") && !File.Exists("/bin/strace"))
-        {
-            Skip = "strace is not installed (the Debian package strace)";
-        }
-    }
+    public StraceFactAttribute() => Skip = UnavailableReason;
+
+    /// <summary>Why strace cannot watch a process here, or null when it can.</summary>
+    public static string? UnavailableReason =>
+        !OperatingSystem.IsLinux() ? "strace is Linux's"
+        : !File.Exists("/usr/bin/strace") && !File.Exists("/bin/strace") ? "strace is not installed (the Debian package strace)"
+        : null;
 }

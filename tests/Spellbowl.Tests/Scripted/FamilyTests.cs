@@ -1,4 +1,6 @@
 using System.Text.Json;
+using Spellbowl.Game;
+using Spellbowl.Tests.Support;
 
 namespace Spellbowl.Tests.Scripted;
 
@@ -137,6 +139,38 @@ public sealed class FamilyTests
         Assert.Contains("players: ", run.Errors, StringComparison.Ordinal);
         Assert.Equal(content, File.ReadAllText(run.Path("prefs.players.json.corrupt")));
         Assert.Equal("Player 1", ScriptedRun.Text(run.Dump(), "PlayerButton"));
+    }
+
+    [Theory]
+    [InlineData("pipe")]
+    [InlineData("huge")]
+    public void A_players_path_that_is_not_a_small_file_is_never_blocked_on_and_the_first_player_plays(string what)
+    {
+        if (SpecialFiles.UnavailableReason is not null)
+        {
+            return;
+        }
+
+        using var run = new ScriptedRun();
+        string players = run.Path("prefs.players.json");
+        _ = what == "pipe" ? SpecialFiles.NamedPipe(players) : SpecialFiles.Sparse(players, PlayersFile.MaxBytes);
+
+        int code = SpecialFiles.WithinAMinute(() => run.Run("@2 press OpenPlayers\n@4 press AddPlayer\n", 6), "the run");
+
+        Assert.Equal(0, code);
+        Assert.Single(run.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries), l => l.StartsWith("players: ", StringComparison.Ordinal));
+        Assert.Equal("Player 1", ScriptedRun.Text(run.Dump(), "PlayerButton"));
+        if (what == "pipe")
+        {
+            // left as it is: nothing is written over what the game could not read
+            Assert.False(File.Exists(players + ".corrupt"));
+            Assert.Equal(0, new FileInfo(players).Length);
+        }
+        else
+        {
+            Assert.True(File.Exists(players + ".corrupt"));
+            Assert.Equal(2, JsonDocument.Parse(File.ReadAllText(players)).RootElement.GetProperty("players").GetArrayLength());
+        }
     }
 
     [Fact]

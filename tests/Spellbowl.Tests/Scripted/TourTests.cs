@@ -7,6 +7,16 @@ public class TourTests
     private static JsonElement FullScreen(JsonElement dump) => dump.GetProperty("ads").GetProperty("fullScreen");
 
     [Fact]
+    public void Without_a_scene_named_the_game_starts_on_its_title_screen()
+    {
+        using var run = new ScriptedRun();
+
+        Assert.Equal(0, run.Run("", 2));
+
+        Assert.Equal("Menu", run.Dump().GetProperty("scene").GetString());
+    }
+
+    [Fact]
     public void Three_completions_show_the_full_screen_advertisement_and_closing_requests_another()
     {
         using var run = new ScriptedRun();

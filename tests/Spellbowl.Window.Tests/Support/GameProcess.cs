@@ -166,9 +166,12 @@ internal sealed class GameProcess : IDisposable
     public bool HasExited => _process.HasExited;
 
     /// <summary>Sends SIGTERM, as a logout or shutdown does.</summary>
-    public void Terminate()
+    public void Terminate() => Signal(15);
+
+    /// <summary>Sends the signal of that number (2 SIGINT, 15 SIGTERM).</summary>
+    public void Signal(int signal)
     {
-        if (Kill(_process.Id, 15) != 0)
+        if (Kill(_process.Id, signal) != 0)
         {
             throw new InvalidOperationException($"kill failed: {Marshal.GetLastPInvokeError()}");
         }

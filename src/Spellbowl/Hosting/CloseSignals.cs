@@ -1,11 +1,12 @@
 using System.Runtime.InteropServices;
 
-namespace Spellbowl.Desktop;
+namespace Spellbowl.Hosting;
 
 /// <summary>
-/// SIGTERM (logout, shutdown, kill) and SIGINT (Ctrl+C in a terminal) asked the window to close.
-/// The signal only raises a flag; the frame loop sees it at the top of its next frame and ends the
-/// run as the window's close button does, so the window settings are saved and the exit code is 0.
+/// SIGTERM (logout, shutdown, kill) and SIGINT (Ctrl+C in a terminal) asked the run to end. The
+/// signal only raises a flag; the host's frame loop sees it at the top of its next frame and ends
+/// the run as the window's close button does: the window settings and any dump asked for are
+/// written, and the exit code is 0.
 /// </summary>
 internal sealed class CloseSignals : IDisposable
 {
