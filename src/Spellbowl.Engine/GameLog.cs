@@ -17,7 +17,7 @@ public sealed class GameLog
     public void AddWriter(TextWriter writer, string? name = null)
     {
         ArgumentNullException.ThrowIfNull(writer);
-        _writers.Add((writer, name ?? "a log writer"));
+        _writers.Add((writer, name ?? (ReferenceEquals(writer, Console.Out) ? "standard output" : "a log writer")));
     }
 
     /// <summary>Keeps every line in memory as well, for tests and the dump.</summary>

@@ -43,6 +43,24 @@ public sealed class TestInput : IInputSource
 
     public void Space() => _next.SpaceWentDown = true;
 
+    /// <summary>Tab went down this frame; -1 is Shift+Tab.</summary>
+    public void Tab(int step = 1) => _next.TabStep = step;
+
+    /// <summary>An arrow went down this frame: +1 down or right, -1 up or left.</summary>
+    public void Arrow(int step) => _next.ArrowStep = step;
+
+    /// <summary>Enter goes down this frame and stays held until <see cref="ReleaseEnter"/>.</summary>
+    public void Enter()
+    {
+        _next.EnterWentDown = true;
+        _next.EnterHeld = true;
+    }
+
+    public void ReleaseEnter() => _next.EnterHeld = false;
+
+    /// <summary>The direction held on the steering keys or a gamepad, until set again.</summary>
+    public void Steer(Vector2 direction) => _next.Steer = direction;
+
     public void Sample(ref InputState state)
     {
         state = _next;
@@ -50,5 +68,8 @@ public sealed class TestInput : IInputSource
         _next.PointerWentUp = false;
         _next.EscapeWentDown = false;
         _next.SpaceWentDown = false;
+        _next.TabStep = 0;
+        _next.ArrowStep = 0;
+        _next.EnterWentDown = false;
     }
 }

@@ -4,80 +4,102 @@ using Spellbowl.Window.Tests.Support;
 
 namespace Spellbowl.Window.Tests;
 
-/// <summary>The real game's menu without a mouse (Tab, then Enter, starts play) and its parents' control, which opens only when held.</summary>
+/// <summary>
+/// The real game without a mouse and behind its parents' control, under a window manager on a
+/// 1366 x 768 and a 1920 x 1080 screen: Tab then Enter starts play, the arrows move the bowl, and
+/// the parents' corner opens only when its control is held.
+/// </summary>
 [Collection(WindowCollection.Name)]
-public sealed class FamilyTests(DisplayServer display)
+public sealed class FamilyTests(DesktopDisplays desktops) : IClassFixture<DesktopDisplays>
 {
     /// <summary>The play scene's controller logs this once its advertisements load: the scene is up and running.</summary>
     private const string PlaySceneLine = "HandleAdLoaded event received";
 
     private static readonly Vector2 ParentsControl = new(830f, 400f);
 
-    [WindowFact(NeedsPointer = true)]
-    public void TabThenEnterStartsPlay()
+    public static TheoryData<int, int> Screens => new() { { 1366, 768 }, { 1920, 1080 } };
+
+    [DesktopTheory]
+    [MemberData(nameof(Screens))]
+    public void TabThenEnterStartsPlay(int width, int height)
     {
         using var folder = new TempFolder();
-        using GameProcess game = StartMenu(folder, out Xdotool x, out string window);
+        using GameProcess game = Start(folder, width, height, "Menu", out Xdotool x, out string window);
 
-        bool playing = false;
-        for (int attempt = 0; attempt < 3 && !playing; attempt++)
-        {
-            x.Tap(window, "Tab");
-            x.Tap(window, "Return");
-            playing = game.TryWaitForLine(PlaySceneLine, TimeSpan.FromSeconds(10));
-        }
+        x.Tap(window, "Tab");
+        x.Tap(window, "Return");
 
-        Assert.True(playing, "Tab and Enter did not start play." + game.Describe());
+        Assert.True(game.TryWaitForLine(PlaySceneLine, TimeSpan.FromSeconds(10)), "Tab and Enter did not start play." + game.Describe());
     }
 
-    [WindowFact(NeedsPointer = true)]
-    public void HoldingTheParentsControlOpensTheCorner()
+    [DesktopTheory]
+    [MemberData(nameof(Screens))]
+    public void HoldingTheParentsControlOpensTheCorner(int width, int height)
     {
         using var folder = new TempFolder();
-        using GameProcess game = StartMenu(folder, out Xdotool x, out string window);
-        (int width, int height) = x.Size(window);
-        Vector2 parents = new Letterbox(width, height).ToWindow(ParentsControl);
+        using GameProcess game = Start(folder, width, height, "Menu", out Xdotool x, out string window);
+        (int w, int h) = x.Size(window);
+        Vector2 parents = new Letterbox(w, h).ToWindow(ParentsControl);
 
         x.Hold(window, parents);
         Thread.Sleep(2500);
         x.Release();
 
-        // Esc shows the quit panel, a second Esc quits: the snapshot at exit says what was open
-        x.Tap(window, "Escape");
-        Thread.Sleep(300);
-        x.Tap(window, "Escape");
-        Assert.True(game.WaitForExit() == 0, game.Describe());
-        var dump = new DumpFile(folder.File("exit.json"));
-        Assert.True(dump.IsShown("ParentsCorner"), "the held control did not open the parents' corner." + game.Describe());
+        Assert.True(Finish(game, folder).IsShown("ParentsCorner"), "the held control did not open the parents' corner." + game.Describe());
     }
 
-    [WindowFact(NeedsPointer = true)]
-    public void AClickOnTheParentsControlOpensNothing()
+    [DesktopTheory]
+    [MemberData(nameof(Screens))]
+    public void AClickOrATapOnTheParentsControlOpensNothing(int width, int height)
     {
         using var folder = new TempFolder();
-        using GameProcess game = StartMenu(folder, out Xdotool x, out string window);
-        (int width, int height) = x.Size(window);
+        using GameProcess game = Start(folder, width, height, "Menu", out Xdotool x, out string window);
+        (int w, int h) = x.Size(window);
+        Vector2 parents = new Letterbox(w, h).ToWindow(ParentsControl);
 
-        x.Press(window, new Letterbox(width, height).ToWindow(ParentsControl));
-        x.Tap(window, "Escape");
+        x.Press(window, parents);
+        x.QuickTap(window, parents);
         Thread.Sleep(300);
-        x.Tap(window, "Escape");
-        Assert.True(game.WaitForExit() == 0, game.Describe());
-        Assert.False(new DumpFile(folder.File("exit.json")).IsShown("ParentsCorner"), "a click opened the parents' corner.");
+
+        Assert.False(Finish(game, folder).IsShown("ParentsCorner"), "a click opened the parents' corner." + game.Describe());
     }
 
-    private GameProcess StartMenu(TempFolder folder, out Xdotool x, out string window)
+    [DesktopTheory]
+    [MemberData(nameof(Screens))]
+    public void HoldingTheRightArrowMovesTheBowlToItsRightLimit(int width, int height)
     {
+        using var folder = new TempFolder();
+        using GameProcess game = Start(folder, width, height, "Easy", out Xdotool x, out string window);
+        game.WaitForLine(PlaySceneLine);
+
+        x.HoldKey(window, "Right", 1.5);
+        Thread.Sleep(200);
+
+        Vector2 bowl = Finish(game, folder).Position("Bowl");
+        Assert.True(Math.Abs(bowl.X - 935f) < 1f && Math.Abs(bowl.Y - 300f) < 1f, $"the bowl is at {bowl}, not at its right limit (935, 300)");
+    }
+
+    private GameProcess Start(TempFolder folder, int width, int height, string scene, out Xdotool x, out string window)
+    {
+        string display = desktops.Of(width, height);
         File.WriteAllText(folder.File("first-frame.script"), $"@0 dump {folder.File("first-frame.json")}\n");
-        var start = new GameStart(display.Display, ["--prefs", folder.File("prefs.json"), "--frames", "36000", "--script", folder.File("first-frame.script"), "--dump", folder.File("exit.json")])
+        var start = new GameStart(display, ["--scene", scene, "--prefs", folder.File("prefs.json"), "--frames", "36000", "--script", folder.File("first-frame.script"), "--dump", folder.File("exit.json")])
         {
             RealGame = true,
             Environment = AudioEnvironment.NullDevice(folder),
         };
         GameProcess game = GameProcess.Start(start);
-        x = new Xdotool(display.Display!);
+        x = new Xdotool(display);
         window = x.FindGameWindow();
         game.WaitForFile(folder.File("first-frame.json"));
         return game;
+    }
+
+    /// <summary>Ends the run as a close request does and reads the snapshot it leaves.</summary>
+    private static DumpFile Finish(GameProcess game, TempFolder folder)
+    {
+        game.Terminate();
+        Assert.True(game.WaitForExit() == 0, game.Describe());
+        return new DumpFile(folder.File("exit.json"));
     }
 }

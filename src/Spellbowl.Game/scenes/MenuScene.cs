@@ -9,9 +9,10 @@ public static class MenuScene
 {
     public const string Name = "Menu";
 
-    // The quit panel can open over the information panel (Esc while reading it): its shade, face
-    // and text lie above everything of the information panel (layers 29 to 32), so they cover it.
-    private const int QuitPanelLayer = 40;
+    // Esc or Space opens the quit panel over whatever shows (How to play, the players, the parents'
+    // corner and its reset question): its shade, face and text lie above every other layer of the
+    // menu, so it covers them, text included.
+    private const int QuitPanelLayer = 50;
 
     public static void Build(Scene scene)
     {

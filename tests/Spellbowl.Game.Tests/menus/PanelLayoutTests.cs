@@ -10,15 +10,17 @@ public sealed class PanelLayoutTests
     private const float BottomRim = 40f;
 
     [Fact]
-    public void TheQuitPanelOpenedOverTheInformationPanelIsDrawnAboveAllOfIt()
+    public void TheQuitPanelIsDrawnAboveEverythingElseOnTheMenuSoItCoversAnyPanelItOpensOver()
     {
         var game = new GameHarness(MenuScene.Name);
         game.Frames(2);
+        SceneObject quitPanel = game.Scene.Find("QuitPanel")!;
+        var quitParts = Subtree(quitPanel).ToHashSet();
 
-        int infoTop = Subtree(game.Scene.Find("InfoPanel")!).Max(o => o.Layer);
-        int quitBottom = Subtree(game.Scene.Find("QuitPanel")!).Min(o => o.Layer);
+        int quitBottom = quitParts.Min(o => o.Layer);
+        SceneObject highest = game.Scene.Objects.Where(o => !quitParts.Contains(o)).MaxBy(o => o.Layer)!;
 
-        Assert.True(quitBottom > infoTop, $"the quit panel starts at layer {quitBottom}, the information panel reaches {infoTop}");
+        Assert.True(quitBottom > highest.Layer, $"the quit panel starts at layer {quitBottom}, {highest.Name} lies at {highest.Layer}");
     }
 
     [Theory]

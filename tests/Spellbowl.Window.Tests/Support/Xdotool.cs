@@ -75,6 +75,13 @@ internal sealed class Xdotool(string display)
 
     public void Release() => Run("mouseup", "1");
 
+    /// <summary>A key held down for <paramref name="seconds"/>, then let go.</summary>
+    public void HoldKey(string window, string key, double seconds)
+    {
+        Run("windowfocus", "--sync", window);
+        Run("keydown", key, "sleep", seconds.ToString("0.###", CultureInfo.InvariantCulture), "keyup", key);
+    }
+
     /// <summary>A key pressed and released at once, as a quick tap: shorter than a frame.</summary>
     public void Tap(string window, string key)
     {
