@@ -35,8 +35,7 @@ trap cleanup EXIT
 if [ -n "$release" ]; then
   echo "publishing both native (linux-x64, NativeAOT) ..."
   for project in src/Spellbowl/Spellbowl.csproj bench/BareLoop/BareLoop.csproj; do
-    # a publish keeps its own lock file, beside the build's output (see scripts/release.sh)
-    dotnet publish "$project" -c Release -r linux-x64 -v quiet -nologo -p:NuGetLockFilePath=obj/publish-linux-x64/packages.lock.json \
+    dotnet publish "$project" -c Release -r linux-x64 -v quiet -nologo \
       -o "$scratch/$(basename "$project" .csproj)" >"$scratch/publish.log" 2>&1 || { cat "$scratch/publish.log" >&2; exit 1; }
   done
   game=$scratch/Spellbowl/Spellbowl

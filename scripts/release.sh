@@ -42,12 +42,10 @@ trap 'rm -rf "$work"' EXIT
 mkdir -p dist
 export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1
 
-# publish RID: the program for one platform into $work/RID. The committed lock files describe the
-# build without a platform; a publish keeps its own beside the build's output.
+# publish RID: the program for one platform into $work/RID
 publish() {
   echo "publishing $1 ..."
   dotnet publish src/Spellbowl/Spellbowl.csproj -c Release -r "$1" -nologo -v quiet \
-    -p:NuGetLockFilePath=obj/publish-$1/packages.lock.json \
     -p:GameFontFile="$font" -o "$work/$1" >"$work/$1.log" 2>&1 || { cat "$work/$1.log" >&2; fail "publish for $1 failed"; }
 }
 

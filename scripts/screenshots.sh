@@ -37,8 +37,8 @@ shot() { # name scene frames script
 }
 
 shot menu Menu 60 ''
-shot play Easy 150 '@40 down 700 420
-@60 move 560 330
+shot play Easy 150 '@40 down 640 320
+@60 move 520 330
 @149 up'
 shot completed Easy 70 '@1 hold word1
 @12 hold word2

@@ -32,6 +32,11 @@ public sealed class GameScreenshotTests(DisplayServer display, GameShots shots) 
     private static readonly GameState Darkest = new("darkest labels", GameTestScenes.EasyDarkest, 30);
     private static readonly GameState Brightest = new("brightest labels", GameTestScenes.EasyBrightest, 30);
 
+    private static readonly GameState Caught = new("letter caught", "Easy", 8, "@1 hold word1\n@4 up\n");
+    private static readonly GameState CaughtLater = new("letter caught a while ago", "Easy", 40, "@1 hold word1\n@4 up\n");
+    private static readonly GameState NotYet = new("letter touched before its turn", "Easy", 5, "@1 hold word2\n");
+    private static readonly GameState NotYetLater = new("letter touched a while ago", "Easy", 45, "@1 hold word2\n");
+
     private static readonly Vector2 Button = new(500f, 130f);
 
     public static TheoryData<string> States => [Menu.Name, Play.Name, Completed.Name, Failed.Name, Info.Name, Quit.Name, FullScreenAd.Name];
@@ -110,6 +115,71 @@ public sealed class GameScreenshotTests(DisplayServer display, GameShots shots) 
 
         Assert.True(glyphPixels > 100, $"{colour} on the {where}: only {glyphPixels} pixels in the text colour");
         Assert.True(contrast >= 3.0, $"{colour} on the {where}: contrast {contrast:0.00}:1 against what surrounds the letters");
+    }
+
+    [WindowFact]
+    public void ACaughtLetterPopsAtTheBowlAndTheRingMovesOn()
+    {
+        GameShot shot = shots.Of(display.Display, Caught);
+        GameShot later = shots.Of(display.Display, CaughtLater);
+        Assert.Equal("", shot.Dump.Text("LetterSlot1/lettetdisplay1"));
+        Assert.True(shot.Dump.IsShown("CatchPop"), "the pop is there");
+
+        // the pop stands over the bowl's rim, where a moment later only the bowl and the sky are
+        Vector2 pop = shot.Dump.Position("CatchPop");
+        double popped = shot.Shot.ShareUnlike(shot.Shot.Region(pop, new Vector2(120f, 100f)), later.Shot, static p => p);
+        Assert.True(popped > 0.25, $"only {popped:P0} of the pixels at the bowl's rim change with the pop");
+
+        // the ring has moved to the word's second place
+        Vector2 second = shot.Dump.Position("WordBar/WordSlot2");
+        Assert.Equal(second, shot.Dump.Position("WordBar/NextMark"));
+        int gold = shot.Shot.Count(shot.Shot.Region(second, new Vector2(200f, 180f)), static p => p.R > 220 && p.G > 160 && p.B < 120);
+        Assert.True(gold > 200, $"the ring's gold pixels around the second place: {gold}");
+    }
+
+    [WindowFact]
+    public void ALetterTouchedBeforeItsTurnShowsInFrontOfTheBowlAndStaysAsItIs()
+    {
+        GameShot shot = shots.Of(display.Display, NotYet);
+        GameShot later = shots.Of(display.Display, NotYetLater);
+        const string letter = "LetterSlot2/lettetdisplay2";
+        Assert.Equal("U", shot.Dump.Text(letter));
+        Assert.False(shot.Dump.IsShown("WordBar/CorrectImg2"));
+
+        // while it wobbles the tile and its letter are drawn over the bowl; afterwards the bowl covers them again
+        Color4 text = TextColour(shot.Dump, letter);
+        shot.Shot.TextContrast(shot.Shot.Region(shot.Dump.Position(letter), new Vector2(130f, 130f)), text, out int wobbling);
+        later.Shot.TextContrast(later.Shot.Region(later.Dump.Position(letter), new Vector2(130f, 130f)), TextColour(later.Dump, letter), out int resting);
+        Assert.True(wobbling > 100, $"the letter's own pixels while it wobbles: {wobbling}");
+        Assert.True(resting < wobbling / 4, $"the letter's own pixels once the wobble is over: {resting}, against {wobbling}");
+    }
+
+    [WindowFact]
+    public void AThreeLetterWordHasThreePlacesInTheBarAndNoEmptyOnes()
+    {
+        GameShot shot = shots.Of(display.Display, Play);
+        Assert.Equal("SUN", shot.Dump.Text("WordBar/worddisplay1") + shot.Dump.Text("WordBar/worddisplay2") + shot.Dump.Text("WordBar/worddisplay3"));
+
+        // the three places are centred in the bar; where a fourth and fifth would stand, the bar's plain face
+        (byte R, byte G, byte B) face = shot.Shot.At(new Vector2(75f, 1808f));
+        foreach (float x in (float[])[166f, 914f])
+        {
+            double unlike = shot.Shot.ShareUnlike(shot.Shot.Region(new Vector2(x, 1808f), new Vector2(110f, 110f)), shot.Shot, _ => face);
+            Assert.True(unlike < 0.05, $"at x {x} the bar is not plain: {unlike:P0} of its pixels differ from its face");
+        }
+
+        for (int k = 1; k <= 3; k++)
+        {
+            Vector2 place = shot.Dump.Position($"WordBar/WordSlot{k}");
+            double unlike = shot.Shot.ShareUnlike(shot.Shot.Region(place, new Vector2(150f, 130f)), shot.Shot, _ => face);
+            Assert.True(unlike > 0.5, $"place {k} at {place} does not stand out from the bar: {unlike:P0}");
+        }
+    }
+
+    private static Color4 TextColour(DumpFile dump, string path)
+    {
+        float[] c = [.. dump.Object(path).GetProperty("color").EnumerateArray().Select(v => v.GetSingle())];
+        return new Color4(c[0], c[1], c[2], c[3]);
     }
 
     private static (GameState State, Backdrop Backdrop) StateNamed(string name) => name switch
