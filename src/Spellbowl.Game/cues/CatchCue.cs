@@ -32,7 +32,7 @@ public sealed class CatchCue : PlayListener
             Play(catchSource, catchClip);
             if (pop is not null)
             {
-                Vector3 bowl = play!.Owner.Position;
+                Vector3 bowl = Need(play).Owner.Position;
                 Owner.Scene.Copy(pop, new Vector3(bowl.X + popOffset.X, bowl.Y + popOffset.Y, 0f));
             }
         }

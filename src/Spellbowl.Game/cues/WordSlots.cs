@@ -37,7 +37,7 @@ public sealed class WordSlots : PlayListener
 
     private void Arrange()
     {
-        DisplayWord p = play!;
+        DisplayWord p = Need(play);
         int count = 0;
         while (count < Places && !string.IsNullOrEmpty(PlayLabels.Word(p, count + 1)?.Text))
         {
@@ -51,18 +51,18 @@ public sealed class WordSlots : PlayListener
             SceneObject slot = slots[k - 1];
             slot.Position = new Vector3(x, slotY, 0f);
             slot.SetActive(k <= count);
-            PlayLabels.Word(p, k)!.Owner.Position = new Vector3(x, wordY, 0f);
-            PlayLabels.Tick(p, k)!.Position = new Vector3(x + tickOffset.X, slotY + tickOffset.Y, 0f);
+            Need(PlayLabels.Word(p, k), "a word label of play").Owner.Position = new Vector3(x, wordY, 0f);
+            Need(PlayLabels.Tick(p, k), "a tick of play").Position = new Vector3(x + tickOffset.X, slotY + tickOffset.Y, 0f);
 
-            TextLabel letter = PlayLabels.Letter(p, k)!;
+            TextLabel letter = Need(PlayLabels.Letter(p, k), "a letter label of play");
             Color4 tint = TileTints.ForPlace(k, letter.Color);
             letter.PlateTint = tint;
-            slot.GetComponent<Image>()!.Tint = tint;
+            NeedOn<Image>(slot).Tint = tint;
         }
 
         for (int k = Places + 1; k <= 7; k++)
         {
-            TextLabel extra = PlayLabels.Letter(p, k)!;
+            TextLabel extra = Need(PlayLabels.Letter(p, k), "a letter label of play");
             extra.PlateTint = TileTints.ForExtra(extra.Color);
         }
     }

@@ -14,8 +14,8 @@ public sealed class MenuProgress : Component
     /// <summary>Says again where the current player is, after a choice of player or a reset.</summary>
     public void Refresh()
     {
-        level!.Text = "Level " + Progress.WordNumber(Runtime.Store).ToString(CultureInfo.InvariantCulture);
-        playerName!.Text = Household.Of(Runtime).Current.Name;
+        Need(level).Text = "Level " + Progress.WordNumber(Runtime.Store).ToString(CultureInfo.InvariantCulture);
+        Need(playerName).Text = Household.Of(Runtime).Current.Name;
 
         // each player has a sound switch of their own
         Owner.Scene.FindComponent<SoundManager>()?.SoundOnAndOff();

@@ -104,7 +104,7 @@ public sealed class ParentsCorner : Component
 
     private void ShowName()
     {
-        playerName!.Text = Editing ? _draft + "_" : Household.Current.Name;
+        Need(playerName).Text = Editing ? _draft + "_" : Household.Current.Name;
         if (nameButton?.GetComponent<Image>() is { } look)
         {
             look.Picture = Editing ? editingLook : nameLook;
@@ -114,7 +114,7 @@ public sealed class ParentsCorner : Component
     public void Open()
     {
         Refresh();
-        panel!.Show();
+        Need(panel).Show();
     }
 
     public void Close()
@@ -124,8 +124,8 @@ public sealed class ParentsCorner : Component
             FinishName();
         }
 
-        confirm!.Hide();
-        panel!.Hide();
+        Need(confirm).Hide();
+        Need(panel).Hide();
     }
 
     public void ToggleSpeed()
@@ -144,20 +144,20 @@ public sealed class ParentsCorner : Component
 
     public void AskReset()
     {
-        confirmText!.Text = $"Start {Household.Current.Name} again from the first word?";
-        confirm!.Show();
+        Need(confirmText).Text = $"Start {Household.Current.Name} again from the first word?";
+        Need(confirm).Show();
     }
 
     /// <summary>The player starts again as a new player; the speed and speech settings stay.</summary>
     public void ConfirmReset()
     {
         Household.ResetProgress();
-        confirm!.Hide();
+        Need(confirm).Hide();
         menu?.Refresh();
         Refresh();
     }
 
-    public void CancelReset() => confirm!.Hide();
+    public void CancelReset() => Need(confirm).Hide();
 
     /// <summary>Fills in the texts and the chart from the current player's store and stats.</summary>
     public void Refresh()
@@ -165,10 +165,10 @@ public sealed class ParentsCorner : Component
         Household household = Household;
         Player player = household.Current;
         ShowName();
-        wordOf!.Text = $"Word {Number(Progress.WordNumber(Runtime.Store))} of {Number(DisplayWord.LevelTotal)}";
-        completed!.Text = $"Words completed: {Number(Math.Max(0, Runtime.Store.GetInt("Count", 0)))}";
-        speedCaption!.Text = player.Slower ? "Falling speed: slower" : "Falling speed: normal";
-        speechCaption!.Text = player.SpeechOn ? "Speech: on" : "Speech: off";
+        Need(wordOf).Text = $"Word {Number(Progress.WordNumber(Runtime.Store))} of {Number(DisplayWord.LevelTotal)}";
+        Need(completed).Text = $"Words completed: {Number(Math.Max(0, Runtime.Store.GetInt("Count", 0)))}";
+        Need(speedCaption).Text = player.Slower ? "Falling speed: slower" : "Falling speed: normal";
+        Need(speechCaption).Text = player.SpeechOn ? "Speech: on" : "Speech: off";
 
         DateOnly today = household.Today();
         int most = 1;

@@ -18,10 +18,10 @@ public sealed class PlayersPanel : Component
     public void Open()
     {
         Refresh();
-        panel!.Show();
+        Need(panel).Show();
     }
 
-    public void Close() => panel!.Hide();
+    public void Close() => Need(panel).Hide();
 
     /// <summary>Makes the player of row <paramref name="row"/> (from 0) the one playing, and closes the list.</summary>
     public void Choose(int row)
@@ -52,8 +52,8 @@ public sealed class PlayersPanel : Component
             {
                 Player player = household.Players[i];
                 row.Show();
-                row.GetComponent<TextLabel>()!.Text = player.Name;
-                row.GetComponent<Image>()!.Picture = ReferenceEquals(player, household.Current) ? Pictures.ButtonGreen : Pictures.ButtonBlue;
+                NeedOn<TextLabel>(row).Text = player.Name;
+                NeedOn<Image>(row).Picture = ReferenceEquals(player, household.Current) ? Pictures.ButtonGreen : Pictures.ButtonBlue;
             }
             else
             {
@@ -61,7 +61,7 @@ public sealed class PlayersPanel : Component
             }
         }
 
-        SceneObject adder = add!.Owner;
+        SceneObject adder = Need(add).Owner;
         adder.SetActive(!household.IsFull);
         System.Numerics.Vector3 at = adder.Position;
         adder.Position = new System.Numerics.Vector3(at.X, firstRowY - (household.Players.Count * rowStep), at.Z);

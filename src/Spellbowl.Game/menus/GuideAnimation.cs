@@ -79,11 +79,11 @@ public sealed class GuideAnimation : Component
         float to = lanes[Math.Min(turn, lanes.Length - 1)];
         float glide = turn >= 3 ? 1f : (float)Math.Clamp(within, 0, 1);
         glide = glide * glide * (3f - (2f * glide));
-        bowl!.Position = new Vector3(from + ((to - from) * glide), BowlY, 0f);
+        Need(bowl).Position = new Vector3(from + ((to - from) * glide), BowlY, 0f);
 
         float swing = (float)((Math.Sin(t * 2.1) + 1) / 2);
-        Vector3 at = troublemaker!.Position;
+        Vector3 at = Need(troublemaker).Position;
         troublemaker.Position = new Vector3(troubleLeft + ((troubleRight - troubleLeft) * swing), at.Y, 0f);
-        praise!.Owner.SetActive(turn >= 3);
+        Need(praise).Owner.SetActive(turn >= 3);
     }
 }
