@@ -23,6 +23,11 @@ public sealed class Input
     /// <summary>The direction held on the steering keys or a gamepad, x right and y up, each from -1 to 1.</summary>
     public Vector2 Steer => State.Steer;
 
+    /// <summary>The text typed this frame (letters as the keyboard's layout gives them); null when none.</summary>
+    public string? Typed => State.Typed;
+
+    public bool BackspaceWentDown => State.BackspaceWentDown;
+
     /// <summary>True when this frame's held pointer is the keys' or gamepad's steering, not a mouse or a finger.</summary>
     public bool PointerIsSteered { get; internal set; }
 

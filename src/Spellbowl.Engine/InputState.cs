@@ -27,4 +27,9 @@ public struct InputState
     /// <summary>Enter (or the gamepad's lower face button) went down this frame, and whether it is held.</summary>
     public bool EnterWentDown;
     public bool EnterHeld;
+
+    /// <summary>The text typed this frame, as the keyboard's layout gives it; null when none.</summary>
+    public string? Typed;
+
+    public bool BackspaceWentDown;
 }

@@ -17,6 +17,9 @@ public sealed class FamilyTests(DesktopDisplays desktops) : IClassFixture<Deskto
 
     private static readonly Vector2 ParentsControl = new(830f, 400f);
 
+    /// <summary>The player's name in the parents' corner: pressed, it takes a new name from the keyboard.</summary>
+    private static readonly Vector2 NameButton = new(540f, 1555f);
+
     public static TheoryData<int, int> Screens => new() { { 1366, 768 }, { 1920, 1080 } };
 
     [DesktopTheory]
@@ -46,6 +49,31 @@ public sealed class FamilyTests(DesktopDisplays desktops) : IClassFixture<Deskto
         x.Release();
 
         Assert.True(Finish(game, folder).IsShown("ParentsCorner"), "the held control did not open the parents' corner." + game.Describe());
+    }
+
+    [DesktopTheory]
+    [MemberData(nameof(Screens))]
+    public void ANameTypedOnTheKeyboardRenamesThePlayer(int width, int height)
+    {
+        using var folder = new TempFolder();
+        using GameProcess game = Start(folder, width, height, "Menu", out Xdotool x, out string window);
+        (int w, int h) = x.Size(window);
+        var box = new Letterbox(w, h);
+
+        x.Hold(window, box.ToWindow(ParentsControl));
+        Thread.Sleep(2500);
+        x.Release();
+        Thread.Sleep(200);
+        x.Press(window, box.ToWindow(NameButton));
+        x.Type(window, "Sam");
+        Thread.Sleep(200);
+        x.Press(window, box.ToWindow(NameButton));
+        Thread.Sleep(200);
+
+        DumpFile dump = Finish(game, folder);
+        Assert.Equal("Sam", dump.Text("ParentsCorner/CornerPlayer"));
+        Assert.Equal("Sam", dump.Text("PlayerButton"));
+        Assert.Contains("\"Sam\"", File.ReadAllText(folder.File("prefs.players.json")), StringComparison.Ordinal);
     }
 
     [DesktopTheory]

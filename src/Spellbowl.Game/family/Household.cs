@@ -124,6 +124,13 @@ public sealed class Household
         return player;
     }
 
+    /// <summary>Gives the current player a new name, made fit for the menu (one line, at most sixteen characters), and keeps it.</summary>
+    public void Rename(string name)
+    {
+        Current.Name = PlayersFile.CleanName(name, Current.Slot);
+        Save();
+    }
+
     /// <summary>Keeps the current settings of every player (after a change in the parents' corner).</summary>
     public void Save()
     {

@@ -31,7 +31,85 @@ public sealed class ParentsCorner : Component
 
     public MenuProgress? menu;
 
+    /// <summary>The button with the player's name: pressed, it takes what is typed as the new name; pressed again (or Enter on it), the name is kept.</summary>
+    public Control? nameButton;
+    public Picture? nameLook;
+    public Picture? editingLook;
+
+    private readonly System.Text.StringBuilder _draft = new();
+
+    /// <summary>True while a new name is being typed.</summary>
+    public bool Editing { get; private set; }
+
     private Household Household => Household.Of(Runtime);
+
+    /// <summary>Starts typing a new name for the current player, or keeps the one typed (pressed with nothing typed, the name stays as it was).</summary>
+    public void EditName()
+    {
+        if (!Editing)
+        {
+            Editing = true;
+            _draft.Clear();
+            ShowName();
+            return;
+        }
+
+        FinishName();
+    }
+
+    /// <summary>While a name is being typed: letters, digits, hyphens and apostrophes add to it, Backspace takes the last one off.</summary>
+    protected override void OnFrame()
+    {
+        if (!Editing)
+        {
+            return;
+        }
+
+        bool changed = false;
+        if (Runtime.Input.BackspaceWentDown && _draft.Length > 0)
+        {
+            _draft.Length--;
+            changed = true;
+        }
+
+        if (Runtime.Input.Typed is { } typed)
+        {
+            foreach (char c in typed)
+            {
+                if ((char.IsLetterOrDigit(c) || c is '-' or '\'') && _draft.Length < PlayersFile.MaxNameLength)
+                {
+                    _draft.Append(c);
+                    changed = true;
+                }
+            }
+        }
+
+        if (changed)
+        {
+            ShowName();
+        }
+    }
+
+    private void FinishName()
+    {
+        Editing = false;
+        if (_draft.Length > 0)
+        {
+            Household.Rename(_draft.ToString());
+        }
+
+        menu?.Refresh();
+        Refresh();
+    }
+
+    private void ShowName()
+    {
+        Need(playerName).Text = Editing ? _draft + "_" : Household.Current.Name;
+        if (nameButton?.GetComponent<Image>() is { } look)
+        {
+            look.Picture = Editing ? editingLook : nameLook;
+        }
+    }
 
     public void Open()
     {
@@ -41,6 +119,11 @@ public sealed class ParentsCorner : Component
 
     public void Close()
     {
+        if (Editing)
+        {
+            FinishName();
+        }
+
         Need(confirm).Hide();
         Need(panel).Hide();
     }
@@ -81,7 +164,7 @@ public sealed class ParentsCorner : Component
     {
         Household household = Household;
         Player player = household.Current;
-        Need(playerName).Text = player.Name;
+        ShowName();
         Need(wordOf).Text = $"Word {Number(Progress.WordNumber(Runtime.Store))} of {Number(DisplayWord.LevelTotal)}";
         Need(completed).Text = $"Words completed: {Number(Math.Max(0, Runtime.Store.GetInt("Count", 0)))}";
         Need(speedCaption).Text = player.Slower ? "Falling speed: slower" : "Falling speed: normal";

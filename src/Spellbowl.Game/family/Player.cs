@@ -11,7 +11,8 @@ public sealed class Player
 
     public int Slot { get; }
 
-    public string Name { get; }
+    /// <summary>The name the menu shows; <see cref="Household.Rename"/> changes it.</summary>
+    public string Name { get; internal set; }
 
     /// <summary>Letters fall slower than usual.</summary>
     public bool Slower { get; set; }

@@ -9,6 +9,7 @@ internal enum ScriptCommandKind
     Key,
     KeyDown,
     KeyUp,
+    Type,
     Press,
     Call,
     Dump,

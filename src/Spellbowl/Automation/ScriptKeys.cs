@@ -10,7 +10,7 @@ namespace Spellbowl.Automation;
 internal sealed class ScriptKeys
 {
     /// <summary>Every name a script may use, in the order the messages list them.</summary>
-    public static readonly string[] Names = ["escape", "space", "left", "right", "up", "down", "a", "d", "w", "s", "tab", "shift", "enter"];
+    public static readonly string[] Names = ["escape", "space", "left", "right", "up", "down", "a", "d", "w", "s", "tab", "shift", "enter", "backspace"];
 
     private int _held;
     private int _wentDown;
@@ -72,6 +72,7 @@ internal sealed class ScriptKeys
             state.ArrowStep = -1;
         }
 
+        state.BackspaceWentDown |= Went("backspace");
         state.EnterWentDown |= Went("enter");
         state.EnterHeld |= (now & Bit("enter")) != 0;
     }

@@ -19,6 +19,7 @@ internal sealed class ScriptRunner : IInputSource
     private bool _wentDown;
     private bool _wentUp;
     private readonly ScriptKeys _keys = new();
+    private string? _typed;
     private bool _pointerSet;
     private Vector2 _pointer;
     private string? _holdTag;
@@ -47,6 +48,10 @@ internal sealed class ScriptRunner : IInputSource
         state.PointerWentDown |= _wentDown;
         state.PointerWentUp |= _wentUp;
         _keys.ApplyTo(ref state);
+        if (_typed is not null)
+        {
+            state.Typed = state.Typed is null ? _typed : state.Typed + _typed;
+        }
         if (_pointerSet)
         {
             state.PointerPosition = _pointer;
@@ -59,6 +64,7 @@ internal sealed class ScriptRunner : IInputSource
         _wentDown = false;
         _wentUp = false;
         _keys.BeginFrame();
+        _typed = null;
         while (_next < _commands.Count && _commands[_next].Frame <= frame)
         {
             Apply(_commands[_next++], frame);
@@ -109,6 +115,9 @@ internal sealed class ScriptRunner : IInputSource
                 break;
             case ScriptCommandKind.KeyUp:
                 _keys.Release(command.Argument);
+                break;
+            case ScriptCommandKind.Type:
+                _typed = (_typed ?? "") + command.Argument;
                 break;
             case ScriptCommandKind.Press:
                 Control control = runtime.FindControl(command.Argument)

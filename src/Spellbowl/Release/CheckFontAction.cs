@@ -14,6 +14,12 @@ internal sealed class CheckFontAction : SynchronousCommandLineAction
     public override int Invoke(ParseResult parseResult)
     {
         ArgumentNullException.ThrowIfNull(parseResult);
+        if (WindowLibrary.Problem() is { } problem)
+        {
+            parseResult.InvocationConfiguration.Error.WriteLine($"font: {problem}");
+            return ExitCodes.CannotStart;
+        }
+
         byte[]? data = EmbeddedFont.Read();
         if (data is null)
         {

@@ -10,6 +10,12 @@ internal sealed class WriteIconsAction(Option<string?> folder) : SynchronousComm
     {
         ArgumentNullException.ThrowIfNull(parseResult);
         string target = parseResult.GetValue(folder) ?? ".";
+        if (Desktop.WindowLibrary.Problem() is { } problem)
+        {
+            parseResult.InvocationConfiguration.Error.WriteLine($"spellbowl: --write-icons: {problem}");
+            return ExitCodes.CannotStart;
+        }
+
         try
         {
             foreach (string file in IconSet.Write(target, Game.Art.Pictures.AppIcon))
@@ -19,7 +25,7 @@ internal sealed class WriteIconsAction(Option<string?> folder) : SynchronousComm
 
             return ExitCodes.Done;
         }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException or InvalidOperationException or DllNotFoundException)
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException or InvalidOperationException)
         {
             parseResult.InvocationConfiguration.Error.WriteLine($"spellbowl: --write-icons: {error.Message}");
             return ExitCodes.CannotStart;

@@ -94,6 +94,7 @@ public sealed class ReleaseArchiveTests : IDisposable
         Assert.Equal(1, code);
         Assert.Equal("", output);
         Assert.Equal($"cannot open a window: the window library libraylib.so is missing: it belongs in the program's folder, {alone}\n", errors);
+        Assert.Equal((1, "", $"font: the window library libraylib.so is missing: it belongs in the program's folder, {alone}\n"), Run(program, ["--check-font"]));
     }
 
     [ReleaseFact]

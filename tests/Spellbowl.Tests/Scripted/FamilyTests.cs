@@ -174,6 +174,39 @@ public sealed class FamilyTests
     }
 
     [Fact]
+    public void A_player_is_renamed_in_the_corner_by_typing()
+    {
+        using var run = new ScriptedRun();
+        const string script = """
+            @2 call ParentsCorner.Open
+            @4 press EditName
+            @5 key backspace
+            @6 key backspace
+            @7 key backspace
+            @8 key backspace
+            @9 key backspace
+            @10 key backspace
+            @11 key backspace
+            @12 key backspace
+            @13 type Mia!
+            @14 key backspace
+            @15 type ra-Rose_x
+            @16 dump typing.json
+            @17 press EditName
+            @19 dump named.json
+            """;
+
+        Assert.Equal(0, run.Run(script, 20));
+
+        Assert.Equal("Mira-Rosex_", ScriptedRun.Text(run.Dump("typing.json"), "CornerPlayer"));
+        JsonElement named = run.Dump("named.json");
+        Assert.Equal("Mira-Rosex", ScriptedRun.Text(named, "CornerPlayer"));
+        Assert.Equal("Mira-Rosex", ScriptedRun.Text(named, "PlayerButton"));
+        JsonElement player = JsonDocument.Parse(File.ReadAllText(run.Path("prefs.players.json"))).RootElement.GetProperty("players")[0];
+        Assert.Equal("Mira-Rosex", player.GetProperty("name").GetString());
+    }
+
+    [Fact]
     public void The_corners_settings_reach_the_play_screen()
     {
         using var run = new ScriptedRun();

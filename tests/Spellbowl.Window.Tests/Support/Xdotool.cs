@@ -75,6 +75,13 @@ internal sealed class Xdotool(string display)
 
     public void Release() => Run("mouseup", "1");
 
+    /// <summary>Types <paramref name="text"/> as the keyboard would, a key at a time.</summary>
+    public void Type(string window, string text)
+    {
+        Run("windowfocus", "--sync", window);
+        Run("type", "--delay", "60", text);
+    }
+
     /// <summary>A key held down for <paramref name="seconds"/>, then let go.</summary>
     public void HoldKey(string window, string key, double seconds)
     {

@@ -14,6 +14,7 @@ internal sealed class WindowInput : IInputSource
 {
     private readonly PointerButtonQueue _buttons = new();
     private readonly RawPointerButtons? _rawButtons;
+    private readonly System.Text.StringBuilder _typed = new();
     private InputState _state;
 
     /// <param name="rawButtons">The button's presses and releases as events, or null to read its level once a frame.</param>
@@ -54,6 +55,7 @@ internal sealed class WindowInput : IInputSource
         _state.TabStep = 0;
         _state.ArrowStep = 0;
         _state.EnterWentDown = false;
+        _state.BackspaceWentDown = false;
         Vector2 tapped = Vector2.Zero;
         FullScreenToggled = false;
         for (int key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
@@ -68,6 +70,9 @@ internal sealed class WindowInput : IInputSource
                     break;
                 case KeyboardKey.F11:
                     FullScreenToggled = true;
+                    break;
+                case KeyboardKey.Backspace:
+                    _state.BackspaceWentDown = true;
                     break;
                 case KeyboardKey.Tab:
                     _state.TabStep = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift) ? -1 : 1;
@@ -84,6 +89,18 @@ internal sealed class WindowInput : IInputSource
                     break;
             }
         }
+
+        // the text typed, as the layout gives it; a string is made only in a frame that has some
+        for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
+        {
+            if (c is > 0 and <= 0x10FFFF and not (>= 0xD800 and <= 0xDFFF))
+            {
+                _typed.Append(char.ConvertFromUtf32(c));
+            }
+        }
+
+        _state.Typed = _typed.Length > 0 ? _typed.ToString() : null;
+        _typed.Clear();
 
         _state.EnterHeld = Raylib.IsKeyDown(KeyboardKey.Enter) || Raylib.IsKeyDown(KeyboardKey.KpEnter);
         Vector2 held = new(
