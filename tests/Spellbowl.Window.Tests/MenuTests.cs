@@ -13,6 +13,9 @@ public sealed class MenuTests(DisplayServer display)
 
     private static readonly Vector2 PlayControl = new(540f, 1020f);
 
+    /// <summary>The quit panel's "Keep playing" control.</summary>
+    private static readonly Vector2 KeepPlaying = new(540f, 770f);
+
     [WindowFact(NeedsPointer = true)]
     public void TheGameStartsOnTheMenuAndAClickOnPlayOpensThePlayScene()
     {
@@ -41,5 +44,39 @@ public sealed class MenuTests(DisplayServer display)
         Assert.True(playing, "the play scene did not appear." + game.Describe());
         Assert.Equal("Menu", new DumpFile(folder.File("first-frame.json")).Scene);
         Assert.True(game.Errors.Count == 0, "the game complained." + game.Describe());
+    }
+
+    [WindowFact(NeedsPointer = true)]
+    public void AfterKeepPlayingOneEscapeOnlyShowsTheQuitPanelAgainAndTheNextQuits()
+    {
+        using var folder = new TempFolder();
+        File.WriteAllText(folder.File("first-frame.script"), $"@0 dump {folder.File("first-frame.json")}\n");
+        var start = new GameStart(display.Display, ["--prefs", folder.File("prefs.json"), "--frames", "36000", "--script", folder.File("first-frame.script"), "--screenshot", folder.File("last.png")])
+        {
+            RealGame = true,
+            Environment = AudioEnvironment.NullDevice(folder),
+        };
+        using GameProcess game = GameProcess.Start(start);
+        var x = new Xdotool(display.Display!);
+        string window = x.FindGameWindow();
+        (int width, int height) = x.Size(window);
+        game.WaitForFile(folder.File("first-frame.json"));
+
+        x.Tap(window, "Escape");
+        Thread.Sleep(500);
+        x.Press(window, new Letterbox(width, height).ToWindow(KeepPlaying));
+        Thread.Sleep(500);
+        x.Tap(window, "Escape");
+        Thread.Sleep(1000);
+        Assert.False(game.HasExited, "one escape after Keep playing quit the game." + game.Describe());
+
+        x.Tap(window, "Escape");
+        Assert.True(game.WaitForExit() == 0, game.Describe());
+        Assert.True(game.Errors.Count == 0, "the game complained." + game.Describe());
+
+        // the last frame shows the panel the second escape brought back
+        var shot = new Screenshot(folder.File("last.png"));
+        (byte r, byte g, byte b) = shot.At(KeepPlaying - new Vector2(240f, 0f));
+        Assert.True(g > r + 40 && g > b + 40, $"no green Keep playing control in the last frame: ({r}, {g}, {b})");
     }
 }
