@@ -20,13 +20,6 @@ public sealed class Focus
     /// <summary>True once the keys have been used to move the focus; the desktop host then draws a ring round <see cref="Current"/>.</summary>
     public bool Visible { get; private set; }
 
-    /// <summary>The controls the focus can reach now, in the order Tab visits them.</summary>
-    public IReadOnlyList<Control> Reachable(Scene scene)
-    {
-        Collect(scene);
-        return _candidates;
-    }
-
     /// <summary>Drops the focus, as when a new scene loads.</summary>
     internal void Clear()
     {

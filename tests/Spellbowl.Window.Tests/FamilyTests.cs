@@ -41,12 +41,7 @@ public sealed class FamilyTests(DesktopDisplays desktops) : IClassFixture<Deskto
     {
         using var folder = new TempFolder();
         using GameProcess game = Start(folder, width, height, "Menu", out Xdotool x, out string window);
-        (int w, int h) = x.Size(window);
-        Vector2 parents = new Letterbox(w, h).ToWindow(ParentsControl);
-
-        x.Hold(window, parents);
-        Thread.Sleep(2500);
-        x.Release();
+        HoldParents(x, window, BoxOf(x, window));
 
         Assert.True(Finish(game, folder).IsShown("ParentsCorner"), "the held control did not open the parents' corner." + game.Describe());
     }
@@ -57,12 +52,9 @@ public sealed class FamilyTests(DesktopDisplays desktops) : IClassFixture<Deskto
     {
         using var folder = new TempFolder();
         using GameProcess game = Start(folder, width, height, "Menu", out Xdotool x, out string window);
-        (int w, int h) = x.Size(window);
-        var box = new Letterbox(w, h);
+        Letterbox box = BoxOf(x, window);
 
-        x.Hold(window, box.ToWindow(ParentsControl));
-        Thread.Sleep(2500);
-        x.Release();
+        HoldParents(x, window, box);
         Thread.Sleep(200);
         x.Press(window, box.ToWindow(NameButton));
         x.Type(window, "Sam");
@@ -82,8 +74,7 @@ public sealed class FamilyTests(DesktopDisplays desktops) : IClassFixture<Deskto
     {
         using var folder = new TempFolder();
         using GameProcess game = Start(folder, width, height, "Menu", out Xdotool x, out string window);
-        (int w, int h) = x.Size(window);
-        Vector2 parents = new Letterbox(w, h).ToWindow(ParentsControl);
+        Vector2 parents = BoxOf(x, window).ToWindow(ParentsControl);
 
         x.Press(window, parents);
         x.QuickTap(window, parents);
@@ -121,6 +112,20 @@ public sealed class FamilyTests(DesktopDisplays desktops) : IClassFixture<Deskto
         window = x.FindGameWindow();
         game.WaitForFile(folder.File("first-frame.json"));
         return game;
+    }
+
+    private static Letterbox BoxOf(Xdotool x, string window)
+    {
+        (int width, int height) = x.Size(window);
+        return new Letterbox(width, height);
+    }
+
+    /// <summary>Holds the parents' control down well past the time it asks for.</summary>
+    private static void HoldParents(Xdotool x, string window, Letterbox box)
+    {
+        x.Hold(window, box.ToWindow(ParentsControl));
+        Thread.Sleep(2500);
+        x.Release();
     }
 
     /// <summary>Ends the run as a close request does and reads the snapshot it leaves.</summary>

@@ -87,9 +87,8 @@ public sealed class Household
     public static Household Of(Runtime runtime) => runtime.Services.Get<Household>() ?? Install(runtime, TextWriter.Null);
 
     /// <summary>The store file of <paramref name="slot"/> beside the first player's: prefs.json, prefs-2.json, ...</summary>
-    public static string StorePath(string firstPath, int slot) => slot == 1
-        ? firstPath
-        : Path.Combine(Path.GetDirectoryName(firstPath) ?? "", $"{Path.GetFileNameWithoutExtension(firstPath)}-{slot}{Path.GetExtension(firstPath)}");
+    public static string StorePath(string firstPath, int slot) =>
+        slot == 1 ? firstPath : SideFile.Beside(firstPath, "-" + slot.ToString(System.Globalization.CultureInfo.InvariantCulture));
 
     /// <summary>Makes <paramref name="slot"/>'s player the one playing, and remembers the choice.</summary>
     public void Choose(int slot)

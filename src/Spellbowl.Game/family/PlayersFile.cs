@@ -14,8 +14,7 @@ public static class PlayersFile
     public const int MaxNameLength = 16;
 
     /// <summary>The players file beside the first player's store: prefs.json keeps it in prefs.players.json.</summary>
-    public static string PathBeside(string storePath) =>
-        Path.Combine(Path.GetDirectoryName(storePath) ?? "", Path.GetFileNameWithoutExtension(storePath) + ".players" + Path.GetExtension(storePath));
+    public static string PathBeside(string storePath) => SideFile.Beside(storePath, ".players");
 
     public static byte[] Format(IReadOnlyList<Player> players, int chosen)
     {

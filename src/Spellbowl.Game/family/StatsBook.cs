@@ -16,31 +16,11 @@ public sealed class StatsBook
     public StatsBook(PreferenceStore days) => _days = days;
 
     /// <summary>The stats file beside <paramref name="storePath"/>: prefs.json keeps its stats in prefs.stats.json.</summary>
-    public static string PathBeside(string storePath) =>
-        Path.Combine(Path.GetDirectoryName(storePath) ?? "", Path.GetFileNameWithoutExtension(storePath) + ".stats" + Path.GetExtension(storePath));
-
-    public string? FilePath => _days.FilePath;
+    public static string PathBeside(string storePath) => SideFile.Beside(storePath, ".stats");
 
     public void CountWord(DateOnly day) => _days.SetInt(Key(day), WordsOn(day) + 1);
 
     public int WordsOn(DateOnly day) => Math.Max(0, _days.GetInt(Key(day), 0));
 
-    /// <summary>Every word counted, over all days.</summary>
-    public int Total()
-    {
-        long total = 0;
-        foreach ((string key, int value) in _days.Snapshot())
-        {
-            if (IsDay(key))
-            {
-                total += Math.Max(0, value);
-            }
-        }
-
-        return (int)Math.Min(total, int.MaxValue);
-    }
-
     private static string Key(DateOnly day) => day.ToString(DayFormat, CultureInfo.InvariantCulture);
-
-    private static bool IsDay(string key) => DateOnly.TryParseExact(key, DayFormat, CultureInfo.InvariantCulture, DateTimeStyles.None, out _);
 }

@@ -101,7 +101,7 @@ public sealed class FamilyTests
         Assert.Equal(1, Assert.Single(stats.EnumerateObject()).Value.GetInt32());
         Assert.False(File.Exists(run.Path("prefs.stats.json")));
 
-        JsonElement players = JsonDocument.Parse(File.ReadAllText(run.Path("prefs.players.json"))).RootElement;
+        JsonElement players = PlayersOf(run);
         Assert.Equal(2, players.GetProperty("chosen").GetInt32());
         Assert.Equal(["Player 1", "Fox"], players.GetProperty("players").EnumerateArray().Select(p => p.GetProperty("name").GetString()!));
 
@@ -122,7 +122,7 @@ public sealed class FamilyTests
         JsonElement six = run.Dump("six.json");
         Assert.True(Active(six, "PlayerRow6"));
         Assert.False(Active(six, "AddPlayer"));
-        JsonElement players = JsonDocument.Parse(File.ReadAllText(run.Path("prefs.players.json"))).RootElement;
+        JsonElement players = PlayersOf(run);
         Assert.Equal([1, 2, 3, 4, 5, 6], players.GetProperty("players").EnumerateArray().Select(p => p.GetProperty("slot").GetInt32()));
     }
 
@@ -181,13 +181,6 @@ public sealed class FamilyTests
             @2 call ParentsCorner.Open
             @4 press EditName
             @5 key backspace
-            @6 key backspace
-            @7 key backspace
-            @8 key backspace
-            @9 key backspace
-            @10 key backspace
-            @11 key backspace
-            @12 key backspace
             @13 type Mia!
             @14 key backspace
             @15 type ra-Rose_x
@@ -202,7 +195,7 @@ public sealed class FamilyTests
         JsonElement named = run.Dump("named.json");
         Assert.Equal("Mira-Rosex", ScriptedRun.Text(named, "CornerPlayer"));
         Assert.Equal("Mira-Rosex", ScriptedRun.Text(named, "PlayerButton"));
-        JsonElement player = JsonDocument.Parse(File.ReadAllText(run.Path("prefs.players.json"))).RootElement.GetProperty("players")[0];
+        JsonElement player = PlayersOf(run).GetProperty("players")[0];
         Assert.Equal("Mira-Rosex", player.GetProperty("name").GetString());
     }
 
@@ -224,11 +217,13 @@ public sealed class FamilyTests
 
         JsonElement corner = run.Dump("corner.json");
         Assert.Equal(("Falling speed: slower", "Speech: off"), (ScriptedRun.Text(corner, "SpeedButton"), ScriptedRun.Text(corner, "SpeechButton")));
-        JsonElement player = JsonDocument.Parse(File.ReadAllText(run.Path("prefs.players.json"))).RootElement.GetProperty("players")[0];
+        JsonElement player = PlayersOf(run).GetProperty("players")[0];
         Assert.Equal((true, false), (player.GetProperty("slower").GetBoolean(), player.GetProperty("speech").GetBoolean()));
         JsonElement speech = ScriptedRun.Find(run.Dump("play.json"), "Speech").GetProperty("components").GetProperty("SpeechQueue");
         Assert.False(speech.GetProperty("speechOn").GetBoolean());
     }
+
+    private static JsonElement PlayersOf(ScriptedRun run) => JsonDocument.Parse(File.ReadAllText(run.Path("prefs.players.json"))).RootElement;
 
     private static string? Picture(JsonElement dump, string name) => ScriptedRun.Find(dump, name).GetProperty("image").GetProperty("picture").GetString();
 
