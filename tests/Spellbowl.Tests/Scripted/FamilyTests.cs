@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Spellbowl.Engine.Tests.Storage;
 using Spellbowl.Game;
 using Spellbowl.Tests.Support;
 
@@ -171,6 +172,39 @@ public sealed class FamilyTests
             Assert.True(File.Exists(players + ".corrupt"));
             Assert.Equal(2, JsonDocument.Parse(File.ReadAllText(players)).RootElement.GetProperty("players").GetArrayLength());
         }
+    }
+
+    [TmpfsFact]
+    public void On_a_read_only_disk_the_players_play_on_and_each_file_that_cannot_be_saved_is_said_once()
+    {
+        using var disk = Tmpfs.Mount("256k");
+        string prefs = disk.File("prefs.json");
+        using var run = new ScriptedRun(prefs);
+        const string first = """{"Count": 5, "Word": 5, "game": 5}""";
+        File.WriteAllText(prefs, first);
+        disk.RemountReadOnly();
+        const string script = """
+            @2 press OpenPlayers
+            @4 press AddPlayer
+            @6 press ChoosePlayer2
+            @8 press LoadEasy
+            @10 hold word1
+            @20 hold word2
+            @32 hold word3
+            @44 up
+            @45 dump done.json
+            """;
+
+        Assert.Equal(0, run.Run(script, 46));
+
+        JsonElement done = run.Dump("done.json");
+        Assert.Equal(1, ScriptedRun.Pref(done, "Count"));
+        Assert.True(ScriptedRun.Find(done, "Restarts").GetProperty("active").GetBoolean());
+        string[] lines = run.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Single(lines, l => l.StartsWith("players: cannot save", StringComparison.Ordinal));
+        Assert.Single(lines, l => l.StartsWith("preference store: cannot save", StringComparison.Ordinal) && l.Contains("prefs-2.json", StringComparison.Ordinal));
+        Assert.Single(lines, l => l.StartsWith("preference store: cannot save", StringComparison.Ordinal) && l.Contains("prefs-2.stats.json", StringComparison.Ordinal));
+        Assert.Equal(first, File.ReadAllText(prefs));
     }
 
     [Fact]
