@@ -10,9 +10,6 @@ namespace Spellbowl.Game.Tests.Ads;
 /// </summary>
 public class AdFaultTests(ITestOutputHelper output)
 {
-    // the longest wait the ad network puts between answers to a placement that keeps failing
-    private const double LocalAdNetworkBackoffCap = 64;
-
     public static TheoryData<string> Networks => ["always fails", "never answers", "fills then fails to show"];
 
     [Theory]
@@ -32,12 +29,9 @@ public class AdFaultTests(ITestOutputHelper output)
         Assert.True(report.Broken is null, $"{network}: {report.Broken}");
         Assert.True(report.WordsCompleted > 20, $"{network}: the game did not play on: {report}");
         Assert.Equal(0, report.AdShows);
-        // a banner and a full-screen advertisement per visit of the play scene, and for a failing network
-        // the retries its backoff lets through. Each visit's failure handler goes on asking after its
-        // scene has gone, so every visit leaves a chain of retries, each let through at most once every
-        // 64 s after the first few; without the backoff one chain alone would ask twice a second.
+        // a banner and a full-screen advertisement per visit of the play scene, and a few retries: a
+        // visit's pending loads go with its scene, so no chain of retries outlives it.
         int visits = report.SceneLoads;
-        int retriesPerChain = (int)(10 * 60 / LocalAdNetworkBackoffCap);
-        Assert.True(report.AdRequests <= (2 * visits) + 20 + (visits * retriesPerChain), $"{network}: {report.AdRequests} requests in {visits} scene visits: {report}");
+        Assert.True(report.AdRequests <= (2 * visits) + 20, $"{network}: {report.AdRequests} requests in {visits} scene visits: {report}");
     }
 }
