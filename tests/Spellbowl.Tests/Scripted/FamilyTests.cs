@@ -12,7 +12,7 @@ public sealed class FamilyTests
     private const string Parents = "830 400";
 
     [Fact]
-    public void Holding_the_parents_control_opens_the_corner_and_taps_do_not()
+    public void Holding_the_parents_control_opens_the_corner_and_taps_or_a_press_slid_off_do_not()
     {
         using var run = new ScriptedRun();
         File.WriteAllText(run.PrefsPath, """{"Count": 41, "Word": 41, "game": 41}""");
@@ -25,9 +25,14 @@ public sealed class FamilyTests
             @45 down {Parents}
             @150 up
             @151 dump held.json
+            @152 call ParentsCorner.Close
+            @155 down {Parents}
+            @160 move 540 1020
+            @260 up
+            @261 dump slid.json
             """;
 
-        Assert.Equal(0, run.Run(script, 152));
+        Assert.Equal(0, run.Run(script, 262));
 
         Assert.False(Active(run.Dump("tapped.json"), "ParentsCorner"));
         JsonElement held = run.Dump("held.json");
@@ -35,6 +40,9 @@ public sealed class FamilyTests
         Assert.Equal("Word 42 of 520", ScriptedRun.Text(held, "WordOf"));
         Assert.Equal("Words completed: 41", ScriptedRun.Text(held, "WordsCompleted"));
         Assert.Equal("Level 42", ScriptedRun.Text(held, "Level"));
+
+        // held, but slid off the control
+        Assert.False(Active(run.Dump("slid.json"), "ParentsCorner"));
     }
 
     [Fact]
