@@ -46,6 +46,8 @@ internal static class DesktopHost
             return ExitCodes.CannotStart;
         }
 
+        NativeHeap.MapLargeBlocksApart();
+
         // the native library logs from the font worker too
         RaylibLog.Attach(errors);
 
