@@ -20,24 +20,11 @@ public sealed class MenuTests(DisplayServer display)
     public void TheGameStartsOnTheMenuAndAClickOnPlayOpensThePlayScene()
     {
         using var folder = new TempFolder();
-        File.WriteAllText(folder.File("first-frame.script"), $"@0 dump {folder.File("first-frame.json")}\n");
-        var start = new GameStart(display.Display, ["--prefs", folder.File("prefs.json"), "--frames", "36000", "--script", folder.File("first-frame.script")])
-        {
-            RealGame = true,
-            Environment = AudioEnvironment.NullDevice(folder),
-        };
-        using GameProcess game = GameProcess.Start(start);
-        var x = new Xdotool(display.Display!);
-        string window = x.FindGameWindow();
-        (int width, int height) = x.Size(window);
-        Vector2 play = new Letterbox(width, height).ToWindow(PlayControl);
-
-        // the menu logs nothing: its first frame's dump says the game is reading input
-        game.WaitForFile(folder.File("first-frame.json"));
+        using GameProcess game = StartOnTheMenu(folder, [], out Xdotool x, out string window, out Letterbox box);
         bool playing = false;
         for (int attempt = 0; attempt < 3 && !playing; attempt++)
         {
-            x.Press(window, play);
+            x.Press(window, box.ToWindow(PlayControl));
             playing = game.TryWaitForLine(PlaySceneLine, TimeSpan.FromSeconds(10));
         }
 
@@ -50,21 +37,11 @@ public sealed class MenuTests(DisplayServer display)
     public void AfterKeepPlayingOneEscapeOnlyShowsTheQuitPanelAgainAndTheNextQuits()
     {
         using var folder = new TempFolder();
-        File.WriteAllText(folder.File("first-frame.script"), $"@0 dump {folder.File("first-frame.json")}\n");
-        var start = new GameStart(display.Display, ["--prefs", folder.File("prefs.json"), "--frames", "36000", "--script", folder.File("first-frame.script"), "--screenshot", folder.File("last.png")])
-        {
-            RealGame = true,
-            Environment = AudioEnvironment.NullDevice(folder),
-        };
-        using GameProcess game = GameProcess.Start(start);
-        var x = new Xdotool(display.Display!);
-        string window = x.FindGameWindow();
-        (int width, int height) = x.Size(window);
-        game.WaitForFile(folder.File("first-frame.json"));
+        using GameProcess game = StartOnTheMenu(folder, ["--screenshot", folder.File("last.png")], out Xdotool x, out string window, out Letterbox box);
 
         x.Tap(window, "Escape");
         Thread.Sleep(500);
-        x.Press(window, new Letterbox(width, height).ToWindow(KeepPlaying));
+        x.Press(window, box.ToWindow(KeepPlaying));
         Thread.Sleep(500);
         x.Tap(window, "Escape");
         Thread.Sleep(1000);
@@ -78,5 +55,31 @@ public sealed class MenuTests(DisplayServer display)
         var shot = new Screenshot(folder.File("last.png"));
         (byte r, byte g, byte b) = shot.At(KeepPlaying - new Vector2(240f, 0f));
         Assert.True(g > r + 40 && g > b + 40, $"no green Keep playing control in the last frame: ({r}, {g}, {b})");
+    }
+
+    /// <summary>The game's own program on its first scene, once its first frame has run (the menu logs nothing: the first frame's dump says it reads input).</summary>
+    private GameProcess StartOnTheMenu(TempFolder folder, string[] extra, out Xdotool x, out string window, out Letterbox box)
+    {
+        File.WriteAllText(folder.File("first-frame.script"), $"@0 dump {folder.File("first-frame.json")}\n");
+        var start = new GameStart(display.Display, ["--prefs", folder.File("prefs.json"), "--frames", "36000", "--script", folder.File("first-frame.script"), .. extra])
+        {
+            RealGame = true,
+            Environment = AudioEnvironment.NullDevice(folder),
+        };
+        GameProcess game = GameProcess.Start(start);
+        try
+        {
+            x = new Xdotool(display.Display!);
+            window = x.FindGameWindow();
+            (int width, int height) = x.Size(window);
+            box = new Letterbox(width, height);
+            game.WaitForFile(folder.File("first-frame.json"));
+            return game;
+        }
+        catch
+        {
+            game.Dispose();
+            throw;
+        }
     }
 }

@@ -45,7 +45,9 @@ public sealed class HoldControl : Component
 
     protected override void OnFrame()
     {
-        bool held = control is { IsHeldDown: true };
+        // a finger that slides off the control lets it go, as a press would
+        Vector3 pointer = Runtime.Input.PointerPosition;
+        bool held = control is { IsHeldDown: true } && (!Runtime.Input.PointerHeld || control.Contains(new Vector2(pointer.X, pointer.Y)));
         if (!held)
         {
             _since = -1;

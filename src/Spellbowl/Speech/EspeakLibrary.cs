@@ -25,7 +25,7 @@ internal sealed unsafe class EspeakLibrary
     private const int Rate = 140;
 
     private static readonly Lock Gate = new();
-    private static EspeakLibrary? s_loaded;
+    private static readonly Dictionary<string, EspeakLibrary> Loaded = new(StringComparer.Ordinal);
     private static List<short>? s_samples;
 
     private readonly delegate* unmanaged[Cdecl]<byte*, nuint, uint, int, uint, uint, uint*, void*, int> _synth;
@@ -40,17 +40,17 @@ internal sealed unsafe class EspeakLibrary
     public int SampleRate { get; }
 
     /// <summary>
-    /// The library, loaded and initialised once per process; null, with the reason, when it is
-    /// missing or cannot start (no voice data). A failed load is tried again at the next call.
+    /// The library of that file name, loaded and initialised once per process; null, with the reason,
+    /// when it is missing or cannot start (no voice data). A failed load is tried again at the next call.
     /// </summary>
     public static EspeakLibrary? Load(string name, out string? problem)
     {
         lock (Gate)
         {
             problem = null;
-            if (s_loaded is not null)
+            if (Loaded.TryGetValue(name, out EspeakLibrary? loaded))
             {
-                return s_loaded;
+                return loaded;
             }
 
             if (!NativeLibrary.TryLoad(name, out nint handle))
@@ -85,8 +85,9 @@ internal sealed unsafe class EspeakLibrary
             }
 
             _ = ((delegate* unmanaged[Cdecl]<int, int, int, int>)setParameter)(ParameterRate, Rate, 0);
-            s_loaded = new EspeakLibrary(rate, (delegate* unmanaged[Cdecl]<byte*, nuint, uint, int, uint, uint, uint*, void*, int>)synth);
-            return s_loaded;
+            loaded = new EspeakLibrary(rate, (delegate* unmanaged[Cdecl]<byte*, nuint, uint, int, uint, uint, uint*, void*, int>)synth);
+            Loaded.Add(name, loaded);
+            return loaded;
         }
     }
 

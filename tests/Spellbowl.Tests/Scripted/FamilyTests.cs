@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Spellbowl.Engine.Tests.Storage;
 using Spellbowl.Game;
 using Spellbowl.Tests.Support;
 
@@ -11,7 +12,7 @@ public sealed class FamilyTests
     private const string Parents = "830 400";
 
     [Fact]
-    public void Holding_the_parents_control_opens_the_corner_and_taps_do_not()
+    public void Holding_the_parents_control_opens_the_corner_and_taps_or_a_press_slid_off_do_not()
     {
         using var run = new ScriptedRun();
         File.WriteAllText(run.PrefsPath, """{"Count": 41, "Word": 41, "game": 41}""");
@@ -24,9 +25,14 @@ public sealed class FamilyTests
             @45 down {Parents}
             @150 up
             @151 dump held.json
+            @152 call ParentsCorner.Close
+            @155 down {Parents}
+            @160 move 540 1020
+            @260 up
+            @261 dump slid.json
             """;
 
-        Assert.Equal(0, run.Run(script, 152));
+        Assert.Equal(0, run.Run(script, 262));
 
         Assert.False(Active(run.Dump("tapped.json"), "ParentsCorner"));
         JsonElement held = run.Dump("held.json");
@@ -34,6 +40,9 @@ public sealed class FamilyTests
         Assert.Equal("Word 42 of 520", ScriptedRun.Text(held, "WordOf"));
         Assert.Equal("Words completed: 41", ScriptedRun.Text(held, "WordsCompleted"));
         Assert.Equal("Level 42", ScriptedRun.Text(held, "Level"));
+
+        // held, but slid off the control
+        Assert.False(Active(run.Dump("slid.json"), "ParentsCorner"));
     }
 
     [Fact]
@@ -171,6 +180,39 @@ public sealed class FamilyTests
             Assert.True(File.Exists(players + ".corrupt"));
             Assert.Equal(2, JsonDocument.Parse(File.ReadAllText(players)).RootElement.GetProperty("players").GetArrayLength());
         }
+    }
+
+    [TmpfsFact]
+    public void On_a_read_only_disk_the_players_play_on_and_each_file_that_cannot_be_saved_is_said_once()
+    {
+        using var disk = Tmpfs.Mount("256k");
+        string prefs = disk.File("prefs.json");
+        using var run = new ScriptedRun(prefs);
+        const string first = """{"Count": 5, "Word": 5, "game": 5}""";
+        File.WriteAllText(prefs, first);
+        disk.RemountReadOnly();
+        const string script = """
+            @2 press OpenPlayers
+            @4 press AddPlayer
+            @6 press ChoosePlayer2
+            @8 press LoadEasy
+            @10 hold word1
+            @20 hold word2
+            @32 hold word3
+            @44 up
+            @45 dump done.json
+            """;
+
+        Assert.Equal(0, run.Run(script, 46));
+
+        JsonElement done = run.Dump("done.json");
+        Assert.Equal(1, ScriptedRun.Pref(done, "Count"));
+        Assert.True(ScriptedRun.Find(done, "Restarts").GetProperty("active").GetBoolean());
+        string[] lines = run.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Single(lines, l => l.StartsWith("players: cannot save", StringComparison.Ordinal));
+        Assert.Single(lines, l => l.StartsWith("preference store: cannot save", StringComparison.Ordinal) && l.Contains("prefs-2.json", StringComparison.Ordinal));
+        Assert.Single(lines, l => l.StartsWith("preference store: cannot save", StringComparison.Ordinal) && l.Contains("prefs-2.stats.json", StringComparison.Ordinal));
+        Assert.Equal(first, File.ReadAllText(prefs));
     }
 
     [Fact]

@@ -7,7 +7,8 @@ internal sealed class ScriptedRun : IDisposable
 {
     private readonly TempFolder _folder = new("spellbowl-run-");
 
-    public ScriptedRun() => PrefsPath = Path("prefs.json");
+    /// <param name="prefsPath">The store, when it is not the run's own prefs.json (on a disk of its own, say).</param>
+    public ScriptedRun(string? prefsPath = null) => PrefsPath = prefsPath ?? Path("prefs.json");
 
     public string Folder => _folder.Path;
 

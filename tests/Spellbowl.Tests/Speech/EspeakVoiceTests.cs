@@ -5,7 +5,7 @@ namespace Spellbowl.Tests.Speech;
 
 public sealed class EspeakVoiceTests
 {
-    [Theory]
+    [SpeechTheory]
     [InlineData("SUN", 0.25, 2.0)]
     [InlineData("HOUSE", 0.25, 2.0)]
     [InlineData("S", 0.15, 1.5)]
@@ -27,7 +27,7 @@ public sealed class EspeakVoiceTests
         Assert.True(rms > 300, $"the speech is nearly silent (RMS {rms:F0})");
     }
 
-    [Fact]
+    [SpeechFact]
     public void A_clip_is_made_apart_from_the_caller_and_given_once_done()
     {
         using EspeakVoice voice = EspeakVoice.Open(TextWriter.Null)!;

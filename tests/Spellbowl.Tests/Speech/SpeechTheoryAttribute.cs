@@ -1,0 +1,11 @@
+namespace Spellbowl.Tests.Speech;
+
+/// <summary>A table of cases that needs the speech library (Debian's libespeak-ng1, which .ci/run installs).</summary>
+[AttributeUsage(AttributeTargets.Method)]
+public sealed class SpeechTheoryAttribute : TheoryAttribute
+{
+    public SpeechTheoryAttribute()
+    {
+        Skip = SpeechLibrary.UnavailableReason;
+    }
+}
