@@ -1,23 +1,23 @@
 using System.Buffers;
-using System.Numerics;
 using System.Runtime.InteropServices;
 
 namespace Spellbowl.Drawing;
 
 /// <summary>
-/// A canvas's working pixels, outside the managed heap: a large picture's buffer is many megabytes,
-/// and memory given back here returns to the system at once, where on the managed heap it would
-/// wait for a full collection. Zeroed when made; freed when disposed, which its canvas does (a
-/// finaliser could free it under a span still in use, so there is none).
+/// Pixels outside the managed heap: a canvas's working buffer, or a finished picture's RGBA. A large
+/// picture's buffer is many megabytes, and memory given back here returns to the system at once,
+/// where on the managed heap it would wait for a full collection. Zeroed when made; freed when
+/// disposed, which its owner does (a finaliser could free it under a span still in use, so there is none).
 /// </summary>
-internal sealed unsafe class PixelBuffer : MemoryManager<Vector4>
+internal sealed unsafe class PixelBuffer<T> : MemoryManager<T>
+    where T : unmanaged
 {
-    private Vector4* _pixels;
+    private T* _pixels;
 
     public PixelBuffer(int length)
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(length);
-        _pixels = (Vector4*)NativeMemory.AllocZeroed((nuint)length, (nuint)sizeof(Vector4));
+        _pixels = (T*)NativeMemory.AllocZeroed((nuint)length, (nuint)sizeof(T));
         Length = length;
     }
 
@@ -29,10 +29,10 @@ internal sealed unsafe class PixelBuffer : MemoryManager<Vector4>
     /// <summary>Sets the first <paramref name="length"/> pixels back to transparent black.</summary>
     public void Clear(int length) => GetSpan()[..length].Clear();
 
-    public override Span<Vector4> GetSpan()
+    public override Span<T> GetSpan()
     {
         ObjectDisposedException.ThrowIf(_pixels is null, this);
-        return new Span<Vector4>(_pixels, Length);
+        return new Span<T>(_pixels, Length);
     }
 
     public override MemoryHandle Pin(int elementIndex = 0)

@@ -30,10 +30,10 @@ public sealed class PixelCanvas : IDisposable
     // to canvas: fresh memory costs a page fault per 4 KB on first touch, which for a run of large
     // pictures costs more than drawing them. It is freed when the last batch ends.
     private static readonly Lock SpareGate = new();
-    private static PixelBuffer? _spare;
+    private static PixelBuffer<Vector4>? _spare;
     private static int _batches;
 
-    private PixelBuffer? _pixels;
+    private PixelBuffer<Vector4>? _pixels;
 
     public PixelCanvas(int width, int height)
     {
@@ -68,7 +68,7 @@ public sealed class PixelCanvas : IDisposable
     /// <summary>Ends a run begun with <see cref="BeginBatch"/>; after the last one the shared buffer is freed.</summary>
     public static void EndBatch()
     {
-        PixelBuffer? free = null;
+        PixelBuffer<Vector4>? free = null;
         lock (SpareGate)
         {
             if (_batches == 0)
@@ -88,14 +88,14 @@ public sealed class PixelCanvas : IDisposable
     /// <summary>Hands the working buffer on to the next canvas of a batch, or frees it; drawing afterwards is refused.</summary>
     public void Dispose()
     {
-        PixelBuffer? mine = _pixels;
+        PixelBuffer<Vector4>? mine = _pixels;
         _pixels = null;
         if (mine is null)
         {
             return;
         }
 
-        PixelBuffer? free = mine;
+        PixelBuffer<Vector4>? free = mine;
         lock (SpareGate)
         {
             if (_batches > 0 && (_spare is null || _spare.Length < mine.Length))
@@ -176,30 +176,33 @@ public sealed class PixelCanvas : IDisposable
     public Picture ToPicture(string name)
     {
         Memory<Vector4> source = Pixels;
-        var rgba = new byte[Width * Height * 4];
+        // the picture's pixels live outside the managed heap, so a host that gives them back once their
+        // texture is made returns the memory to the system at once
+        var owner = new PixelBuffer<byte>(Width * Height * 4);
+        Memory<byte> rgba = owner.Memory;
         if (Width * Height < ParallelArea)
         {
             for (int y = 0; y < Height; y++)
             {
-                ConvertRow(source.Span, rgba, Width, y);
+                ConvertRow(source.Span, rgba.Span, Width, y);
             }
 
             for (int y = 0; y < Height; y++)
             {
-                BleedRow(rgba, Width, Height, y);
+                BleedRow(rgba.Span, Width, Height, y);
             }
         }
         else
         {
-            Parallel.For(0, Height, y => ConvertRow(source.Span, rgba, Width, y));
-            Parallel.For(0, Height, y => BleedRow(rgba, Width, Height, y));
+            Parallel.For(0, Height, y => ConvertRow(source.Span, rgba.Span, Width, y));
+            Parallel.For(0, Height, y => BleedRow(rgba.Span, Width, Height, y));
         }
 
-        return new Picture(name, Width, Height, rgba);
+        return new Picture(name, Width, Height, owner);
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static void ConvertRow(ReadOnlySpan<Vector4> pixels, byte[] rgba, int width, int y)
+    private static void ConvertRow(ReadOnlySpan<Vector4> pixels, Span<byte> rgba, int width, int y)
     {
         int row = y * width;
         for (int x = 0; x < width; x++)
@@ -223,9 +226,9 @@ public sealed class PixelCanvas : IDisposable
     }
 
     /// <summary>The batch's shared buffer when it is free and large enough, cleared; else a new one (room for any picture, in a batch).</summary>
-    private static PixelBuffer TakeSpare(int length)
+    private static PixelBuffer<Vector4> TakeSpare(int length)
     {
-        PixelBuffer? buffer;
+        PixelBuffer<Vector4>? buffer;
         bool batching;
         lock (SpareGate)
         {
@@ -239,7 +242,7 @@ public sealed class PixelCanvas : IDisposable
 
         if (buffer is null)
         {
-            return new PixelBuffer(batching ? Math.Max(length, SpareCapacity) : length);
+            return new PixelBuffer<Vector4>(batching ? Math.Max(length, SpareCapacity) : length);
         }
 
         buffer.Clear(length);
@@ -266,7 +269,7 @@ public sealed class PixelCanvas : IDisposable
     /// <summary>Gives a fully transparent pixel the alpha-weighted colour of its visible neighbours.</summary>
     /// <remarks>Reads only visible pixels and writes only invisible ones, so rows can run side by side.</remarks>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static void BleedRow(byte[] rgba, int width, int height, int y)
+    private static void BleedRow(Span<byte> rgba, int width, int height, int y)
     {
         for (int x = 0; x < width; x++)
         {

@@ -102,6 +102,26 @@ public sealed class Runtime
         return true;
     }
 
+    /// <summary>
+    /// Builds the scene a load asked for now rather than at the start of the next frame, as that frame
+    /// would have. A window host does this before its first frame, on a worker thread while its window
+    /// opens, so that the scene's pictures are made meanwhile; nothing else may use the runtime until
+    /// it returns. Between frames only.
+    /// </summary>
+    public void BuildPendingScene()
+    {
+        if (InFrame)
+        {
+            throw new InvalidOperationException("a pending scene is built between frames, not during one");
+        }
+
+        if (_pendingScene is { } entry)
+        {
+            _pendingScene = null;
+            SwitchTo(entry);
+        }
+    }
+
     /// <summary>Something the host runs once a frame, right after input is sampled.</summary>
     public void AddFrameService(Action service) => _frameServices.Add(service);
 

@@ -6,9 +6,9 @@ namespace Spellbowl.Engine;
 /// One loaded scene: its objects in creation order, its physics world and its pending removals.
 /// A scene is built by a function that creates objects, sets component fields and binds controls.
 /// Removing takes two steps: the object and everything under it fail the liveness test at once;
-/// their removal hooks run, and they leave the scene's lists, at the frame's one safe point (at once
-/// between frames, when nothing walks the scene). No hook runs while the engine walks a list that
-/// the hook could change.
+/// their removal hooks run, and they leave the scene's lists, at the frame's one safe point (a
+/// removal between frames, when nothing walks the scene, runs its hooks at once). No hook runs while
+/// the engine walks a list that the hook could change.
 /// </summary>
 public sealed class Scene
 {

@@ -14,11 +14,10 @@ internal static class Launcher
     private static DesktopArt DesktopArtOfTheGame() => new(Game.Art.Pictures.WindowIcon, Game.Art.Pictures.AdBanner, Game.Art.Pictures.AdFullScreen);
 
     /// <summary>
-    /// The art, made on one worker thread while the window opens: one thread reuses one working
-    /// buffer, which is freed as soon as the art is made; more threads would each take their own and
-    /// compete with the window's start for the cores.
+    /// The art made ahead on one worker thread while the window opens: more threads would compete
+    /// with the window's start for the cores.
     /// </summary>
-    private static void MakeArtAhead() => Game.Art.Artwork.MakeAll(parallelism: 1);
+    private static void MakeArtAhead() => Game.Art.Artwork.MakeAhead(parallelism: 1);
 
     public static int Run(string[] args, Action<SceneRegistry> registerScenes, TextWriter output, TextWriter errors)
     {

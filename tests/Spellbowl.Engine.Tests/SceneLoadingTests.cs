@@ -32,6 +32,21 @@ public class SceneLoadingTests
         Assert.Empty(rig.ErrorLines);
     }
 
+    [Fact]
+    public void A_scene_built_ahead_of_the_first_frame_is_not_built_again_and_starts_in_that_frame()
+    {
+        List<string> journal = [];
+        var rig = new SceneRig(s => s.Create("A").Add(new Recorder(journal)));
+
+        rig.Runtime.BuildPendingScene();
+        Assert.Equal(["A.created"], journal);
+        rig.Frames(1);
+
+        Assert.Equal(["A.created", "A.start", "A.frame"], journal);
+        Assert.Equal(["A"], rig.Scene.Objects.Select(o => o.Path));
+        Assert.Empty(rig.ErrorLines);
+    }
+
     [Theory]
     [InlineData("Nope", "\"Nope\"")]
     [InlineData("", "\"\"")]

@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Globalization;
-using System.Security.Cryptography;
 
 namespace Spellbowl.Engine.Storage;
 
@@ -198,13 +197,28 @@ public static class DurableFile
     }
 
     /// <summary>
+    /// Sixteen hex digits from the system's secure random source, as a new random identifier takes
+    /// them: the TLS library the cryptography classes would load for this is several megabytes of a
+    /// window's memory and some of its start. Only bits that are random in every such identifier are used.
+    /// </summary>
+    private static string UnpredictablePart()
+    {
+        Span<byte> bytes = stackalloc byte[16];
+        _ = Guid.NewGuid().TryWriteBytes(bytes);
+
+        // bytes 7 and 8 carry the identifier's version and variant
+        Span<byte> random = [bytes[0], bytes[1], bytes[2], bytes[3], bytes[4], bytes[5], bytes[10], bytes[11]];
+        return Convert.ToHexStringLower(random);
+    }
+
+    /// <summary>
     /// Writes <paramref name="content"/> to a new file beside <paramref name="target"/>, flushed to disk, and returns its name.
     /// The name is unpredictable and the file created exclusively, so nothing planted under that name can be written through.
     /// </summary>
     private static string WriteTemporary(string target, ReadOnlySpan<byte> content, UnixFileMode? mode)
     {
         var folder = Path.GetDirectoryName(target) ?? throw new IOException($"{target} has no folder");
-        var random = Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(8));
+        var random = UnpredictablePart();
         var temporary = Path.Combine(folder, $"{Path.GetFileName(target)}.{Environment.ProcessId}.{random}{TemporarySuffix}");
         var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, Share = FileShare.None, BufferSize = 0 };
         if (mode is not null && !OperatingSystem.IsWindows())

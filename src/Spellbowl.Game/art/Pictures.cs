@@ -19,8 +19,7 @@ public static class Pictures
 
     private const uint TileFaceHex = 0xF2F3F6;
 
-    // Declared first: the shelf's order is the order of making ahead, and these three are what the
-    // window host needs before its first frame.
+    // Declared first: every piece below is added to it.
     private static readonly ArtShelf<Picture> Shelf = new();
 
     // The neutral face and rim of letter tiles and word-bar places; the tint gives them their colour.

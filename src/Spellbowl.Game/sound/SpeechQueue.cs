@@ -28,9 +28,11 @@ public sealed class SpeechQueue : PlayListener
     /// <summary>How many texts are waiting to be said.</summary>
     public int Waiting => _count;
 
+    // asked for when first needed: a window host builds its first scene while the voice is still being opened
+    private ISpeechVoice? Voice => _voice ??= Runtime.Services.Get<ISpeechVoice>();
+
     protected override void OnCreated()
     {
-        _voice = Runtime.Services.Get<ISpeechVoice>();
         _source = GetComponent<SoundSource>();
         base.OnCreated();
     }
@@ -38,7 +40,8 @@ public sealed class SpeechQueue : PlayListener
     /// <summary>Starts the next clip once the last one has ended and the next one is made.</summary>
     protected override void OnFrame()
     {
-        if (_voice is null || _source is null || _source.IsPlaying)
+        ISpeechVoice? voice = Voice;
+        if (voice is null || _source is null || _source.IsPlaying)
         {
             return;
         }
@@ -46,7 +49,7 @@ public sealed class SpeechQueue : PlayListener
         while (_count > 0)
         {
             string text = _texts[_head];
-            if (!_voice.TryGetClip(text, out SoundClip? clip))
+            if (!voice.TryGetClip(text, out SoundClip? clip))
             {
                 return;
             }
@@ -65,7 +68,8 @@ public sealed class SpeechQueue : PlayListener
     /// <summary>Queues <paramref name="text"/> to be said after what is already waiting; the oldest goes when the queue is full.</summary>
     public void Say(string text)
     {
-        if (_voice is null || string.IsNullOrEmpty(text) || !speechOn || Runtime.Store.GetInt("Muted", 0) != 0)
+        ISpeechVoice? voice = Voice;
+        if (voice is null || string.IsNullOrEmpty(text) || !speechOn || Runtime.Store.GetInt("Muted", 0) != 0)
         {
             return;
         }
@@ -79,7 +83,7 @@ public sealed class SpeechQueue : PlayListener
         _count++;
 
         // the clip is made meanwhile, so that it is ready when its turn comes
-        _voice.TryGetClip(text, out _);
+        voice.TryGetClip(text, out _);
     }
 
     /// <summary>Stops what is being said and drops what is waiting.</summary>

@@ -46,10 +46,13 @@ internal static class DesktopHost
             return ExitCodes.CannotStart;
         }
 
+        NativeHeap.MapLargeBlocksApart();
+
         // the native library logs from the font worker too
         RaylibLog.Attach(errors);
 
-        // Opening the window takes a while; the art is made and the font found and rasterised meanwhile.
+        // Opening the window takes a while; meanwhile the first scene is built (making its pictures),
+        // the host's own pictures and the sounds are made, and the font is found and rasterised.
         if (makeAhead is not null)
         {
             _ = Task.Run(makeAhead);
@@ -57,13 +60,15 @@ internal static class DesktopHost
 
         Task<FontRaster?> fontRaster = Task.Run(() => GameFont.Rasterise(EmbeddedFontOrNone(errors)));
         Task<EspeakVoice?> speech = Task.Run(() => EspeakVoice.Open(errors));
+        Task<DesktopArt> hostArt = Task.Run(() => LoadArt(art, errors));
+        Task firstScene = Task.Run(session.Runtime.BuildPendingScene);
         string? settingsPath = WindowSettings.PathBeside(session.Runtime.Store.FilePath);
         WindowSettings settings = WindowSettings.Load(settingsPath, errors);
-        DesktopArt pictures = LoadArt(art, errors);
         // measured runs go as fast as the machine allows, so that frame times say what a frame costs
-        DesktopWindow? window = DesktopWindow.Open(settings, pictures.WindowIcon, uncapped: session.Options.TimingsPath is not null, out string? problem);
+        DesktopWindow? window = DesktopWindow.Open(settings, () => hostArt.GetAwaiter().GetResult().WindowIcon, uncapped: session.Options.TimingsPath is not null, out string? problem);
         if (window is null)
         {
+            firstScene.GetAwaiter().GetResult();
             RasterOrNone(fontRaster, errors)?.Dispose();
             speech.GetAwaiter().GetResult()?.Dispose();
             RaylibLog.Detach();
@@ -82,6 +87,8 @@ internal static class DesktopHost
                 session.Runtime.Services.Set<ISpeechVoice>(voice);
             }
 
+            DesktopArt pictures = hostArt.GetAwaiter().GetResult();
+            firstScene.GetAwaiter().GetResult();
             var frame = new DesktopFrame(session, window, textures, font, audio, pictures, errors);
             frame.RunUntilFinished(signals);
         }

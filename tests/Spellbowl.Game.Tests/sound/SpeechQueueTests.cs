@@ -85,6 +85,19 @@ public sealed class SpeechQueueTests
         Assert.True(game.Play.Restarts!.ActiveSelf);
     }
 
+    [Fact]
+    public void A_voice_that_arrives_after_the_scene_is_built_says_the_word()
+    {
+        // a window host builds its first scene while the voice is still being opened
+        var game = new GameHarness(scene: "", store: PreferenceStore.InMemory());
+        game.Runtime.LoadScene(EasyScene.Name);
+        game.Runtime.BuildPendingScene();
+
+        game.Runtime.Services.Set<ISpeechVoice>(new TestVoice());
+
+        Assert.Equal(["SUN"], Listen(game, 30));
+    }
+
     private static GameHarness Start(int level, ISpeechVoice? voice = null)
     {
         PreferenceStore store = PreferenceStore.InMemory();

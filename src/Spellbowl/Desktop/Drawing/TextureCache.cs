@@ -8,7 +8,8 @@ namespace Spellbowl.Desktop;
 /// <summary>
 /// One texture per picture, uploaded the first time it is drawn and kept until the window closes
 /// (pictures are made once and shared, so there are few of them). Pixels are premultiplied on upload
-/// and get mipmaps, so pictures drawn smaller than their own size stay smooth.
+/// and get mipmaps, so pictures drawn smaller than their own size stay smooth. Once its texture is
+/// made a picture gives its own pixels back: nothing in the window reads them again.
 /// </summary>
 internal sealed class TextureCache : IDisposable
 {
@@ -20,6 +21,7 @@ internal sealed class TextureCache : IDisposable
         {
             texture = Upload(picture.Rgba, picture.Width, picture.Height);
             _textures.Add(picture, texture);
+            picture.ReleasePixels();
         }
 
         return texture;
@@ -72,7 +74,7 @@ internal sealed class TextureCache : IDisposable
     }
 
     /// <summary>Straight RGBA8 pixels to a premultiplied, mipmapped, smoothly filtered texture.</summary>
-    public static unsafe Texture2D Upload(byte[] rgba, int width, int height)
+    public static unsafe Texture2D Upload(ReadOnlySpan<byte> rgba, int width, int height)
     {
         // premultiplied in native memory given back right after the upload, so no copy is left for a collector
         byte* premultiplied = (byte*)NativeMemory.Alloc((nuint)rgba.Length);

@@ -38,9 +38,10 @@ internal sealed class DesktopWindow
 
     /// <summary>
     /// Opens the window, or returns null with the reason. Nothing else may be called on the library after a failure.
+    /// <paramref name="icon"/> is asked for once the window exists (it may still be being made meanwhile).
     /// <paramref name="uncapped"/> leaves out vsync and the frame cap, for measuring.
     /// </summary>
-    public static DesktopWindow? Open(WindowSettings settings, Picture? icon, bool uncapped, out string? problem)
+    public static DesktopWindow? Open(WindowSettings settings, Func<Picture?> icon, bool uncapped, out string? problem)
     {
         ConfigFlags vsync = uncapped ? 0 : ConfigFlags.VSyncHint;
         // No high-DPI flag: with it the library fixes a pointer scale and a drawing scale once, from
@@ -71,9 +72,9 @@ internal sealed class DesktopWindow
         Raylib.SetWindowMinSize(MinimumWidth, MinimumHeight);
         Raylib.SetTargetFPS(uncapped ? 0 : TargetFps);
         window.PlaceOnDesktop();
-        if (icon is not null)
+        if (icon() is { } picture)
         {
-            SetIcon(icon);
+            SetIcon(picture);
         }
 
         if (settings.FullScreen)

@@ -2,7 +2,8 @@ using System.Numerics;
 
 namespace Spellbowl.Engine.Tests;
 
-public class ControlTests
+/// <summary>Presses from the pointer: down and up on the same live, active, topmost control.</summary>
+public class ControlPresserTests
 {
     [Theory]
     [InlineData(500f, 500f, true)]
