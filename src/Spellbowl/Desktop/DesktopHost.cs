@@ -52,7 +52,8 @@ internal static class DesktopHost
         RaylibLog.Attach(errors);
 
         // Opening the window takes a while; meanwhile the first scene is built (making its pictures),
-        // the host's own pictures and the sounds are made, and the font is found and rasterised.
+        // the host's own pictures and the sounds are made, the font is found and rasterised, and the
+        // audio device and the voice are opened.
         if (makeAhead is not null)
         {
             _ = Task.Run(makeAhead);
@@ -60,6 +61,7 @@ internal static class DesktopHost
 
         Task<FontRaster?> fontRaster = Task.Run(() => GameFont.Rasterise(EmbeddedFontOrNone(errors)));
         Task<EspeakVoice?> speech = Task.Run(() => EspeakVoice.Open(errors));
+        Task<SceneAudio> sound = Task.Run(() => SceneAudio.Open(errors));
         Task<DesktopArt> hostArt = Task.Run(() => LoadArt(art, errors));
         Task firstScene = Task.Run(session.Runtime.BuildPendingScene);
         string? settingsPath = WindowSettings.PathBeside(session.Runtime.Store.FilePath);
@@ -69,6 +71,7 @@ internal static class DesktopHost
         if (window is null)
         {
             firstScene.GetAwaiter().GetResult();
+            sound.GetAwaiter().GetResult().Dispose();
             RasterOrNone(fontRaster, errors)?.Dispose();
             speech.GetAwaiter().GetResult()?.Dispose();
             RaylibLog.Detach();
@@ -80,7 +83,7 @@ internal static class DesktopHost
         {
             using var textures = new TextureCache();
             using GameFont font = GameFont.Load(RasterOrNone(fontRaster, errors));
-            using SceneAudio audio = SceneAudio.Open(errors);
+            using SceneAudio audio = sound.GetAwaiter().GetResult();
             using EspeakVoice? voice = speech.GetAwaiter().GetResult();
             if (voice is not null && audio.IsReady)
             {
