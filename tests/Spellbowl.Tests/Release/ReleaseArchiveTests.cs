@@ -77,6 +77,24 @@ public sealed class ReleaseArchiveTests : IDisposable
         Assert.Contains("\"Count\": 1", end, StringComparison.Ordinal);
     }
 
+    // a launcher that closes what it does not use: the program plays a word and saves it all the same
+    [ReleaseFact]
+    public void The_linux_program_started_with_standard_error_and_output_closed_plays_and_exits_0()
+    {
+        ReleaseArchive.Open("linux-x64").ExtractTo(_folder.Path);
+        string script = _folder.Write("word.txt", "@1 hold word1\n@12 hold word2\n@24 hold word3\n@36 up\n");
+        string[] play = ["--headless", "--frames", "40", "--scene", "Easy", "--script", script, "--prefs", _folder.File("closed.json")];
+
+        foreach (string closing in new[] { "2>&-", "1>&- 2>&-" })
+        {
+            (int code, _, _) = Run("/bin/sh", ["-c", $"exec \"$@\" {closing}", "sh", _folder.File("Spellbowl"), .. play]);
+
+            Assert.True(code == 0, $"{closing}: exit {code}");
+            Assert.Equal(1, Engine.PreferenceStore.Open(_folder.File("closed.json"), TextWriter.Null).GetInt("Count", -1));
+            File.Delete(_folder.File("closed.json"));
+        }
+    }
+
     [ReleaseFact]
     public void The_linux_program_copied_alone_ends_with_one_line_naming_its_missing_window_library()
     {
