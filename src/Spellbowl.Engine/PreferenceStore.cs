@@ -76,7 +76,7 @@ public sealed class PreferenceStore
         string problem;
         try
         {
-            var folder = Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData, Environment.SpecialFolderOption.Create);
+            string folder = Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData, Environment.SpecialFolderOption.Create);
             if (folder.Length > 0)
             {
                 return Open(Path.Combine(folder, "Spellbowl", "prefs.json"), errors);
@@ -96,7 +96,7 @@ public sealed class PreferenceStore
 
     /// <summary>The stored value, or <paramref name="defaultValue"/> when the key is absent. Does not allocate.</summary>
     public int GetInt(string key, int defaultValue) =>
-        _values.TryGetValue(key, out var value) ? value : defaultValue;
+        _values.TryGetValue(key, out int value) ? value : defaultValue;
 
     /// <summary>Stores the value; with a file, it is on disk (or the failure has been reported) when this returns.</summary>
     public void SetInt(string key, int value)
@@ -108,7 +108,7 @@ public sealed class PreferenceStore
             throw new ArgumentException("a preference key must be well-formed text (it holds a lone surrogate)", nameof(key));
         }
 
-        if (_values.TryGetValue(key, out var old) && old == value && _fileMatchesMemory)
+        if (_values.TryGetValue(key, out int old) && old == value && _fileMatchesMemory)
         {
             return;
         }
@@ -145,11 +145,11 @@ public sealed class PreferenceStore
             return;
         }
 
-        var content = bytes.Length > PreferenceFile.MaxBytes
+        PreferenceFileContent content = bytes.Length > PreferenceFile.MaxBytes
             ? PreferenceFileContent.NothingReadable($"it is larger than {PreferenceFile.MaxBytes} bytes")
             : PreferenceFile.Parse(bytes);
 
-        foreach (var (key, value) in content.Values)
+        foreach ((string? key, int value) in content.Values)
         {
             _values[key] = value;
         }
@@ -160,10 +160,10 @@ public sealed class PreferenceStore
             return;
         }
 
-        var what = content.Unreadable is { } reason
+        string what = content.Unreadable is { } reason
             ? $"{path} cannot be read as preferences ({reason})"
             : $"{path} holds values that are not 32-bit integers ({PreferenceFile.Summarize(content.Problems)})";
-        var kept = content.Values.Count == 0 ? "using defaults" : "using defaults for those and keeping the rest";
+        string kept = content.Values.Count == 0 ? "using defaults" : "using defaults for those and keeping the rest";
         string aside;
         try
         {
@@ -192,7 +192,7 @@ public sealed class PreferenceStore
             return;
         }
 
-        var content = PreferenceFile.Format(_values);
+        byte[] content = PreferenceFile.Format(_values);
         if (content.Length > PreferenceFile.MaxBytes)
         {
             // A file the next run would refuse to read is worse than the last one that it can read.
@@ -233,7 +233,7 @@ public sealed class PreferenceStore
 
     private static bool IsWellFormed(string key)
     {
-        for (var i = 0; i < key.Length; i++)
+        for (int i = 0; i < key.Length; i++)
         {
             if (char.IsHighSurrogate(key[i]) && i + 1 < key.Length && char.IsLowSurrogate(key[i + 1]))
             {
