@@ -52,7 +52,8 @@ internal static class DesktopHost
         RaylibLog.Attach(errors);
 
         // Opening the window takes a while; meanwhile the first scene is built (making its pictures),
-        // the host's own pictures and the sounds are made, and the font is found and rasterised.
+        // the host's own pictures and the sounds are made, the font is found and rasterised, and the
+        // audio device and the voice are opened.
         if (makeAhead is not null)
         {
             _ = Task.Run(makeAhead);
@@ -60,15 +61,17 @@ internal static class DesktopHost
 
         Task<FontRaster?> fontRaster = Task.Run(() => GameFont.Rasterise(EmbeddedFontOrNone(errors)));
         Task<EspeakVoice?> speech = Task.Run(() => EspeakVoice.Open(errors));
+        Task<SceneAudio> sound = Task.Run(() => SceneAudio.Open(errors));
         Task<DesktopArt> hostArt = Task.Run(() => LoadArt(art, errors));
-        var firstScene = Task.Run(session.Runtime.BuildPendingScene);
+        Task firstScene = Task.Run(session.Runtime.BuildPendingScene);
         string? settingsPath = WindowSettings.PathBeside(session.Runtime.Store.FilePath);
-        var settings = WindowSettings.Load(settingsPath, errors);
+        WindowSettings settings = WindowSettings.Load(settingsPath, errors);
         // measured runs go as fast as the machine allows, so that frame times say what a frame costs
-        var window = DesktopWindow.Open(settings, () => hostArt.GetAwaiter().GetResult().WindowIcon, uncapped: session.Options.TimingsPath is not null, out string? problem);
+        DesktopWindow? window = DesktopWindow.Open(settings, () => hostArt.GetAwaiter().GetResult().WindowIcon, uncapped: session.Options.TimingsPath is not null, out string? problem);
         if (window is null)
         {
             firstScene.GetAwaiter().GetResult();
+            sound.GetAwaiter().GetResult().Dispose();
             RasterOrNone(fontRaster, errors)?.Dispose();
             speech.GetAwaiter().GetResult()?.Dispose();
             RaylibLog.Detach();
@@ -79,8 +82,8 @@ internal static class DesktopHost
         try
         {
             using var textures = new TextureCache();
-            using var font = GameFont.Load(RasterOrNone(fontRaster, errors));
-            using var audio = SceneAudio.Open(errors);
+            using GameFont font = GameFont.Load(RasterOrNone(fontRaster, errors));
+            using SceneAudio audio = sound.GetAwaiter().GetResult();
             using EspeakVoice? voice = speech.GetAwaiter().GetResult();
             if (voice is not null && audio.IsReady)
             {
