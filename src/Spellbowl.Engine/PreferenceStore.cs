@@ -76,13 +76,21 @@ public sealed class PreferenceStore
         string problem;
         try
         {
-            var folder = Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData, Environment.SpecialFolderOption.Create);
-            if (folder.Length > 0)
+            var folder = Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData, Environment.SpecialFolderOption.DoNotVerify);
+            if (folder.Length == 0)
             {
+                problem = "the home folder is not known";
+            }
+            else if (MissingHome(folder) is { } home)
+            {
+                // a home folder that is not there is never made, even by an account that could
+                problem = $"the home folder {home} does not exist";
+            }
+            else
+            {
+                Directory.CreateDirectory(folder);
                 return Open(Path.Combine(folder, "Spellbowl", "prefs.json"), errors);
             }
-
-            problem = "the home folder is not known";
         }
         catch (Exception e) when (IsFileSystemFailure(e))
         {
@@ -92,6 +100,15 @@ public sealed class PreferenceStore
         var inMemory = new PreferenceStore(null, errors);
         inMemory.Report($"no usable configuration folder ({problem}); playing on, progress is kept in memory only");
         return inMemory;
+    }
+
+    /// <summary>The home folder, when <paramref name="configFolder"/> lies inside it and it does not exist.</summary>
+    private static string? MissingHome(string configFolder)
+    {
+        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile, Environment.SpecialFolderOption.DoNotVerify);
+        return home.Length > 0 && configFolder.StartsWith(Path.TrimEndingDirectorySeparator(home) + Path.DirectorySeparatorChar, StringComparison.Ordinal) && !Directory.Exists(home)
+            ? home
+            : null;
     }
 
     /// <summary>The stored value, or <paramref name="defaultValue"/> when the key is absent. Does not allocate.</summary>

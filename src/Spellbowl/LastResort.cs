@@ -37,7 +37,7 @@ internal static class LastResort
         {
             errors.WriteLine(MessageText.Line($"spellbowl: unexpected error: {error?.GetType().Name}: {error?.Message}"));
         }
-        catch (IOException)
+        catch (Exception again) when (UnfailingWriter.IsWriteFailure(again))
         {
             // Standard error is gone: the exit code is all that is left to say it.
         }

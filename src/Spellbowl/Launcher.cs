@@ -21,6 +21,8 @@ internal static class Launcher
 
     public static int Run(string[] args, Action<SceneRegistry> registerScenes, TextWriter output, TextWriter errors)
     {
+        // a standard error that cannot be written never stops play or changes the exit code
+        errors = UnfailingWriter.Around(errors);
         LaunchOptions? options = CommandLine.Parse(args, output, errors, out int exitCode);
         if (options is null)
         {

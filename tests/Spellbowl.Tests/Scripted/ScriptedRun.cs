@@ -21,6 +21,9 @@ internal sealed class ScriptedRun : IDisposable
     /// <summary>Where the game log goes instead of being kept in <see cref="Output"/>, such as a writer on /dev/full.</summary>
     public TextWriter? LogOutput { get; set; }
 
+    /// <summary>Where messages go instead of being kept in <see cref="Errors"/>, such as a standard error that refuses writes.</summary>
+    public TextWriter? ErrorOutput { get; set; }
+
     public string[] LogLines => Output.Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(l => l.TrimEnd('\r')).ToArray();
 
     public string Path(string name) => _folder.File(name);
@@ -33,7 +36,7 @@ internal sealed class ScriptedRun : IDisposable
         string[] args = ["--headless", "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--seed", "3", "--prefs", PrefsPath, "--script", scriptPath, "--dump", Path("final.json"), .. extra];
         using var output = new StringWriter();
         using var errors = new StringWriter();
-        int code = Launcher.Run(args, Game.GameScenes.Register, LogOutput ?? output, errors);
+        int code = Launcher.Run(args, Game.GameScenes.Register, LogOutput ?? output, ErrorOutput ?? errors);
         Output = output.ToString();
         Errors = errors.ToString();
         return code;

@@ -1,0 +1,32 @@
+namespace Spellbowl.Tests.Scripted;
+
+/// <summary>
+/// Saying a problem never stops play: with standard error closed or on a full disk (a desktop session's
+/// error file on the same full disk as the store), the game plays on and the exit code says what it would.
+/// </summary>
+public sealed class StandardErrorFailureTests
+{
+    public static TheoryData<string> Refusals => ["full disk", "closed"];
+
+    [Theory]
+    [MemberData(nameof(Refusals))]
+    public void A_store_that_cannot_be_saved_while_standard_error_refuses_writes_still_plays_the_word_to_its_end(string refusal)
+    {
+        using var scratch = new TempFolder();
+        // a store under a regular file can never be saved
+        using var run = new ScriptedRun(Path.Combine(scratch.Write("not-a-folder", ""), "prefs.json")) { ErrorOutput = RefusingWriter.Named(refusal) };
+
+        int code = run.Run("@1 hold word1\n@12 hold word2\n@24 hold word3\n@36 up\n", 40, "--scene", "Easy");
+
+        Assert.Equal(0, code);
+        Assert.Equal(1, ScriptedRun.Pref(run.Dump(), "Count"));
+    }
+
+    [Theory]
+    [MemberData(nameof(Refusals))]
+    public void A_bad_command_line_is_exit_2_and_an_unexpected_error_exit_1_when_standard_error_refuses_writes(string refusal)
+    {
+        Assert.Equal(2, Launcher.Run(["--no-such-option"], Game.GameScenes.Register, TextWriter.Null, RefusingWriter.Named(refusal)));
+        Assert.Equal(1, LastResort.Run(() => throw new InvalidOperationException("broken"), RefusingWriter.Named(refusal)));
+    }
+}
