@@ -220,6 +220,24 @@ public class PixelCanvasTests
     }
 
     [Fact]
+    public void APictureThatGaveItsPixelsBackKeepsItsSizeAndRefusesToBeReadWithAClearMessage()
+    {
+        using var canvas = new PixelCanvas(16, 8);
+        canvas.FillAll(Red);
+        Picture picture = canvas.ToPicture("given");
+        Assert.True(picture.HasPixels);
+        Assert.Equal(255, Alpha(picture, 15, 7));
+
+        picture.ReleasePixels();
+        picture.ReleasePixels();
+
+        Assert.False(picture.HasPixels);
+        Assert.Equal((16, 8), (picture.Width, picture.Height));
+        InvalidOperationException error = Assert.Throws<InvalidOperationException>(() => Alpha(picture, 0, 0));
+        Assert.Contains("given", error.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void BadSizesAndPolygonsAreRefusedWithAClearMessage()
     {
         Assert.Throws<ArgumentOutOfRangeException>(() => new PixelCanvas(0, 10));

@@ -32,6 +32,27 @@ public sealed class PreferenceStoreDefaultPathTests
         Assert.Equal(41, PreferenceStore.Open(expected, TextWriter.Null).GetInt("Word", -1));
     }
 
+    // A home folder that is missing stays missing, also for an account that could make it (root, whose
+    // HOME may name a folder such as /nonexistent that must never exist): the store is in memory.
+    [UnixFact]
+    public async Task AHomeFolderThatDoesNotExistIsNotMadeAndTheStoreIsInMemory()
+    {
+        using var folder = new TempFolder();
+        var home = folder.File("no-such-home");
+        var environment = new Dictionary<string, string?> { ["HOME"] = home, ["XDG_CONFIG_HOME"] = null };
+
+        using var writer = PrefsWriterProcess.Start(["default", "Word", "41"], environment);
+        var errors = writer.StandardError.ReadToEndAsync();
+        var output = await writer.StandardOutput.ReadToEndAsync();
+        await writer.WaitForExitAsync();
+
+        Assert.Equal(0, writer.ExitCode);
+        Assert.False(Directory.Exists(home), "the missing home folder was made");
+        var line = Assert.Single((await errors).Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith("preference store: no usable configuration folder", line, StringComparison.Ordinal);
+        Assert.Equal("", output.Trim());
+    }
+
     // An account whose home folder is missing or cannot be written: the game plays on with the store in memory.
     [UnprivilegedTheory]
     [InlineData("a home folder that does not exist")]
