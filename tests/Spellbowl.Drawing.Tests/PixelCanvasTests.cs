@@ -224,7 +224,7 @@ public class PixelCanvasTests
     {
         using var canvas = new PixelCanvas(16, 8);
         canvas.FillAll(Red);
-        Picture picture = canvas.ToPicture("given");
+        var picture = canvas.ToPicture("given");
         Assert.True(picture.HasPixels);
         Assert.Equal(255, Alpha(picture, 15, 7));
 

@@ -38,17 +38,17 @@ public sealed class PreferenceStoreDefaultPathTests
     public async Task AHomeFolderThatDoesNotExistIsNotMadeAndTheStoreIsInMemory()
     {
         using var folder = new TempFolder();
-        var home = folder.File("no-such-home");
+        string home = folder.File("no-such-home");
         var environment = new Dictionary<string, string?> { ["HOME"] = home, ["XDG_CONFIG_HOME"] = null };
 
-        using var writer = PrefsWriterProcess.Start(["default", "Word", "41"], environment);
-        var errors = writer.StandardError.ReadToEndAsync();
-        var output = await writer.StandardOutput.ReadToEndAsync();
+        using Process writer = PrefsWriterProcess.Start(["default", "Word", "41"], environment);
+        Task<string> errors = writer.StandardError.ReadToEndAsync();
+        string output = await writer.StandardOutput.ReadToEndAsync();
         await writer.WaitForExitAsync();
 
         Assert.Equal(0, writer.ExitCode);
         Assert.False(Directory.Exists(home), "the missing home folder was made");
-        var line = Assert.Single((await errors).Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        string line = Assert.Single((await errors).Split('\n', StringSplitOptions.RemoveEmptyEntries));
         Assert.StartsWith("preference store: no usable configuration folder", line, StringComparison.Ordinal);
         Assert.Equal("", output.Trim());
     }
