@@ -79,7 +79,7 @@ public sealed class ReleaseArchiveTests : IDisposable
 
     // a launcher that closes what it does not use: the program plays a word and saves it all the same
     [ReleaseFact]
-    public void The_linux_program_started_with_standard_error_and_output_closed_plays_and_exits_0()
+    public void TheLinuxProgramStartedWithStandardErrorAndOutputClosedPlaysAndExits0()
     {
         ReleaseArchive.Open("linux-x64").ExtractTo(_folder.Path);
         string script = _folder.Write("word.txt", "@1 hold word1\n@12 hold word2\n@24 hold word3\n@36 up\n");
