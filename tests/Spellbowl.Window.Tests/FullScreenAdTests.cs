@@ -68,4 +68,25 @@ public sealed class FullScreenAdTests(DisplayServer display)
         int lettering = shot.Count(shot.Region(new Vector2(600f, 75f), new Vector2(700f, 80f)), p => p.R < 90 && p.G < 70 && p.B < 130);
         Assert.True(lettering > 100, $"banner text pixels: {lettering}");
     }
+
+    // a player without a mouse (keys or a gamepad) is not stuck behind the advertisement
+    [WindowTheory]
+    [InlineData("Escape")]
+    [InlineData("Return")]
+    public void EscOrEnterClosesTheAdvertisementWithoutVisitingTheAdvertiser(string key)
+    {
+        using var folder = new TempFolder();
+        using var game = GameProcess.Start(display.Display, "--scene", TestScenes.Ads, "--frames", "36000", "--prefs", folder.File("prefs.json"));
+        game.WaitForLine(AdDriver.Opening);
+        var x = new Xdotool(display.Display!);
+        string window = x.FindGameWindow();
+
+        x.Tap(window, key);
+        game.WaitForLine(AdDriver.Closed);
+        Assert.Equal(0, game.CountLines(AdDriver.Clicked));
+
+        var box = new Letterbox(x.Size(window).Width, x.Size(window).Height);
+        x.Press(window, box.ToWindow(TestScenes.QuitButton));
+        Assert.True(game.WaitForExit() == 0, game.Describe());
+    }
 }

@@ -136,9 +136,17 @@ internal sealed class AdOverlay
     /// <summary>
     /// The pointer while the advertisement shows. A press is down and up on the same part: on the
     /// close button it closes the advertisement, anywhere else it is a press on the advertisement.
+    /// Esc or Enter (a gamepad's lower face button) closes it too, so that no player without a mouse is stuck.
     /// </summary>
     public void HandleInput(FullScreenAd ad, WindowInput input, in Letterbox box)
     {
+        if (input.DismissWentDown)
+        {
+            ad.Close();
+            Reset();
+            return;
+        }
+
         bool onClose = IsOnCloseButton(input.FramebufferPointer, box);
         if (input.WentDown)
         {

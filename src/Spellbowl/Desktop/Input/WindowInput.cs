@@ -32,6 +32,9 @@ internal sealed class WindowInput : IInputSource
 
     public bool WentUp => _state.PointerWentUp;
 
+    /// <summary>Esc, Enter or the gamepad's lower face button went down this frame.</summary>
+    public bool DismissWentDown => _state.EscapeWentDown || _state.EnterWentDown;
+
     /// <summary>F11 went down this frame: the host's own key, for full screen.</summary>
     public bool FullScreenToggled { get; private set; }
 
