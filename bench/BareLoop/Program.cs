@@ -29,7 +29,7 @@ internal static class Program
             return 2;
         }
 
-        PlayFrame frame = PlayFrame.Read(layoutPath);
+        var frame = PlayFrame.Read(layoutPath);
         var timings = new FrameTimings(frames);
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -115,7 +115,7 @@ internal static class Program
             for (int k = 0; k < OutlineCopies; k++)
             {
                 float angle = 2f * MathF.PI * k / OutlineCopies;
-                var shift = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * thickness;
+                Vector2 shift = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * thickness;
                 Raylib.DrawTextEx(font, item.Text, corner + shift, item.TextSize, 0f, new Color(30, 20, 60, 255));
             }
         }

@@ -8,17 +8,17 @@ namespace Spellbowl.Ads;
 /// </summary>
 public sealed class AdLayer
 {
-    private readonly IAdClock clock;
-    private readonly LocalAdNetwork network;
-    private readonly PriorityQueue<PendingAdEvent, (double Due, long Sequence)> pending = new();
-    private long nextSequence;
-    private bool dispatching;
-    private BannerAd? latestBanner;
-    private FullScreenAd? latestFullScreen;
-    private int bannerRequests;
-    private int bannerShows;
-    private int fullScreenRequests;
-    private int fullScreenShows;
+    private readonly IAdClock _clock;
+    private readonly LocalAdNetwork _network;
+    private readonly PriorityQueue<PendingAdEvent, (double Due, long Sequence)> _pending = new();
+    private long _nextSequence;
+    private bool _dispatching;
+    private BannerAd? _latestBanner;
+    private FullScreenAd? _latestFullScreen;
+    private int _bannerRequests;
+    private int _bannerShows;
+    private int _fullScreenRequests;
+    private int _fullScreenShows;
 
     public AdLayer(AdSettings settings, IAdClock clock)
     {
@@ -30,8 +30,8 @@ public sealed class AdLayer
             throw new ArgumentException("Bad advertising settings: " + string.Join("; ", problems), nameof(settings));
         }
 
-        this.clock = clock;
-        network = new LocalAdNetwork(settings.Network);
+        _clock = clock;
+        _network = new LocalAdNetwork(settings.Network);
     }
 
     /// <summary>How many times <see cref="Initialize"/> was called.</summary>
@@ -47,7 +47,7 @@ public sealed class AdLayer
     public FullScreenAd? Showing { get; private set; }
 
     /// <summary>How many events wait in the queue.</summary>
-    public int PendingCount => pending.Count;
+    public int PendingCount => _pending.Count;
 
     /// <summary>Starts the layer for an application. Loads do not wait for it; calling it again only counts.</summary>
     public void Initialize(string appId)
@@ -68,7 +68,7 @@ public sealed class AdLayer
         }
 
         var banner = new BannerAd(this, placementId, size, position);
-        latestBanner = banner;
+        _latestBanner = banner;
         return banner;
     }
 
@@ -76,7 +76,7 @@ public sealed class AdLayer
     {
         ArgumentNullException.ThrowIfNull(placementId);
         var ad = new FullScreenAd(this, placementId);
-        latestFullScreen = ad;
+        _latestFullScreen = ad;
         return ad;
     }
 
@@ -88,59 +88,59 @@ public sealed class AdLayer
     /// </summary>
     public void DispatchEvents()
     {
-        if (dispatching)
+        if (_dispatching)
         {
             return;
         }
 
-        double now = clock.Now;
-        long queuedBefore = nextSequence;
-        dispatching = true;
+        double now = _clock.Now;
+        long queuedBefore = _nextSequence;
+        _dispatching = true;
         try
         {
-            while (pending.TryPeek(out PendingAdEvent next, out (double Due, long Sequence) key)
+            while (_pending.TryPeek(out PendingAdEvent next, out (double Due, long Sequence) key)
                 && key.Due <= now
                 && key.Sequence < queuedBefore)
             {
-                pending.Dequeue();
+                _pending.Dequeue();
                 next.Ad.Deliver(next);
             }
         }
         finally
         {
-            dispatching = false;
+            _dispatching = false;
         }
     }
 
     public AdLayerSnapshot Snapshot() => new(
-        new AdPlacementSnapshot(latestBanner?.PlacementId, latestBanner?.State.ToString(), bannerRequests, bannerShows),
-        new AdPlacementSnapshot(latestFullScreen?.PlacementId, latestFullScreen?.State.ToString(), fullScreenRequests, fullScreenShows),
+        new AdPlacementSnapshot(_latestBanner?.PlacementId, _latestBanner?.State.ToString(), _bannerRequests, _bannerShows),
+        new AdPlacementSnapshot(_latestFullScreen?.PlacementId, _latestFullScreen?.State.ToString(), _fullScreenRequests, _fullScreenShows),
         Initializations);
 
     internal void RequestLoad(Advertisement ad, int generation)
     {
         if (ad is BannerAd)
         {
-            bannerRequests++;
+            _bannerRequests++;
         }
         else
         {
-            fullScreenRequests++;
+            _fullScreenRequests++;
         }
 
-        LoadOutcome outcome = network.Serve(ad.PlacementId);
+        LoadOutcome outcome = _network.Serve(ad.PlacementId);
         Enqueue(ad, outcome.Filled ? AdEventKind.Loaded : AdEventKind.FailedToLoad, outcome.DelaySeconds, generation, outcome.Message);
     }
 
     internal void Enqueue(Advertisement ad, AdEventKind kind, double delaySeconds = 0, int generation = 0, string? message = null) =>
-        pending.Enqueue(new PendingAdEvent(ad, kind, generation, message), (clock.Now + delaySeconds, nextSequence++));
+        _pending.Enqueue(new PendingAdEvent(ad, kind, generation, message), (_clock.Now + delaySeconds, _nextSequence++));
 
-    internal bool ShowFails() => network.ShowFails();
+    internal bool ShowFails() => _network.ShowFails();
 
     internal void DropLoadAnswers(Advertisement ad)
     {
         var answer = new PendingAdEvent(ad, AdEventKind.Loaded, 0, null);
-        while (pending.Remove(answer, out _, out _, LoadAnswerOf.Instance))
+        while (_pending.Remove(answer, out _, out _, LoadAnswerOf.Instance))
         {
         }
     }
@@ -148,13 +148,13 @@ public sealed class AdLayer
     internal void BannerLoaded(BannerAd banner)
     {
         VisibleBanner = banner;
-        bannerShows++;
+        _bannerShows++;
     }
 
     internal void FullScreenShown(FullScreenAd ad)
     {
         Showing = ad;
-        fullScreenShows++;
+        _fullScreenShows++;
     }
 
     internal void FullScreenClosed(FullScreenAd ad)

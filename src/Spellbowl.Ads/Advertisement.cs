@@ -8,7 +8,7 @@ namespace Spellbowl.Ads;
 public abstract class Advertisement
 {
     // Bumped by every load, so that the answer to an earlier load of this advertisement is dropped.
-    private int loadGeneration;
+    private int _loadGeneration;
 
     private protected Advertisement(AdLayer layer, string placementId)
     {
@@ -37,9 +37,9 @@ public abstract class Advertisement
     {
         ArgumentNullException.ThrowIfNull(request);
         ThrowIfCannotLoad();
-        loadGeneration++;
+        _loadGeneration++;
         State = AdState.Loading;
-        Layer.RequestLoad(this, loadGeneration);
+        Layer.RequestLoad(this, _loadGeneration);
     }
 
     /// <summary>
@@ -53,7 +53,7 @@ public abstract class Advertisement
             return;
         }
 
-        loadGeneration++;
+        _loadGeneration++;
         State = AdState.Created;
         Layer.DropLoadAnswers(this);
     }
@@ -63,7 +63,7 @@ public abstract class Advertisement
         switch (pending.Kind)
         {
             case AdEventKind.Loaded:
-                if (pending.Generation != loadGeneration)
+                if (pending.Generation != _loadGeneration)
                 {
                     return;
                 }
@@ -73,7 +73,7 @@ public abstract class Advertisement
                 OnAdLoaded?.Invoke(this, EventArgs.Empty);
                 break;
             case AdEventKind.FailedToLoad:
-                if (pending.Generation != loadGeneration)
+                if (pending.Generation != _loadGeneration)
                 {
                     return;
                 }

@@ -18,19 +18,19 @@ internal sealed class LocalAdNetwork
     // Beyond this the backoff is long capped; stopping the count here keeps it from overflowing.
     private const int FailureCountLimit = 64;
 
-    private readonly Random random;
-    private readonly double latencySeconds;
-    private readonly double fillRate;
-    private readonly double showFailRate;
-    private readonly Dictionary<string, int> consecutiveFailures = new(StringComparer.Ordinal);
+    private readonly Random _random;
+    private readonly double _latencySeconds;
+    private readonly double _fillRate;
+    private readonly double _showFailRate;
+    private readonly Dictionary<string, int> _consecutiveFailures = new(StringComparer.Ordinal);
 
     public LocalAdNetwork(AdNetworkSettings settings)
     {
         ArgumentNullException.ThrowIfNull(settings);
-        random = new Random(settings.Seed);
-        latencySeconds = settings.LatencySeconds;
-        fillRate = settings.FillRate;
-        showFailRate = settings.ShowFailRate;
+        _random = new Random(settings.Seed);
+        _latencySeconds = settings.LatencySeconds;
+        _fillRate = settings.FillRate;
+        _showFailRate = settings.ShowFailRate;
     }
 
     /// <summary>Backoff added to the n-th consecutive failure: none for the first, then 2, 4, 8 … 64 s.</summary>
@@ -38,7 +38,7 @@ internal sealed class LocalAdNetwork
         consecutiveFailureCount < 2 ? 0 : Math.Min(MaxBackoffSeconds, Math.Pow(2, consecutiveFailureCount - 1));
 
     /// <summary>Whether showing a filled advertisement fails; draws only when failures are set, so the load draws stay as they were.</summary>
-    public bool ShowFails() => showFailRate > 0 && random.NextDouble() < showFailRate;
+    public bool ShowFails() => _showFailRate > 0 && _random.NextDouble() < _showFailRate;
 
     public LoadOutcome Serve(string placementId)
     {
@@ -49,19 +49,19 @@ internal sealed class LocalAdNetwork
         }
         else
         {
-            double draw = random.NextDouble();
-            if (draw < fillRate)
+            double draw = _random.NextDouble();
+            if (draw < _fillRate)
             {
-                consecutiveFailures.Remove(placementId);
-                return new LoadOutcome(true, null, latencySeconds);
+                _consecutiveFailures.Remove(placementId);
+                return new LoadOutcome(true, null, _latencySeconds);
             }
 
-            message = draw - fillRate < (1 - fillRate) * NetworkErrorShare ? NetworkError : NoFill;
+            message = draw - _fillRate < (1 - _fillRate) * NetworkErrorShare ? NetworkError : NoFill;
         }
 
-        consecutiveFailures.TryGetValue(placementId, out int previous);
+        _consecutiveFailures.TryGetValue(placementId, out int previous);
         int count = Math.Min(previous + 1, FailureCountLimit);
-        consecutiveFailures[placementId] = count;
-        return new LoadOutcome(false, message, latencySeconds + BackoffSeconds(count));
+        _consecutiveFailures[placementId] = count;
+        return new LoadOutcome(false, message, _latencySeconds + BackoffSeconds(count));
     }
 }

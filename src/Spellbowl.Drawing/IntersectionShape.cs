@@ -21,7 +21,7 @@ public sealed class IntersectionShape : Shape
     {
         get
         {
-            RectangleF box = RectangleF.Intersect(_first.Bounds, _second.Bounds);
+            var box = RectangleF.Intersect(_first.Bounds, _second.Bounds);
             return box.IsEmpty ? RectangleF.Empty : box;
         }
     }

@@ -257,7 +257,7 @@ public sealed class PixelCanvas : IDisposable
     {
         // 4x4 Bayer thresholds, centred on zero, within half a level.
         int[] bayer = [0, 8, 2, 10, 12, 4, 14, 6, 3, 11, 1, 9, 15, 7, 13, 5];
-        var result = new float[16];
+        float[] result = new float[16];
         for (int i = 0; i < 16; i++)
         {
             result[i] = ((bayer[i] + 0.5f) / 16f) - 0.5f;

@@ -76,7 +76,7 @@ public sealed class PreferenceStore
         string problem;
         try
         {
-            var folder = Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData, Environment.SpecialFolderOption.DoNotVerify);
+            string folder = Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData, Environment.SpecialFolderOption.DoNotVerify);
             if (folder.Length == 0)
             {
                 problem = "the home folder is not known";
@@ -105,7 +105,7 @@ public sealed class PreferenceStore
     /// <summary>The home folder, when <paramref name="configFolder"/> lies inside it and it does not exist.</summary>
     private static string? MissingHome(string configFolder)
     {
-        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile, Environment.SpecialFolderOption.DoNotVerify);
+        string home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile, Environment.SpecialFolderOption.DoNotVerify);
         return home.Length > 0 && configFolder.StartsWith(Path.TrimEndingDirectorySeparator(home) + Path.DirectorySeparatorChar, StringComparison.Ordinal) && !Directory.Exists(home)
             ? home
             : null;
@@ -113,7 +113,7 @@ public sealed class PreferenceStore
 
     /// <summary>The stored value, or <paramref name="defaultValue"/> when the key is absent. Does not allocate.</summary>
     public int GetInt(string key, int defaultValue) =>
-        _values.TryGetValue(key, out var value) ? value : defaultValue;
+        _values.TryGetValue(key, out int value) ? value : defaultValue;
 
     /// <summary>Stores the value; with a file, it is on disk (or the failure has been reported) when this returns.</summary>
     public void SetInt(string key, int value)
@@ -125,7 +125,7 @@ public sealed class PreferenceStore
             throw new ArgumentException("a preference key must be well-formed text (it holds a lone surrogate)", nameof(key));
         }
 
-        if (_values.TryGetValue(key, out var old) && old == value && _fileMatchesMemory)
+        if (_values.TryGetValue(key, out int old) && old == value && _fileMatchesMemory)
         {
             return;
         }
@@ -162,11 +162,11 @@ public sealed class PreferenceStore
             return;
         }
 
-        var content = bytes.Length > PreferenceFile.MaxBytes
+        PreferenceFileContent content = bytes.Length > PreferenceFile.MaxBytes
             ? PreferenceFileContent.NothingReadable($"it is larger than {PreferenceFile.MaxBytes} bytes")
             : PreferenceFile.Parse(bytes);
 
-        foreach (var (key, value) in content.Values)
+        foreach ((string? key, int value) in content.Values)
         {
             _values[key] = value;
         }
@@ -177,10 +177,10 @@ public sealed class PreferenceStore
             return;
         }
 
-        var what = content.Unreadable is { } reason
+        string what = content.Unreadable is { } reason
             ? $"{path} cannot be read as preferences ({reason})"
             : $"{path} holds values that are not 32-bit integers ({PreferenceFile.Summarize(content.Problems)})";
-        var kept = content.Values.Count == 0 ? "using defaults" : "using defaults for those and keeping the rest";
+        string kept = content.Values.Count == 0 ? "using defaults" : "using defaults for those and keeping the rest";
         string aside;
         try
         {
@@ -209,7 +209,7 @@ public sealed class PreferenceStore
             return;
         }
 
-        var content = PreferenceFile.Format(_values);
+        byte[] content = PreferenceFile.Format(_values);
         if (content.Length > PreferenceFile.MaxBytes)
         {
             // A file the next run would refuse to read is worse than the last one that it can read.
@@ -250,7 +250,7 @@ public sealed class PreferenceStore
 
     private static bool IsWellFormed(string key)
     {
-        for (var i = 0; i < key.Length; i++)
+        for (int i = 0; i < key.Length; i++)
         {
             if (char.IsHighSurrogate(key[i]) && i + 1 < key.Length && char.IsLowSurrogate(key[i + 1]))
             {

@@ -4,7 +4,25 @@ internal static class Program
 {
     private static int Main(string[] args)
     {
-        LastResort.Install(Console.Error);
-        return LastResort.Run(() => Launcher.Run(args, Game.GameScenes.Register, Console.Out, Console.Error), Console.Error);
+        TextWriter output = Standard(() => Console.Out);
+        TextWriter errors = Standard(() => Console.Error);
+        LastResort.Install(errors);
+        return LastResort.Run(() => Launcher.Run(args, Game.GameScenes.Register, output, errors), errors);
+    }
+
+    /// <summary>
+    /// A standard stream, or nowhere when it cannot be opened: whoever started the game may have closed it,
+    /// and the game then plays on without saying anything there.
+    /// </summary>
+    private static TextWriter Standard(Func<TextWriter> open)
+    {
+        try
+        {
+            return open();
+        }
+        catch (Exception error) when (UnfailingWriter.IsWriteFailure(error))
+        {
+            return TextWriter.Null;
+        }
     }
 }

@@ -37,7 +37,7 @@ internal static class SettingsLoader
             return null;
         }
 
-        AdSettings settings = AdSettings.FromConfiguration(configuration, out IReadOnlyList<string> problems);
+        var settings = AdSettings.FromConfiguration(configuration, out IReadOnlyList<string> problems);
         if (problems.Count == 0)
         {
             return settings;

@@ -14,9 +14,9 @@ switch (args)
         return 0;
     case ["count", var path, var key, var from, var times]:
         var store = PreferenceStore.Open(path, Console.Error);
-        var first = int.Parse(from, CultureInfo.InvariantCulture);
-        var last = first + int.Parse(times, CultureInfo.InvariantCulture);
-        for (var value = first; value < last; value++)
+        int first = int.Parse(from, CultureInfo.InvariantCulture);
+        int last = first + int.Parse(times, CultureInfo.InvariantCulture);
+        for (int value = first; value < last; value++)
         {
             store.SetInt(key, value);
             Console.Out.WriteLine(value.ToString(CultureInfo.InvariantCulture));

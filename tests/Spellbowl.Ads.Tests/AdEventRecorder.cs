@@ -3,9 +3,9 @@ namespace Spellbowl.Ads.Tests;
 /// <summary>Writes every event of the advertisements it watches as one line, with the clock's time.</summary>
 internal sealed class AdEventRecorder
 {
-    private readonly IAdClock clock;
+    private readonly IAdClock _clock;
 
-    public AdEventRecorder(IAdClock clock) => this.clock = clock;
+    public AdEventRecorder(IAdClock clock) => _clock = clock;
 
     public List<string> Events { get; } = [];
 
@@ -23,6 +23,6 @@ internal sealed class AdEventRecorder
     private void Add(string line)
     {
         Events.Add(line);
-        Times.Add(clock.Now);
+        Times.Add(_clock.Now);
     }
 }

@@ -230,7 +230,7 @@ public class AdLayerTests
     {
         var settings = new AdSettings { Network = { FillRate = 2 } };
 
-        var error = Assert.Throws<ArgumentException>(() => new AdLayer(settings, new ManualClock()));
+        ArgumentException error = Assert.Throws<ArgumentException>(() => new AdLayer(settings, new ManualClock()));
 
         Assert.Contains("Ads:Network:FillRate must be between 0 and 1 (got 2)", error.Message, StringComparison.Ordinal);
     }

@@ -7,7 +7,7 @@ public class AdSettingsTests
     [Fact]
     public void TheDefaultsAreValidTestIdentifiersAndAFilledOneSecondNetwork()
     {
-        AdSettings settings = AdSettings.FromConfiguration(Configuration(), out IReadOnlyList<string> problems);
+        var settings = AdSettings.FromConfiguration(Configuration(), out IReadOnlyList<string> problems);
 
         Assert.Empty(problems);
         Assert.Equal(("test-app", "test-banner", "test-fullscreen"), (settings.AppId, settings.BannerId, settings.FullScreenId));
@@ -17,7 +17,7 @@ public class AdSettingsTests
     [Fact]
     public void EveryKeyIsRead()
     {
-        AdSettings settings = AdSettings.FromConfiguration(
+        var settings = AdSettings.FromConfiguration(
             Configuration(
                 ("Ads:AppId", "app-1"),
                 ("Ads:BannerId", "banner-1"),
@@ -63,7 +63,7 @@ public class AdSettingsTests
     [Fact]
     public void AValueThatDoesNotParseKeepsItsDefaultAndTheRestIsRead()
     {
-        AdSettings settings = AdSettings.FromConfiguration(
+        var settings = AdSettings.FromConfiguration(
             Configuration(("Ads:Network:FillRate", "half"), ("Ads:Network:LatencySeconds", "3")),
             out IReadOnlyList<string> problems);
 

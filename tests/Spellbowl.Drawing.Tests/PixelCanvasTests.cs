@@ -14,7 +14,7 @@ public class PixelCanvasTests
     {
         using var canvas = new PixelCanvas(64, 64);
         canvas.FillCircle(32f, 32f, 20f, Red);
-        Picture picture = canvas.ToPicture("circle");
+        var picture = canvas.ToPicture("circle");
 
         double area = 0;
         int partial = 0;
@@ -135,7 +135,7 @@ public class PixelCanvasTests
     [MemberData(nameof(StarPoints))]
     public void ConcaveStarIsInsideOnlyWithinItsPoints(float x, float y, bool inside)
     {
-        PolygonShape star = PolygonShape.Star(50f, 50f, 40f, 16f, 5);
+        var star = PolygonShape.Star(50f, 50f, 40f, 16f, 5);
 
         Assert.Equal(inside, star.Distance(x, y) < 0f);
     }
@@ -169,7 +169,7 @@ public class PixelCanvasTests
         // A filtered, scaled draw mixes in the colour of invisible neighbours: it must not be black.
         using var canvas = new PixelCanvas(20, 20);
         canvas.FillRoundedRect(5f, 5f, 10f, 10f, 0f, Red);
-        Picture picture = canvas.ToPicture("square");
+        var picture = canvas.ToPicture("square");
 
         int o = ((10 * 20) + 4) * 4;
         Assert.Equal(0, picture.Rgba[o + 3]);
@@ -224,7 +224,7 @@ public class PixelCanvasTests
     {
         using var canvas = new PixelCanvas(16, 8);
         canvas.FillAll(Red);
-        Picture picture = canvas.ToPicture("given");
+        var picture = canvas.ToPicture("given");
         Assert.True(picture.HasPixels);
         Assert.Equal(255, Alpha(picture, 15, 7));
 

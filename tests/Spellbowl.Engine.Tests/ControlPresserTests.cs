@@ -9,7 +9,7 @@ public class ControlPresserTests
     [InlineData(500f, 500f, true)]
     [InlineData(500f, 900f, false)]
     [InlineData(900f, 500f, false)]
-    public void A_press_is_down_and_up_on_the_same_control_and_calls_its_bindings_in_order(float downY, float upY, bool pressed)
+    public void APressIsDownAndUpOnTheSameControlAndCallsItsBindingsInOrder(float downY, float upY, bool pressed)
     {
         List<string> calls = [];
         var rig = new SceneRig(s =>
@@ -33,7 +33,7 @@ public class ControlPresserTests
         rig.Frames(1);
 
         Assert.Equal(pressed ? ["First", "Second, panel shown False"] : [], calls);
-        Assert.Equal(!pressed, rig.Object("Panel").ActiveSelf);
+        Assert.Equal(!pressed, rig.Find("Panel").ActiveSelf);
     }
 
     [Theory]
@@ -42,7 +42,7 @@ public class ControlPresserTests
     [InlineData("control disabled")]
     [InlineData("hidden while held")]
     [InlineData("removed while held")]
-    public void An_inactive_control_is_not_pressed(string how)
+    public void AnInactiveControlIsNotPressed(string how)
     {
         int presses = 0;
         var rig = new SceneRig(s =>
@@ -53,7 +53,7 @@ public class ControlPresserTests
             button.Add(new Control()).Bind("Go", () => presses++);
         });
         rig.Frames(1);
-        SceneObject button = rig.Object("Parent/Button");
+        SceneObject button = rig.Find("Parent/Button");
         void Switch()
         {
             switch (how)
@@ -96,7 +96,7 @@ public class ControlPresserTests
     [InlineData(5, 0, "Earlier")]
     [InlineData(0, 5, "Later")]
     [InlineData(-1, -2, "Earlier")]
-    public void Of_overlapping_controls_the_topmost_layer_wins_and_within_a_layer_the_later_object(int earlierLayer, int laterLayer, string winner)
+    public void OfOverlappingControlsTheTopmostLayerWinsAndWithinALayerTheLaterObject(int earlierLayer, int laterLayer, string winner)
     {
         List<string> calls = [];
         var rig = new SceneRig(s =>

@@ -4,7 +4,7 @@ namespace Spellbowl.Engine.Tests;
 public class DelayedStepTests
 {
     [Fact]
-    public void A_step_runs_at_once_up_to_its_first_wait()
+    public void AStepRunsAtOnceUpToItsFirstWait()
     {
         List<string> journal = [];
         var rig = new SceneRig(s => s.Create("A").Add(new Recorder(journal)
@@ -29,7 +29,7 @@ public class DelayedStepTests
     [InlineData(0, 0.1f, 6)]
     [InlineData(3, 0.3f, 21)]
     [InlineData(0, 2.5f, 150)]
-    public void A_step_resumes_in_the_frame_its_wait_runs_out(int startFrame, float seconds, int resumeFrame)
+    public void AStepResumesInTheFrameItsWaitRunsOut(int startFrame, float seconds, int resumeFrame)
     {
         List<string> journal = [];
         var rig = new SceneRig(s => s.Create("A").Add(new Recorder(journal)
@@ -53,7 +53,7 @@ public class DelayedStepTests
     [Theory]
     [InlineData("removed")]
     [InlineData("scene changed")]
-    public void A_step_ends_with_its_object_and_its_finally_blocks_run_once(string how)
+    public void AStepEndsWithItsObjectAndItsFinallyBlocksRunOnce(string how)
     {
         List<string> journal = [];
         var rig = new SceneRig(s => s.Create("A").Add(new Recorder(journal) { WhenStarted = r => r.Begin(StepsThatCleanUp(r, 0.5f)) }));
@@ -62,7 +62,7 @@ public class DelayedStepTests
 
         if (how == "removed")
         {
-            rig.Object("A").Remove();
+            rig.Find("A").Remove();
         }
         else
         {
@@ -77,7 +77,7 @@ public class DelayedStepTests
     }
 
     [Fact]
-    public void A_clean_up_that_starts_another_step_at_a_scene_change_ends_that_one_too()
+    public void ACleanUpThatStartsAnotherStepAtASceneChangeEndsThatOneToo()
     {
         List<string> journal = [];
         var rig = new SceneRig(s => s.Create("A").Add(new Recorder(journal) { WhenStarted = r => r.Begin(StepsThatStartAnotherOnCleanUp(r)) }));
@@ -92,7 +92,7 @@ public class DelayedStepTests
     }
 
     [Fact]
-    public void A_step_that_finishes_cleans_up_once_and_is_dropped()
+    public void AStepThatFinishesCleansUpOnceAndIsDropped()
     {
         List<string> journal = [];
         var rig = new SceneRig(s => s.Create("A").Add(new Recorder(journal) { WhenStarted = r => r.Begin(StepsThatCleanUp(r, 0.5f)) }));

@@ -14,7 +14,7 @@ public class ErrorContainmentTests
     [InlineData("delayed step", "boom", "boom")]
     [InlineData("frame", "boom\nsecond line", "boom second line")]
     [InlineData("frame", "boom\r\nsecond line", "boom second line")]
-    public void A_throwing_hook_costs_one_error_line_and_nothing_else(string hook, string message, string reported)
+    public void AThrowingHookCostsOneErrorLineAndNothingElse(string hook, string message, string reported)
     {
         List<string> journal = [];
         var rig = new SceneRig(s =>
@@ -47,7 +47,7 @@ public class ErrorContainmentTests
     }
 
     [Fact]
-    public void A_missing_reference_stops_the_operation_and_the_steps_before_it_stay_applied()
+    public void AMissingReferenceStopsTheOperationAndTheStepsBeforeItStayApplied()
     {
         var rig = new SceneRig(s =>
         {
@@ -58,12 +58,12 @@ public class ErrorContainmentTests
 
         rig.Frames(1);
 
-        Assert.Equal("first step done", rig.Object("Title").GetComponent<TextLabel>()!.Text);
+        Assert.Equal("first step done", rig.Find("Title").GetComponent<TextLabel>()!.Text);
         Assert.Equal("engine error: scene T, object Title, component HalfDone, operation start: the reference Missing is not set", Assert.Single(rig.ErrorLines));
     }
 
     [Fact]
-    public void A_throwing_binding_stops_only_itself_and_later_bindings_still_run()
+    public void AThrowingBindingStopsOnlyItselfAndLaterBindingsStillRun()
     {
         List<string> calls = [];
         var rig = new SceneRig(s =>
@@ -91,7 +91,7 @@ public class ErrorContainmentTests
     [InlineData(10, new[] { "", " (10 times so far)" })]
     [InlineData(600, new[] { "", " (10 times so far)", " (100 times so far)" })]
     [InlineData(1000, new[] { "", " (10 times so far)", " (100 times so far)", " (1000 times so far)" })]
-    public void An_error_that_repeats_is_written_once_then_with_its_count_at_each_power_of_ten(int repeats, string[] suffixes)
+    public void AnErrorThatRepeatsIsWrittenOnceThenWithItsCountAtEachPowerOfTen(int repeats, string[] suffixes)
     {
         using var writer = new StringWriter();
         var errors = new EngineErrors(writer);
@@ -110,7 +110,7 @@ public class ErrorContainmentTests
     }
 
     [Fact]
-    public void An_error_repeating_every_frame_for_ten_seconds_writes_a_few_lines_not_one_a_frame()
+    public void AnErrorRepeatingEveryFrameForTenSecondsWritesAFewLinesNotOneAFrame()
     {
         var rig = new SceneRig(s => s.Create("A").Add(new Recorder([]) { WhenFrame = _ => throw new InvalidOperationException("boom") }));
 
@@ -123,7 +123,7 @@ public class ErrorContainmentTests
     }
 
     [Fact]
-    public void A_physics_backlog_dropped_after_long_frames_is_said_once()
+    public void APhysicsBacklogDroppedAfterLongFramesIsSaidOnce()
     {
         var rig = new SceneRig(s => s.Create("A").Add(new PhysicsBody()));
         rig.Frames(1);

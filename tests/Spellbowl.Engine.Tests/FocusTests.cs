@@ -5,7 +5,7 @@ namespace Spellbowl.Engine.Tests;
 public sealed class FocusTests
 {
     [Fact]
-    public void Tab_goes_top_to_bottom_then_left_to_right_skipping_controls_that_cannot_be_pressed()
+    public void TabGoesTopToBottomThenLeftToRightSkippingControlsThatCannotBePressed()
     {
         var rig = new SceneRig(s =>
         {
@@ -33,7 +33,7 @@ public sealed class FocusTests
     }
 
     [Fact]
-    public void A_panel_over_the_focused_control_takes_the_focus_and_enter_presses_what_it_holds()
+    public void APanelOverTheFocusedControlTakesTheFocusAndEnterPressesWhatItHolds()
     {
         List<string> calls = [];
         var rig = new SceneRig(s =>
@@ -65,7 +65,7 @@ public sealed class FocusTests
     }
 
     [Fact]
-    public void Enter_held_holds_the_focused_control_down_until_it_is_let_go()
+    public void EnterHeldHoldsTheFocusedControlDownUntilItIsLetGo()
     {
         var rig = new SceneRig(s => s.Create("Hold").Add(new Control { TakesFocus = true }));
         rig.Frames(1);
@@ -83,7 +83,7 @@ public sealed class FocusTests
     }
 
     [Fact]
-    public void Nothing_has_focus_until_a_key_moves_it_and_enter_alone_presses_nothing()
+    public void NothingHasFocusUntilAKeyMovesItAndEnterAlonePressesNothing()
     {
         int presses = 0;
         var rig = new SceneRig(s => Button(s, "Only", 500f, 500f).Bind("Press", () => presses++));
@@ -102,7 +102,7 @@ public sealed class FocusTests
     [InlineData(true, true, 1f, 0f, 500f)] // the mouse holds the pointer: it wins
     [InlineData(false, false, 1f, 0f, 500f)] // out of play: the keys move the focus instead
     [InlineData(true, false, 0.1f, 0f, 501.5f)] // a stick barely tilted
-    public void The_steering_holds_the_pointer_a_frames_travel_from_the_steered_object(bool inPlay, bool mouse, float x, float y, float pointerX)
+    public void TheSteeringHoldsThePointerAFramesTravelFromTheSteeredObject(bool inPlay, bool mouse, float x, float y, float pointerX)
     {
         var rig = new SceneRig(s =>
         {

@@ -3,7 +3,7 @@ namespace Spellbowl.Engine.Tests;
 public class GameRandomTests
 {
     [Fact]
-    public void The_same_seed_gives_the_same_draws_and_another_seed_others()
+    public void TheSameSeedGivesTheSameDrawsAndAnotherSeedOthers()
     {
         static string Draws(int seed)
         {
@@ -25,7 +25,7 @@ public class GameRandomTests
     [InlineData(3, 5)]
     [InlineData(-2, 2)]
     [InlineData(0, 7)]
-    public void An_integer_range_gives_every_value_from_min_up_to_but_not_including_max(int min, int max)
+    public void AnIntegerRangeGivesEveryValueFromMinUpToButNotIncludingMax(int min, int max)
     {
         var random = new GameRandom(1);
 
@@ -35,7 +35,7 @@ public class GameRandomTests
     }
 
     [Fact]
-    public void An_empty_integer_range_gives_its_min()
+    public void AnEmptyIntegerRangeGivesItsMin()
     {
         var random = new GameRandom(1);
 
@@ -51,7 +51,7 @@ public class GameRandomTests
     [Theory]
     [InlineData(-0.3f, 1.1f)]
     [InlineData(-100.7f, 33.3f)]
-    public void A_float_range_includes_both_ends_and_never_leaves_them(float min, float max)
+    public void AFloatRangeIncludesBothEndsAndNeverLeavesThem(float min, float max)
     {
         var unit = new GameRandom(33);
         var random = new GameRandom(33);

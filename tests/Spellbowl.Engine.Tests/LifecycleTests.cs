@@ -3,7 +3,7 @@ namespace Spellbowl.Engine.Tests;
 public class LifecycleTests
 {
     [Fact]
-    public void Creation_hooks_of_every_object_run_in_creation_order_before_any_start_and_frames_follow_scene_order()
+    public void CreationHooksOfEveryObjectRunInCreationOrderBeforeAnyStartAndFramesFollowSceneOrder()
     {
         List<string> journal = [];
         var rig = new SceneRig(s =>
@@ -27,7 +27,7 @@ public class LifecycleTests
     [InlineData("object hidden")]
     [InlineData("parent hidden")]
     [InlineData("component disabled")]
-    public void Start_waits_until_the_object_is_active_and_the_component_enabled_and_runs_once(string blocked)
+    public void StartWaitsUntilTheObjectIsActiveAndTheComponentEnabledAndRunsOnce(string blocked)
     {
         List<string> journal = [];
         Action<bool> block = null!;
@@ -62,7 +62,7 @@ public class LifecycleTests
     [InlineData("object shown")]
     [InlineData("parent shown")]
     [InlineData("component enabled")]
-    public void A_started_component_switched_on_during_the_frame_pass_gets_its_next_frame_in_the_next_frame(string how)
+    public void AStartedComponentSwitchedOnDuringTheFramePassGetsItsNextFrameInTheNextFrame(string how)
     {
         List<string> journal = [];
         Action<bool> on = null!;
@@ -104,7 +104,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void A_component_that_hides_its_object_stops_the_frames_of_the_components_after_it_at_once()
+    public void AComponentThatHidesItsObjectStopsTheFramesOfTheComponentsAfterItAtOnce()
     {
         List<string> journal = [];
         Recorder? later = null;
@@ -121,7 +121,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void Removal_runs_the_removed_hooks_of_the_object_and_its_children_at_once()
+    public void RemovalRunsTheRemovedHooksOfTheObjectAndItsChildrenAtOnce()
     {
         List<string> journal = [];
         var rig = new SceneRig(s =>
@@ -134,7 +134,7 @@ public class LifecycleTests
         rig.Frames(1);
         journal.Clear();
 
-        rig.Object("A").Remove();
+        rig.Find("A").Remove();
         journal.Add("after Remove");
         rig.Frames(1);
 

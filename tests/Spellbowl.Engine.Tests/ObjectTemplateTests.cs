@@ -5,7 +5,7 @@ namespace Spellbowl.Engine.Tests;
 public class ObjectTemplateTests
 {
     [Fact]
-    public void A_copy_is_created_after_its_builder_has_finished_at_the_given_position_leaving_other_objects_alone()
+    public void ACopyIsCreatedAfterItsBuilderHasFinishedAtTheGivenPositionLeavingOtherObjectsAlone()
     {
         List<string> journal = [];
         var template = new ObjectTemplate("Spark", s =>
@@ -45,7 +45,7 @@ public class ObjectTemplateTests
         Assert.Equal(new Vector3(300f, 400f, 0f), copies[0].Position);
         Assert.Equal(new Vector3(300f, 390f, 0f), copies[0].GetChild(0).Position);
         Assert.Equal(new Vector3(301f, 400f, 0f), copies[1].Position);
-        Assert.Equal(new Vector3(1f, 2f, 3f), rig.Object("Spark").Position);
+        Assert.Equal(new Vector3(1f, 2f, 3f), rig.Find("Spark").Position);
         Assert.Equal(["Spark", "Spawner", "Spark#1", "Spark#1/Tail", "Spark#2", "Spark#2/Tail"], rig.Scene.Objects.Select(o => o.Path));
 
         copies[0].Position = Vector3.Zero;
@@ -53,7 +53,7 @@ public class ObjectTemplateTests
     }
 
     [Fact]
-    public void A_copy_made_while_the_scene_is_built_is_created_with_the_scene_in_creation_order()
+    public void ACopyMadeWhileTheSceneIsBuiltIsCreatedWithTheSceneInCreationOrder()
     {
         List<string> journal = [];
         var template = new ObjectTemplate("Enemy", s =>
@@ -72,6 +72,6 @@ public class ObjectTemplateTests
         rig.Frames(1);
 
         Assert.Equal(["Before.created", "Enemy.created", "After.created"], journal.Take(3));
-        Assert.Equal(new Vector3(5f, 6f, 0f), rig.Object("Enemy").Position);
+        Assert.Equal(new Vector3(5f, 6f, 0f), rig.Find("Enemy").Position);
     }
 }

@@ -10,7 +10,7 @@ public class PhysicsBodyTests
     [InlineData(BodyKind.Dynamic, true, true, false)]
     [InlineData(BodyKind.Kinematic, true, false, false)]
     [InlineData(BodyKind.Static, true, false, false)]
-    public void Only_a_simulated_dynamic_body_falls_under_gravity(BodyKind kind, bool simulated, bool ignoresGravity, bool falls)
+    public void OnlyASimulatedDynamicBodyFallsUnderGravity(BodyKind kind, bool simulated, bool ignoresGravity, bool falls)
     {
         var rig = new SceneRig(s =>
         {
@@ -23,7 +23,7 @@ public class PhysicsBodyTests
         rig.Frames(60);
 
         // a second of free fall at 9.8 m/s² and 100 units a metre: about 490 units down, 980 units/s
-        SceneObject obj = rig.Object("Letter");
+        SceneObject obj = rig.Find("Letter");
         PhysicsBody body = obj.GetComponent<PhysicsBody>()!;
         if (falls)
         {
@@ -38,7 +38,7 @@ public class PhysicsBodyTests
     }
 
     [Fact]
-    public void A_touch_is_reported_once_to_both_sides_each_seeing_itself_as_ours()
+    public void ATouchIsReportedOnceToBothSidesEachSeeingItselfAsOurs()
     {
         List<string> journal = [];
         var rig = new SceneRig(s =>
@@ -52,13 +52,13 @@ public class PhysicsBodyTests
         Assert.Equal(
             ["Box.contact Box<-Floor", "Floor.contact Floor<-Box"],
             journal.Where(e => e.Contains("contact", StringComparison.Ordinal)).Order(StringComparer.Ordinal));
-        Assert.InRange(rig.Object("Box").Position.Y, 130f, 140f);
+        Assert.InRange(rig.Find("Box").Position.Y, 130f, 140f);
     }
 
     [Theory]
     [InlineData("the bowl moves onto a resting letter")]
     [InlineData("a letter falls through the resting bowl")]
-    public void A_sensor_edge_on_a_kinematic_body_reports_a_dynamic_box_without_pushing_it(string how)
+    public void ASensorEdgeOnAKinematicBodyReportsADynamicBoxWithoutPushingIt(string how)
     {
         List<string> journal = [];
         bool moving = how.StartsWith("the bowl", StringComparison.Ordinal);
@@ -86,16 +86,16 @@ public class PhysicsBodyTests
             journal.Where(e => e.Contains("contact", StringComparison.Ordinal)).Order(StringComparer.Ordinal));
         if (moving)
         {
-            Assert.Equal(new Vector3(200f, 1500f, 0f), rig.Object("Letter").Position);
+            Assert.Equal(new Vector3(200f, 1500f, 0f), rig.Find("Letter").Position);
         }
         else
         {
-            Assert.True(rig.Object("Letter").Position.Y < 0f, "a sensor does not hold the letter up");
+            Assert.True(rig.Find("Letter").Position.Y < 0f, "a sensor does not hold the letter up");
         }
     }
 
     [Fact]
-    public void A_disabled_shape_reports_nothing_and_a_re_enabled_one_reports_the_touch_again()
+    public void ADisabledShapeReportsNothingAndAReEnabledOneReportsTheTouchAgain()
     {
         List<string> journal = [];
         var rig = new SceneRig(s =>
@@ -104,9 +104,9 @@ public class PhysicsBodyTests
             Box(s, "Letter", new Vector3(540f, 500f, 0f), journal, ignoresGravity: true);
         });
         rig.Frames(10);
-        ContactShape edge = rig.Object("Bowl").GetComponent<ContactShape>()!;
-        Recorder bowl = rig.Object("Bowl").GetComponent<Recorder>()!;
-        Recorder letter = rig.Object("Letter").GetComponent<Recorder>()!;
+        ContactShape edge = rig.Find("Bowl").GetComponent<ContactShape>()!;
+        Recorder bowl = rig.Find("Bowl").GetComponent<Recorder>()!;
+        Recorder letter = rig.Find("Letter").GetComponent<Recorder>()!;
 
         Assert.Equal((0, 0), (bowl.Contacts, letter.Contacts));
 
@@ -124,7 +124,7 @@ public class PhysicsBodyTests
     }
 
     [Fact]
-    public void A_shape_switched_off_by_a_touch_reports_no_other_touch_begun_in_the_same_step()
+    public void AShapeSwitchedOffByATouchReportsNoOtherTouchBegunInTheSameStep()
     {
         List<string> journal = [];
         var rig = new SceneRig(s =>
@@ -140,8 +140,8 @@ public class PhysicsBodyTests
 
         rig.Frames(10);
 
-        int boxes = rig.Object("First").GetComponent<Recorder>()!.Contacts + rig.Object("Second").GetComponent<Recorder>()!.Contacts;
-        Assert.Equal((1, 1), (rig.Object("Bowl").GetComponent<Recorder>()!.Contacts, boxes));
+        int boxes = rig.Find("First").GetComponent<Recorder>()!.Contacts + rig.Find("Second").GetComponent<Recorder>()!.Contacts;
+        Assert.Equal((1, 1), (rig.Find("Bowl").GetComponent<Recorder>()!.Contacts, boxes));
     }
 
     [Theory]
@@ -150,7 +150,7 @@ public class PhysicsBodyTests
     [InlineData(1, 4, 2, -1, false)]
     [InlineData(1, -1, 2, 2, false)]
     [InlineData(4, 0, 4, -1, false)]
-    public void Bodies_touch_only_when_each_side_collides_with_the_others_category(int boxCategory, int boxCollidesWith, int floorCategory, int floorCollidesWith, bool touch)
+    public void BodiesTouchOnlyWhenEachSideCollidesWithTheOthersCategory(int boxCategory, int boxCollidesWith, int floorCategory, int floorCollidesWith, bool touch)
     {
         List<string> journal = [];
         var rig = new SceneRig(s =>
@@ -161,14 +161,14 @@ public class PhysicsBodyTests
 
         rig.Frames(90);
 
-        Assert.Equal(touch ? 1 : 0, rig.Object("Box").GetComponent<Recorder>()!.Contacts);
-        Assert.Equal(touch, rig.Object("Box").Position.Y > 100f);
+        Assert.Equal(touch ? 1 : 0, rig.Find("Box").GetComponent<Recorder>()!.Contacts);
+        Assert.Equal(touch, rig.Find("Box").Position.Y > 100f);
     }
 
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void A_body_made_after_the_build_touches_with_its_shape_whichever_was_added_first(bool bodyFirst)
+    public void ABodyMadeAfterTheBuildTouchesWithItsShapeWhicheverWasAddedFirst(bool bodyFirst)
     {
         List<string> journal = [];
         var rig = new SceneRig(s => Floor(s, journal));
@@ -193,7 +193,7 @@ public class PhysicsBodyTests
     }
 
     [Fact]
-    public void A_shape_changed_twice_keeps_what_the_first_change_set()
+    public void AShapeChangedTwiceKeepsWhatTheFirstChangeSet()
     {
         ContactShape shape = ContactShape.Box(10f, 20f).With(isSensor: true, friction: 0.9f).With(offset: new Vector2(3f, 4f));
 

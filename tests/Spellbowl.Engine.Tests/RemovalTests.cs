@@ -4,7 +4,7 @@ namespace Spellbowl.Engine.Tests;
 public class RemovalTests
 {
     [Fact]
-    public void A_removed_object_fails_the_liveness_test_at_once_with_its_children_and_components()
+    public void ARemovedObjectFailsTheLivenessTestAtOnceWithItsChildrenAndComponents()
     {
         List<string> journal = [];
         SceneObject victim = null!;
@@ -49,7 +49,7 @@ public class RemovalTests
     [InlineData("adds a component to its own object", new[] { "Remover", "Other" })]
     [InlineData("removes another object", new[] { "Remover" })]
     [InlineData("makes a new root object", new[] { "Remover", "Other", "New" })]
-    public void A_removal_hook_that_changes_the_structure_leaves_nothing_alive_under_a_removed_object(string what, string[] alive)
+    public void ARemovalHookThatChangesTheStructureLeavesNothingAliveUnderARemovedObject(string what, string[] alive)
     {
         List<string> journal = [];
         var rig = new SceneRig(s =>
@@ -98,14 +98,14 @@ public class RemovalTests
     [InlineData(0.1f, 6)]
     [InlineData(0.3f, 18)]
     [InlineData(2.5f, 150)]
-    public void A_delayed_removal_happens_in_the_frame_its_time_comes(float seconds, int frame)
+    public void ADelayedRemovalHappensInTheFrameItsTimeComes(float seconds, int frame)
     {
         List<string> journal = [];
         var rig = new SceneRig(s => s.Create("A").Add(new Recorder(journal) { WhenStarted = r => r.Owner.Remove(seconds) }));
 
         rig.Frames(frame);
-        Assert.True(rig.Object("A").IsAlive);
-        SceneObject held = rig.Object("A");
+        Assert.True(rig.Find("A").IsAlive);
+        SceneObject held = rig.Find("A");
 
         rig.Frames(1);
         Assert.False(held.IsAlive);
@@ -114,13 +114,13 @@ public class RemovalTests
     }
 
     [Fact]
-    public void After_a_scene_change_references_into_the_old_scene_fail_the_liveness_test()
+    public void AfterASceneChangeReferencesIntoTheOldSceneFailTheLivenessTest()
     {
         List<string> journal = [];
         var rig = new SceneRig(s => s.Create("A").Add(new Recorder(journal)));
         rig.Runtime.Scenes.Register("U", s => s.Create("A"));
         rig.Frames(1);
-        SceneObject oldObject = rig.Object("A");
+        SceneObject oldObject = rig.Find("A");
         Recorder oldComponent = oldObject.GetComponent<Recorder>()!;
 
         rig.Runtime.LoadScene("U");
@@ -128,7 +128,7 @@ public class RemovalTests
 
         Assert.False(Liveness.IsAlive(oldObject));
         Assert.False(Liveness.IsAlive(oldComponent));
-        Assert.True(rig.Object("A").IsAlive);
-        Assert.NotSame(oldObject, rig.Object("A"));
+        Assert.True(rig.Find("A").IsAlive);
+        Assert.NotSame(oldObject, rig.Find("A"));
     }
 }

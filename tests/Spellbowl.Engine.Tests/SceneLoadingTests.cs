@@ -5,7 +5,7 @@ public class SceneLoadingTests
     [Theory]
     [InlineData("U")]
     [InlineData(1)]
-    public void A_load_replaces_the_scene_at_the_next_frame_old_objects_removed_before_new_ones_are_created(object which)
+    public void ALoadReplacesTheSceneAtTheNextFrameOldObjectsRemovedBeforeNewOnesAreCreated(object which)
     {
         List<string> journal = [];
         var rig = new SceneRig(s => s.Create("Old").Add(new Recorder(journal)
@@ -33,7 +33,7 @@ public class SceneLoadingTests
     }
 
     [Fact]
-    public void A_scene_built_ahead_of_the_first_frame_is_not_built_again_and_starts_in_that_frame()
+    public void ASceneBuiltAheadOfTheFirstFrameIsNotBuiltAgainAndStartsInThatFrame()
     {
         List<string> journal = [];
         var rig = new SceneRig(s => s.Create("A").Add(new Recorder(journal)));
@@ -52,7 +52,7 @@ public class SceneLoadingTests
     [InlineData("", "\"\"")]
     [InlineData(-1, "build index -1")]
     [InlineData(2, "build index 2")]
-    public void An_unknown_scene_is_one_engine_error_and_the_scene_stays(object which, string named)
+    public void AnUnknownSceneIsOneEngineErrorAndTheSceneStays(object which, string named)
     {
         List<string> journal = [];
         var rig = new SceneRig(s => s.Create("A").Add(new Recorder(journal)));
@@ -65,7 +65,7 @@ public class SceneLoadingTests
 
         Assert.False(accepted);
         Assert.Same(before, rig.Scene);
-        Assert.True(rig.Object("A").IsAlive);
+        Assert.True(rig.Find("A").IsAlive);
         Assert.Equal(3, journal.Count(e => e == "A.frame"));
         string line = Assert.Single(rig.ErrorLines);
         Assert.StartsWith("engine error: scene T", line, StringComparison.Ordinal);
@@ -76,7 +76,7 @@ public class SceneLoadingTests
     [InlineData(new string[0], null, null)]
     [InlineData(new[] { "A", "B" }, null, "A")]
     [InlineData(new[] { "A", "B" }, "B", "B")]
-    public void A_run_starts_in_the_scene_the_game_names_else_the_first_registered(string[] names, string? startWith, string? first)
+    public void ARunStartsInTheSceneTheGameNamesElseTheFirstRegistered(string[] names, string? startWith, string? first)
     {
         var scenes = new SceneRegistry();
         foreach (string name in names)

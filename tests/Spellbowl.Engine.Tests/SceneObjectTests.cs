@@ -8,7 +8,7 @@ public class SceneObjectTests
     [InlineData(0f, 0f, 100f, 200f)]
     [InlineData(500f, -40f, 100f, 200f)]
     [InlineData(-7.25f, 1920f, 1080f, 0.5f)]
-    public void Reparenting_keeps_the_position_in_the_scene(float parentX, float parentY, float x, float y)
+    public void ReparentingKeepsThePositionInTheScene(float parentX, float parentY, float x, float y)
     {
         var rig = new SceneRig(s =>
         {
@@ -18,8 +18,8 @@ public class SceneObjectTests
             s.Create("Item", oldParent).Position = new Vector3(x, y, 0f);
         });
         rig.Frames(1);
-        SceneObject item = rig.Object("Old/Item");
-        SceneObject holder = rig.Object("Holder");
+        SceneObject item = rig.Find("Old/Item");
+        SceneObject holder = rig.Find("Holder");
 
         item.SetParent(holder);
 
@@ -38,19 +38,19 @@ public class SceneObjectTests
     }
 
     [Fact]
-    public void An_object_cannot_become_a_child_of_its_own_descendant()
+    public void AnObjectCannotBecomeAChildOfItsOwnDescendant()
     {
         var rig = new SceneRig(s => s.Create("Child", s.Create("Root")));
         rig.Frames(1);
 
-        Assert.Throws<InvalidOperationException>(() => rig.Object("Root").SetParent(rig.Object("Root/Child")));
-        Assert.Equal("Root/Child", rig.Object("Root/Child").Path);
+        Assert.Throws<InvalidOperationException>(() => rig.Find("Root").SetParent(rig.Find("Root/Child")));
+        Assert.Equal("Root/Child", rig.Find("Root/Child").Path);
     }
 
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void Paths_stay_unique_when_a_namesake_before_them_goes(bool underAParent)
+    public void PathsStayUniqueWhenANamesakeBeforeThemGoes(bool underAParent)
     {
         var rig = new SceneRig(s =>
         {
@@ -62,25 +62,25 @@ public class SceneObjectTests
         });
         rig.Frames(1);
         string prefix = underAParent ? "Box/" : "";
-        SceneObject last = rig.Object(prefix + "Spark#2");
+        SceneObject last = rig.Find(prefix + "Spark#2");
 
-        rig.Object(prefix + "Spark#1").Remove();
+        rig.Find(prefix + "Spark#1").Remove();
         rig.Frames(1);
-        SceneObject added = rig.Scene.Create("Spark", underAParent ? rig.Object("Box") : null);
+        SceneObject added = rig.Scene.Create("Spark", underAParent ? rig.Find("Box") : null);
 
         Assert.Equal(prefix + "Spark#1", last.Path);
         Assert.Equal(prefix + "Spark#2", added.Path);
-        Assert.Same(last, rig.Object(prefix + "Spark#1"));
+        Assert.Same(last, rig.Find(prefix + "Spark#1"));
     }
 
     [Fact]
-    public void A_component_added_after_the_build_changes_the_structure_that_hosts_draw_from()
+    public void AComponentAddedAfterTheBuildChangesTheStructureThatHostsDrawFrom()
     {
         var rig = new SceneRig(s => s.Create("Plain"));
         rig.Frames(1);
         int before = rig.Scene.StructureVersion;
 
-        rig.Object("Plain").Add(new TextLabel { Text = "late" });
+        rig.Find("Plain").Add(new TextLabel { Text = "late" });
 
         Assert.NotEqual(before, rig.Scene.StructureVersion);
     }

@@ -1,7 +1,7 @@
 namespace Spellbowl.Engine.Tests;
 
 /// <summary>The scheduler alone, on a clock the test seeks: steps go on when their wait has run out, in the order they were started.</summary>
-public class SchedulerTests
+public sealed class SchedulerTests : IDisposable
 {
     private readonly ManualGameClock _clock = new();
     private readonly StringWriter _errorText = new();
@@ -10,13 +10,15 @@ public class SchedulerTests
 
     public SchedulerTests() => _scheduler = new Scheduler(_clock, new EngineErrors(_errorText));
 
+    public void Dispose() => _errorText.Dispose();
+
     [Theory]
     [InlineData(0.0, 0.5f)]
     [InlineData(0.0, 1f)]
     [InlineData(0.0, 0.1f)]
     [InlineData(2.25, 0.3f)]
     [InlineData(10.0, 2.5f)]
-    public void A_step_goes_on_once_the_clock_reaches_the_end_of_its_wait_and_not_before(double start, float seconds)
+    public void AStepGoesOnOnceTheClockReachesTheEndOfItsWaitAndNotBefore(double start, float seconds)
     {
         _clock.Seek(start);
         _scheduler.Start(null, Steps("a", seconds));
@@ -33,7 +35,7 @@ public class SchedulerTests
     }
 
     [Fact]
-    public void Steps_due_together_go_on_in_the_order_they_were_started_and_a_long_jump_resumes_each_once()
+    public void StepsDueTogetherGoOnInTheOrderTheyWereStartedAndALongJumpResumesEachOnce()
     {
         _scheduler.Start(null, Steps("a", 1f, 1f));
         _scheduler.Start(null, Steps("b", 0.5f));
@@ -51,7 +53,7 @@ public class SchedulerTests
     }
 
     [Fact]
-    public void A_step_that_throws_stops_alone_with_one_error_line()
+    public void AStepThatThrowsStopsAloneWithOneErrorLine()
     {
         _scheduler.Start(null, Throws());
         _scheduler.Start(null, Steps("b", 1f));
@@ -66,7 +68,7 @@ public class SchedulerTests
     }
 
     [Fact]
-    public void Ending_all_runs_pending_clean_ups_once_including_those_of_steps_a_clean_up_starts()
+    public void EndingAllRunsPendingCleanUpsOnceIncludingThoseOfStepsACleanUpStarts()
     {
         _scheduler.Start(null, StartsAnotherOnCleanUp());
 

@@ -42,7 +42,7 @@ internal sealed class GameHarness
     /// <summary>The play scene after its first frame, with a store saying level <paramref name="level"/> was shown and not completed.</summary>
     public static GameHarness AtLevel(int level, int seed = 7)
     {
-        PreferenceStore store = PreferenceStore.InMemory();
+        var store = PreferenceStore.InMemory();
         store.SetInt("Word", level);
         store.SetInt("game", level);
         return new GameHarness(store: store, seed: seed).Frames(1);
@@ -62,7 +62,7 @@ internal sealed class GameHarness
         return this;
     }
 
-    public SceneObject Object(string path) => Scene.Find(path) ?? throw new InvalidOperationException($"no object {path}");
+    public SceneObject Find(string path) => Scene.Find(path) ?? throw new InvalidOperationException($"no object {path}");
 
     public TextLabel Label(string name) => Scene.Objects.First(o => o.IsAlive && o.Name == name).GetComponent<TextLabel>()!;
 

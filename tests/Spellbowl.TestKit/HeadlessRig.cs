@@ -47,5 +47,5 @@ public class HeadlessRig
         }
     }
 
-    public SceneObject Object(string path) => Scene.Find(path) ?? throw new InvalidOperationException($"no live object {path}");
+    public SceneObject Find(string path) => Scene.Find(path) ?? throw new InvalidOperationException($"no live object {path}");
 }

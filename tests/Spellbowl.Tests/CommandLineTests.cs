@@ -25,12 +25,12 @@ public class CommandLineTests
     [InlineData("--dump =", "--dump")]
     [InlineData("--screenshot", "--screenshot")]
     [InlineData("--timings", "--timings")]
-    public void A_bad_command_line_exits_with_2_with_a_first_line_naming_the_option_then_the_usage(string line, string named)
+    public void ABadCommandLineExitsWith2WithAFirstLineNamingTheOptionThenTheUsage(string line, string named)
     {
         // "=" stands for an empty value, which a space-separated line cannot carry
         string[] args = [.. line.Split(' ').Select(a => a == "=" ? "" : a)];
 
-        RunResult run = RunResult.Launch(_ => throw new InvalidOperationException("no scene should be registered for a bad command line"), args);
+        var run = RunResult.Launch(_ => throw new InvalidOperationException("no scene should be registered for a bad command line"), args);
 
         Assert.Equal(2, run.ExitCode);
         string first = run.Errors.Split('\n')[0];
@@ -41,7 +41,7 @@ public class CommandLineTests
     }
 
     [Fact]
-    public void Version_prints_the_one_project_version_and_nothing_else()
+    public void VersionPrintsTheOneProjectVersionAndNothingElse()
     {
         using var output = new StringWriter();
         int code = Launcher.Run(["--version"], _ => throw new InvalidOperationException("no scene for --version"), output, TextWriter.Null);
@@ -53,7 +53,7 @@ public class CommandLineTests
     }
 
     [Fact]
-    public void Every_option_reaches_the_launch_options()
+    public void EveryOptionReachesTheLaunchOptions()
     {
         string[] args =
         [
@@ -67,8 +67,17 @@ public class CommandLineTests
         Assert.Equal(
             new LaunchOptions
             {
-                Headless = true, Frames = 600, Seed = -7, PrefsPath = "p.json", SettingsPath = "s.json", Scene = "Easy",
-                ScriptPath = "in.txt", LogPath = "log.txt", DumpPath = "d.json", ScreenshotPath = "shot.png", TimingsPath = "t.txt",
+                Headless = true,
+                Frames = 600,
+                Seed = -7,
+                PrefsPath = "p.json",
+                SettingsPath = "s.json",
+                Scene = "Easy",
+                ScriptPath = "in.txt",
+                LogPath = "log.txt",
+                DumpPath = "d.json",
+                ScreenshotPath = "shot.png",
+                TimingsPath = "t.txt",
             },
             options);
     }
@@ -79,9 +88,9 @@ public class CommandLineTests
     [InlineData("-?")]
     [InlineData("/h")]
     [InlineData("/?")]
-    public void Help_is_printed_on_the_output_and_exits_with_0_without_running(string asked)
+    public void HelpIsPrintedOnTheOutputAndExitsWith0WithoutRunning(string asked)
     {
-        RunResult run = RunResult.Launch(_ => throw new InvalidOperationException("help runs nothing"), asked);
+        var run = RunResult.Launch(_ => throw new InvalidOperationException("help runs nothing"), asked);
 
         Assert.Equal((0, ""), (run.ExitCode, run.Errors));
         Assert.Contains("--headless", run.Output, StringComparison.Ordinal);

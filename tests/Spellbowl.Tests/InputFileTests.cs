@@ -31,7 +31,7 @@ public sealed class InputFileTests : IDisposable
 
     [LinuxTheory]
     [MemberData(nameof(Inputs))]
-    public void An_input_that_is_not_a_readable_regular_file_gives_its_exit_code_and_one_line_naming_it(string option, string kind, int code, string reason)
+    public void AnInputThatIsNotAReadableRegularFileGivesItsExitCodeAndOneLineNamingIt(string option, string kind, int code, string reason)
     {
         string path = kind switch
         {
@@ -63,7 +63,7 @@ public sealed class InputFileTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Echoes))]
-    public void A_control_character_from_outside_reaches_the_terminal_escaped(string where, int code)
+    public void AControlCharacterFromOutsideReachesTheTerminalEscaped(string where, int code)
     {
         const string clear = "\u001b[2J";
         string[] args = where switch
@@ -74,7 +74,7 @@ public sealed class InputFileTests : IDisposable
             _ => ["--prefs", _folder.Write($"prefs{clear}.json", "{\"Word\": \"x\"}")],
         };
 
-        RunResult run = RunResult.Launch(TestGameScenes.Register, ["--headless", "--frames", "3", .. args]);
+        var run = RunResult.Launch(TestGameScenes.Register, ["--headless", "--frames", "3", .. args]);
 
         Assert.Equal(code, run.ExitCode);
         Assert.Contains("\\u001B[2J", run.Errors, StringComparison.Ordinal);
@@ -82,7 +82,7 @@ public sealed class InputFileTests : IDisposable
     }
 
     [Fact]
-    public void An_unexpected_exception_reaches_a_caller_of_the_launcher_and_the_programs_entry_makes_it_one_line_and_exit_1()
+    public void AnUnexpectedExceptionReachesACallerOfTheLauncherAndTheProgramsEntryMakesItOneLineAndExit1()
     {
         static void Broken(Engine.SceneRegistry scenes) => throw new InvalidOperationException("the scenes are broken\u001b[2J\nsecond line");
         string[] args = ["--headless", "--frames", "1", "--prefs", _folder.File("prefs.json")];

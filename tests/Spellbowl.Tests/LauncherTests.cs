@@ -9,7 +9,7 @@ public sealed class LauncherTests : IDisposable
     public void Dispose() => _folder.Dispose();
 
     [Fact]
-    public void A_headless_scripted_run_of_600_frames_leaves_a_dump_that_shows_what_the_script_did()
+    public void AHeadlessScriptedRunOf600FramesLeavesADumpThatShowsWhatTheScriptDid()
     {
         string mid = _folder.File("mid.json");
         string script = _folder.Write("play.txt", $"""
@@ -28,7 +28,7 @@ public sealed class LauncherTests : IDisposable
             """);
         string dump = _folder.File("out/final.json");
 
-        RunResult run = RunResult.Launch(
+        var run = RunResult.Launch(
             TestGameScenes.Register,
             "--headless", "--frames", "600", "--scene", "Play", "--script", script, "--dump", dump, "--prefs", _folder.File("prefs.json"));
 
@@ -37,13 +37,13 @@ public sealed class LauncherTests : IDisposable
             ["bumped 1", "bumped 2", "bumped 3", "escape in frame 70", "space in frame 71"],
             run.Output.Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries));
 
-        DumpReader during = DumpReader.Load(mid);
+        var during = DumpReader.Load(mid);
         Assert.Equal(30, during.Root.GetProperty("frame").GetInt32());
         Assert.Equal("bumped 1", during.Object("Score").GetProperty("text").GetString());
         Assert.Equal([160f, 1500f, 0f], during.Floats("Follower", "position"));
         Assert.Equal([162f, 1500f, 0f], during.Floats("Target", "position"));
 
-        DumpReader end = DumpReader.Load(dump);
+        var end = DumpReader.Load(dump);
         Assert.Equal(599, end.Root.GetProperty("frame").GetInt32());
         Assert.Equal(599 / 60.0, end.Root.GetProperty("time").GetDouble(), 9);
         Assert.Equal("Play", end.Root.GetProperty("scene").GetString());
@@ -57,13 +57,13 @@ public sealed class LauncherTests : IDisposable
     }
 
     [Fact]
-    public void The_same_seed_and_script_give_the_same_run_and_another_seed_another()
+    public void TheSameSeedAndScriptGiveTheSameRunAndAnotherSeedAnother()
     {
         string script = _folder.Write("s.txt", "@3 down 540 300\n@4 up\n");
         string Run(string seed, string name)
         {
             string dump = _folder.File(name);
-            RunResult run = RunResult.Launch(TestGameScenes.Register, "--headless", "--frames", "120", "--scene", "Play", "--seed", seed, "--script", script, "--dump", dump);
+            var run = RunResult.Launch(TestGameScenes.Register, "--headless", "--frames", "120", "--scene", "Play", "--seed", seed, "--script", script, "--dump", dump);
             Assert.Equal((0, ""), (run.ExitCode, run.Errors));
             return File.ReadAllText(dump);
         }
@@ -80,11 +80,11 @@ public sealed class LauncherTests : IDisposable
     [InlineData("@5 call Counter.Reset", ":1: call Counter.Reset: Counter has no public operation Reset")]
     [InlineData("@5 call Nobody.Bump", ":1: call Nobody.Bump: no live Nobody in frame 5")]
     [InlineData("@5 hold Nothing", ":1: hold Nothing: no live active object is tagged Nothing in frame 5")]
-    public void A_bad_script_exits_with_3_and_a_message_naming_its_line(string text, string message)
+    public void ABadScriptExitsWith3AndAMessageNamingItsLine(string text, string message)
     {
         string script = _folder.Write("bad.txt", text);
 
-        RunResult run = RunResult.Launch(TestGameScenes.Register, "--headless", "--frames", "20", "--scene", "Play", "--script", script);
+        var run = RunResult.Launch(TestGameScenes.Register, "--headless", "--frames", "20", "--scene", "Play", "--script", script);
 
         Assert.Equal(3, run.ExitCode);
         Assert.StartsWith($"spellbowl: bad script: {script}{message}", run.Errors, StringComparison.Ordinal);
@@ -93,21 +93,21 @@ public sealed class LauncherTests : IDisposable
     [Theory]
     [InlineData("--scene", "Nowhere", 2, "no scene named \"Nowhere\"")]
     [InlineData("--script", "missing.txt", 2, "--script: cannot read")]
-    public void A_missing_scene_or_script_file_exits_with_2_and_says_why(string option, string value, int code, string message)
+    public void AMissingSceneOrScriptFileExitsWith2AndSaysWhy(string option, string value, int code, string message)
     {
-        RunResult run = RunResult.Launch(TestGameScenes.Register, "--headless", "--frames", "1", option, option == "--script" ? _folder.File(value) : value);
+        var run = RunResult.Launch(TestGameScenes.Register, "--headless", "--frames", "1", option, option == "--script" ? _folder.File(value) : value);
 
         Assert.Equal(code, run.ExitCode);
         Assert.Contains(message, run.Errors, StringComparison.Ordinal);
     }
 
     [Fact]
-    public void Timings_give_each_frames_time_and_the_steady_state_after_the_warm_up()
+    public void TimingsGiveEachFramesTimeAndTheSteadyStateAfterTheWarmUp()
     {
         // into a folder that does not exist yet, as a dump may go
         string timings = _folder.File("out/timings.txt");
 
-        RunResult run = RunResult.Launch(TestGameScenes.Register, "--headless", "--frames", "100", "--scene", "Play", "--prefs", _folder.File("prefs.json"), "--timings", timings);
+        var run = RunResult.Launch(TestGameScenes.Register, "--headless", "--frames", "100", "--scene", "Play", "--prefs", _folder.File("prefs.json"), "--timings", timings);
 
         Assert.Equal(0, run.ExitCode);
         string[] lines = File.ReadAllLines(timings);
@@ -120,13 +120,13 @@ public sealed class LauncherTests : IDisposable
     [Theory]
     [InlineData("--dump", "the dump")]
     [InlineData("--timings", "the timings")]
-    public void A_file_that_cannot_be_written_is_reported_the_run_still_ends_and_exits_with_4(string option, string what)
+    public void AFileThatCannotBeWrittenIsReportedTheRunStillEndsAndExitsWith4(string option, string what)
     {
         // a folder cannot be made where a file already stands
         string blocked = Path.Combine(_folder.Write("file", "x"), "out.txt");
         string store = _folder.File("prefs.json");
 
-        RunResult run = RunResult.Launch(TestGameScenes.Register, "--headless", "--frames", "5", "--scene", "Play", "--prefs", store, option, blocked);
+        var run = RunResult.Launch(TestGameScenes.Register, "--headless", "--frames", "5", "--scene", "Play", "--prefs", store, option, blocked);
 
         Assert.Equal(4, run.ExitCode);
         Assert.Contains($"cannot write {what} {blocked}", run.Errors, StringComparison.Ordinal);
@@ -134,7 +134,7 @@ public sealed class LauncherTests : IDisposable
     }
 
     [Fact]
-    public void Script_commands_act_on_the_scene_that_a_load_in_the_frame_before_brought_in()
+    public void ScriptCommandsActOnTheSceneThatALoadInTheFrameBeforeBroughtIn()
     {
         string dump = _folder.File("final.json");
         string script = _folder.Write("menu.txt", """
@@ -143,7 +143,7 @@ public sealed class LauncherTests : IDisposable
             @7 call Counter.Bump
             """);
 
-        RunResult run = RunResult.Launch(TestGameScenes.Register, "--headless", "--frames", "10", "--scene", "Menu", "--script", script, "--dump", dump);
+        var run = RunResult.Launch(TestGameScenes.Register, "--headless", "--frames", "10", "--scene", "Menu", "--script", script, "--dump", dump);
 
         Assert.Equal((0, ""), (run.ExitCode, run.Errors));
         Assert.Equal("bumped 2", DumpReader.Load(dump).Object("Score").GetProperty("text").GetString());

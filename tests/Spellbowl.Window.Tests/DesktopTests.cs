@@ -43,7 +43,7 @@ public sealed class DesktopTests(DesktopDisplays desktops) : IClassFixture<Deskt
             RealGame = true,
             Environment = AudioEnvironment.NullDevice(folder),
         };
-        using GameProcess game = GameProcess.Start(start);
+        using var game = GameProcess.Start(start);
         var x = new Xdotool(display);
         string window = x.FindGameWindow();
         game.WaitForFile(folder.File("first-frame.json"));
@@ -74,7 +74,7 @@ public sealed class DesktopTests(DesktopDisplays desktops) : IClassFixture<Deskt
             RealGame = true,
             Environment = AudioEnvironment.NullDevice(folder),
         };
-        using GameProcess game = GameProcess.Start(start);
+        using var game = GameProcess.Start(start);
         game.WaitForLine(PlaySceneLine);
         var x = new Xdotool(display);
         string window = x.FindGameWindow();
@@ -146,7 +146,7 @@ public sealed class DesktopTests(DesktopDisplays desktops) : IClassFixture<Deskt
     private GameProcess StartShapes(TempFolder folder, int width, int height, out Xdotool x, out string window)
     {
         string display = desktops.Of(width, height);
-        GameProcess game = GameProcess.Start(display, "--scene", TestScenes.Shapes, "--prefs", folder.File("prefs.json"), "--frames", "36000");
+        var game = GameProcess.Start(display, "--scene", TestScenes.Shapes, "--prefs", folder.File("prefs.json"), "--frames", "36000");
         game.WaitForLine(ReadyLog.Line);
         x = new Xdotool(display);
         window = x.FindGameWindow();

@@ -107,7 +107,7 @@ public sealed class FamilyTests(DesktopDisplays desktops) : IClassFixture<Deskto
             RealGame = true,
             Environment = AudioEnvironment.NullDevice(folder),
         };
-        GameProcess game = GameProcess.Start(start);
+        var game = GameProcess.Start(start);
         x = new Xdotool(display);
         window = x.FindGameWindow();
         game.WaitForFile(folder.File("first-frame.json"));

@@ -14,7 +14,7 @@ public sealed class FullScreenAdTests(DisplayServer display)
     {
         using var folder = new TempFolder();
         string png = folder.File("ad.png");
-        using (GameProcess game = GameProcess.Start(display.Display, "--scene", TestScenes.Ads, "--frames", "40", "--prefs", folder.File("prefs.json"), "--screenshot", png))
+        using (var game = GameProcess.Start(display.Display, "--scene", TestScenes.Ads, "--frames", "40", "--prefs", folder.File("prefs.json"), "--screenshot", png))
         {
             Assert.True(game.WaitForExit() == 0, game.Describe());
             Assert.Equal(1, game.CountLines(AdDriver.Opening));
@@ -42,7 +42,7 @@ public sealed class FullScreenAdTests(DisplayServer display)
     {
         using var folder = new TempFolder();
         string png = folder.File("after.png");
-        using GameProcess game = GameProcess.Start(display.Display, "--scene", TestScenes.Ads, "--frames", "36000", "--prefs", folder.File("prefs.json"), "--screenshot", png);
+        using var game = GameProcess.Start(display.Display, "--scene", TestScenes.Ads, "--frames", "36000", "--prefs", folder.File("prefs.json"), "--screenshot", png);
         game.WaitForLine(AdDriver.Opening);
         var x = new Xdotool(display.Display!);
         string window = x.FindGameWindow();

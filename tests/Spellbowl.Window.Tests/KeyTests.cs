@@ -43,7 +43,7 @@ public sealed class KeyTests(DisplayServer display)
 
     private GameProcess Start(TempFolder folder, out Xdotool x, out string window)
     {
-        GameProcess game = GameProcess.Start(display.Display, "--scene", TestScenes.Shapes, "--prefs", folder.File("prefs.json"), "--frames", "36000");
+        var game = GameProcess.Start(display.Display, "--scene", TestScenes.Shapes, "--prefs", folder.File("prefs.json"), "--frames", "36000");
         game.WaitForLine(ReadyLog.Line);
         x = new Xdotool(display.Display!);
         window = x.FindGameWindow();

@@ -66,7 +66,7 @@ public sealed class MenuTests(DisplayServer display)
             RealGame = true,
             Environment = AudioEnvironment.NullDevice(folder),
         };
-        GameProcess game = GameProcess.Start(start);
+        var game = GameProcess.Start(start);
         try
         {
             x = new Xdotool(display.Display!);

@@ -32,7 +32,7 @@ public sealed class NoDisplayTests
     private static (int Code, IReadOnlyList<string> Errors, IReadOnlyList<string> Output) Run(string? display)
     {
         using var folder = new TempFolder();
-        using GameProcess game = GameProcess.Start(display, "--scene", TestScenes.Shapes, "--frames", "5", "--prefs", folder.File("prefs.json"));
+        using var game = GameProcess.Start(display, "--scene", TestScenes.Shapes, "--frames", "5", "--prefs", folder.File("prefs.json"));
         int code = game.WaitForExit();
         return (code, game.Errors, game.Output);
     }

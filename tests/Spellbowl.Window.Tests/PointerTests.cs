@@ -47,7 +47,7 @@ public sealed class PointerTests(DisplayServer display)
 
         var shot = new Screenshot(png);
         Assert.Equal((900, 700), (shot.Image.Width, shot.Image.Height));
-        var bar = (DesktopHost.BarColor.R, DesktopHost.BarColor.G, DesktopHost.BarColor.B);
+        (byte R, byte G, byte B) bar = (DesktopHost.BarColor.R, DesktopHost.BarColor.G, DesktopHost.BarColor.B);
         Assert.Equal(bar, shot.Image[20, 350]);
         Assert.Equal(bar, shot.Image[880, 350]);
         Assert.True(Screenshot.Distance(shot.At(TestScenes.RedBox), (250, 220, 30)) < 30, $"the field is drawn between the bars: {shot.At(TestScenes.RedBox)}");
@@ -56,7 +56,7 @@ public sealed class PointerTests(DisplayServer display)
     private GameProcess Start(TempFolder folder, out Xdotool x, out string window, params string[] more)
     {
         string[] args = ["--scene", TestScenes.Shapes, "--prefs", folder.File("prefs.json"), "--frames", "36000", .. more];
-        GameProcess game = GameProcess.Start(display.Display, args);
+        var game = GameProcess.Start(display.Display, args);
         game.WaitForLine(ReadyLog.Line);
         x = new Xdotool(display.Display!);
         window = x.FindGameWindow();

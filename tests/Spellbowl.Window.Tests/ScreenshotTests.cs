@@ -56,7 +56,7 @@ public sealed class ScreenshotTests(DisplayServer display)
         File.WriteAllText(folder.File("file"), "x");
         string png = Path.Combine(folder.File("file"), "shot.png");
 
-        using GameProcess game = GameProcess.Start(display.Display, "--scene", TestScenes.Shapes, "--frames", "10", "--prefs", folder.File("prefs.json"), "--screenshot", png);
+        using var game = GameProcess.Start(display.Display, "--scene", TestScenes.Shapes, "--frames", "10", "--prefs", folder.File("prefs.json"), "--screenshot", png);
 
         Assert.True(game.WaitForExit() == 4, game.Describe());
         string line = Assert.Single(game.Errors, error => error.StartsWith("--screenshot:", StringComparison.Ordinal));
@@ -66,7 +66,7 @@ public sealed class ScreenshotTests(DisplayServer display)
     private Screenshot Capture(TempFolder folder, string scene)
     {
         string png = folder.File("shot.png");
-        using GameProcess game = GameProcess.Start(display.Display, "--scene", scene, "--frames", "30", "--prefs", folder.File("prefs.json"), "--screenshot", png);
+        using var game = GameProcess.Start(display.Display, "--scene", scene, "--frames", "30", "--prefs", folder.File("prefs.json"), "--screenshot", png);
         Assert.True(game.WaitForExit() == 0, "the game failed." + game.Describe());
         Assert.True(File.Exists(png), "no screenshot was written." + game.Describe());
         return new Screenshot(png);

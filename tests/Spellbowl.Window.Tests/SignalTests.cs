@@ -13,7 +13,7 @@ public sealed class SignalTests
     {
         using var folder = new TempFolder();
         string dump = folder.File("dump.json");
-        using GameProcess game = GameProcess.Start(null, "--headless", "--scene", TestScenes.Shapes, "--prefs", folder.File("prefs.json"), "--dump", dump);
+        using var game = GameProcess.Start(null, "--headless", "--scene", TestScenes.Shapes, "--prefs", folder.File("prefs.json"), "--dump", dump);
         game.WaitForLine(ReadyLog.Line);
 
         game.Signal(signal);

@@ -52,7 +52,7 @@ public sealed class SoundDeviceTests(DisplayServer display)
         {
             Environment = AudioEnvironment.NullDevice(folder),
         };
-        using GameProcess game = GameProcess.Start(start);
+        using var game = GameProcess.Start(start);
 
         Assert.True(game.WaitForExit() == 0, game.Describe());
         Assert.Equal(1, game.CountLines(ReadyLog.Line));
@@ -67,7 +67,7 @@ public sealed class SoundDeviceTests(DisplayServer display)
         {
             Environment = environment,
         };
-        GameProcess game = GameProcess.Start(start);
+        var game = GameProcess.Start(start);
         Assert.True(game.WaitForExit() == 0, game.Describe());
         return (game, new DumpFile(folder.File("dump.json")));
     }

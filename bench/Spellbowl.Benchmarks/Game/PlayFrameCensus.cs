@@ -27,7 +27,7 @@ internal static class PlayFrameCensus
 
         var pictures = new List<Picture>();
         var lines = new List<string>();
-        var at = CultureInfo.InvariantCulture;
+        CultureInfo at = CultureInfo.InvariantCulture;
         lines.Add("rect 0 0 1080 1920");
         foreach (SceneObject obj in DrawOrder(rig.Runtime.CurrentScene!))
         {

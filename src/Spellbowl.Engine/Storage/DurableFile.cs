@@ -29,8 +29,8 @@ public static class DurableFile
         {
             ThrowIfSpecial(path);
             using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete, bufferSize: 1);
-            var buffer = new byte[Math.Min(limit, 4096)];
-            var length = 0;
+            byte[] buffer = new byte[Math.Min(limit, 4096)];
+            int length = 0;
             // Read in a loop rather than trusting Length: a file still growing, or one under /proc, has no honest length.
             while (length < limit)
             {
@@ -39,7 +39,7 @@ public static class DurableFile
                     Array.Resize(ref buffer, (int)Math.Min(limit, buffer.Length * 2L));
                 }
 
-                var read = stream.Read(buffer, length, buffer.Length - length);
+                int read = stream.Read(buffer, length, buffer.Length - length);
                 if (read == 0)
                 {
                     break;
@@ -74,12 +74,12 @@ public static class DurableFile
     public static void Replace(string path, ReadOnlySpan<byte> content)
     {
         ArgumentNullException.ThrowIfNull(path);
-        var target = FinalTarget(path);
+        string target = FinalTarget(path);
         ThrowIfSpecial(target);
-        var folder = Path.GetDirectoryName(target) ?? throw new IOException($"{path} has no folder");
+        string folder = Path.GetDirectoryName(target) ?? throw new IOException($"{path} has no folder");
         Directory.CreateDirectory(folder);
 
-        var temporary = WriteTemporary(target, content, ModeOf(target));
+        string temporary = WriteTemporary(target, content, ModeOf(target));
         try
         {
             File.Move(temporary, target, overwrite: true);
@@ -100,7 +100,7 @@ public static class DurableFile
     public static string KeepAside(string path)
     {
         ArgumentNullException.ThrowIfNull(path);
-        var target = FinalTarget(path);
+        string target = FinalTarget(path);
         return PlaceAside(target, aside => File.Move(target, aside, overwrite: false));
     }
 
@@ -111,11 +111,11 @@ public static class DurableFile
     public static string KeepCopyAside(string path, ReadOnlySpan<byte> content)
     {
         ArgumentNullException.ThrowIfNull(path);
-        var target = FinalTarget(path);
-        var temporary = WriteTemporary(target, content, ModeOf(target));
+        string target = FinalTarget(path);
+        string temporary = WriteTemporary(target, content, ModeOf(target));
         try
         {
-            var aside = PlaceAside(target, aside => File.Move(temporary, aside, overwrite: false));
+            string aside = PlaceAside(target, aside => File.Move(temporary, aside, overwrite: false));
             Posix.SyncFolder(Path.GetDirectoryName(target)!);
             return aside;
         }
@@ -142,8 +142,8 @@ public static class DurableFile
             return;
         }
 
-        var folder = Path.GetDirectoryName(target);
-        var name = Path.GetFileName(target);
+        string? folder = Path.GetDirectoryName(target);
+        string name = Path.GetFileName(target);
         if (folder is null || !Directory.Exists(folder))
         {
             return;
@@ -151,13 +151,13 @@ public static class DurableFile
 
         try
         {
-            foreach (var temporary in Directory.EnumerateFiles(folder, name + ".*" + TemporarySuffix))
+            foreach (string temporary in Directory.EnumerateFiles(folder, name + ".*" + TemporarySuffix))
             {
                 // name.PID.RANDOM.tmp, or name.PID.tmp as earlier versions wrote it
-                var middle = Path.GetFileName(temporary).AsSpan(name.Length + 1)[..^TemporarySuffix.Length];
-                var dot = middle.IndexOf('.');
-                var id = dot < 0 ? middle : middle[..dot];
-                if (int.TryParse(id, NumberStyles.None, CultureInfo.InvariantCulture, out var processId) && !IsRunning(processId))
+                ReadOnlySpan<char> middle = Path.GetFileName(temporary).AsSpan(name.Length + 1)[..^TemporarySuffix.Length];
+                int dot = middle.IndexOf('.');
+                ReadOnlySpan<char> id = dot < 0 ? middle : middle[..dot];
+                if (int.TryParse(id, NumberStyles.None, CultureInfo.InvariantCulture, out int processId) && !IsRunning(processId))
                 {
                     TryDelete(temporary);
                 }
@@ -175,7 +175,7 @@ public static class DurableFile
     /// <summary>Where writes to <paramref name="path"/> go: the final target when it is a symbolic link, else the path itself.</summary>
     private static string FinalTarget(string path)
     {
-        var full = Path.GetFullPath(path);
+        string full = Path.GetFullPath(path);
         return new FileInfo(full).LinkTarget is null ? full : File.ResolveLinkTarget(full, returnFinalTarget: true)?.FullName ?? full;
     }
 
@@ -217,9 +217,9 @@ public static class DurableFile
     /// </summary>
     private static string WriteTemporary(string target, ReadOnlySpan<byte> content, UnixFileMode? mode)
     {
-        var folder = Path.GetDirectoryName(target) ?? throw new IOException($"{target} has no folder");
-        var random = UnpredictablePart();
-        var temporary = Path.Combine(folder, $"{Path.GetFileName(target)}.{Environment.ProcessId}.{random}{TemporarySuffix}");
+        string folder = Path.GetDirectoryName(target) ?? throw new IOException($"{target} has no folder");
+        string random = UnpredictablePart();
+        string temporary = Path.Combine(folder, $"{Path.GetFileName(target)}.{Environment.ProcessId}.{random}{TemporarySuffix}");
         var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, Share = FileShare.None, BufferSize = 0 };
         if (mode is not null && !OperatingSystem.IsWindows())
         {
@@ -251,10 +251,10 @@ public static class DurableFile
     private static string PlaceAside(string target, Action<string> move)
     {
         // Each round either finds a free name or removes a copy; another process racing for the names only costs a round.
-        for (var round = 0; round < 4 * AsideCopies; round++)
+        for (int round = 0; round < 4 * AsideCopies; round++)
         {
             string? free = null;
-            for (var n = 0; n < AsideCopies && free is null; n++)
+            for (int n = 0; n < AsideCopies && free is null; n++)
             {
                 if (!Path.Exists(AsideName(target, n)))
                 {

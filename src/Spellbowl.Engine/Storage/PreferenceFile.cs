@@ -42,7 +42,7 @@ internal static class PreferenceFile
     public static byte[] Format(IEnumerable<KeyValuePair<string, int>> entries)
     {
         var sorted = entries.OrderBy(e => e.Key, StringComparer.Ordinal).ToList();
-        var indented = Format(sorted, WriterOptions);
+        byte[] indented = Format(sorted, WriterOptions);
         return indented.Length <= MaxBytes ? indented : Format(sorted, CompactOptions);
     }
 
@@ -52,7 +52,7 @@ internal static class PreferenceFile
         using (var writer = new Utf8JsonWriter(buffer, options))
         {
             writer.WriteStartObject();
-            foreach (var entry in sorted)
+            foreach (KeyValuePair<string, int> entry in sorted)
             {
                 writer.WriteNumber(entry.Key, entry.Value);
             }
@@ -93,9 +93,9 @@ internal static class PreferenceFile
             // the last number may itself be cut ("41" read as "4"), so nothing from a broken file is trusted.
             while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
             {
-                var key = reader.GetString()!;
+                string key = reader.GetString()!;
                 reader.Read();
-                var problem = ReadValue(ref reader, out var value);
+                string? problem = ReadValue(ref reader, out int value);
                 if (!seen.Add(key))
                 {
                     problems.Add($"{Quote(key)} appears more than once");
@@ -130,7 +130,7 @@ internal static class PreferenceFile
     /// <summary>Names a few problems, and how many more there are, for a one-line message.</summary>
     public static string Summarize(IReadOnlyList<string> problems)
     {
-        var named = string.Join("; ", problems.Take(MaxProblemsNamed));
+        string named = string.Join("; ", problems.Take(MaxProblemsNamed));
         return problems.Count > MaxProblemsNamed
             ? $"{named}; and {problems.Count - MaxProblemsNamed} more"
             : named;
@@ -147,13 +147,13 @@ internal static class PreferenceFile
                     return null;
                 }
 
-                var text = Clip(Encoding.UTF8.GetString(reader.ValueSpan));
+                string text = Clip(Encoding.UTF8.GetString(reader.ValueSpan));
                 return reader.ValueSpan.IndexOfAny(".eE"u8) >= 0
                     ? $"is {text}, not an integer"
                     : $"is {text}, outside the 32-bit range";
             case JsonTokenType.StartObject:
             case JsonTokenType.StartArray:
-                var kind = Describe(reader.TokenType);
+                string kind = Describe(reader.TokenType);
                 reader.Skip();
                 return $"is {kind}";
             default:
@@ -175,8 +175,8 @@ internal static class PreferenceFile
     private static string Describe(JsonException e)
     {
         // The reader's message ends in its own zero-based position; say it once, counted from 1.
-        var message = e.Message;
-        var cut = message.IndexOf(" LineNumber:", StringComparison.Ordinal);
+        string message = e.Message;
+        int cut = message.IndexOf(" LineNumber:", StringComparison.Ordinal);
         if (cut >= 0)
         {
             message = message[..cut];

@@ -109,7 +109,7 @@ public static class Pictures
             tufts[i] = new Vector3((i * 20f) - 10f, 866f, 9f + (3f * ((i * 7) % 3) / 2f));
         }
 
-        var grass = Union(new CirclesShape(tufts), Box(-10f, 864f, 560f, 30f));
+        UnionShape grass = Union(new CirclesShape(tufts), Box(-10f, 864f, 560f, 30f));
         c.Shadow(grass, 0f, -2f, 3f, Palette.GrassDark.WithAlpha(0.35f));
         c.Fill(grass, Paint.Vertical(856f, 885f, Palette.GrassLight, Palette.Grass, Palette.GrassDark));
 
@@ -152,7 +152,7 @@ public static class Pictures
             new(cx + (28f * s), cy - (10f * s), 40f * s),
             new(cx + (66f * s), cy + (8f * s), 30f * s),
         ]);
-        var cloud = Union(puffs, Box(cx - (92f * s), cy + (4f * s), 184f * s, 36f * s, 18f * s));
+        UnionShape cloud = Union(puffs, Box(cx - (92f * s), cy + (4f * s), 184f * s, 36f * s, 18f * s));
         c.Shadow(cloud, 0f, 6f * s, 10f * s, Palette.SkyTop.Darker(0.2f).WithAlpha(0.18f));
         c.Fill(cloud, Paint.Vertical(cy - (60f * s), cy + (40f * s), Palette.Cloud, Palette.Cloud, Palette.CloudShade), 0.96f);
     }
@@ -160,10 +160,10 @@ public static class Pictures
     private static Picture MakeWordBar()
     {
         using var c = new PixelCanvas(1040, 230);
-        var plate = Box(10f, 8f, 1020f, 198f, 52f);
+        RoundedRectShape plate = Box(10f, 8f, 1020f, 198f, 52f);
         c.Shadow(plate, 0f, 9f, 9f, Palette.Ink.WithAlpha(0.3f));
         c.Fill(plate, Paint.Vertical(8f, 206f, Palette.Orange.Lighter(0.15f), Palette.Orange.Darker(0.08f)));
-        var inner = Grow(plate, -9f);
+        InflatedShape inner = Grow(plate, -9f);
         c.Fill(inner, Paint.Vertical(17f, 197f, ArtColor.White, Palette.Cream, Palette.CreamDeep));
         Gloss(c, inner, 17f, 80f, 0.5f);
 
@@ -175,13 +175,13 @@ public static class Pictures
     private static Picture MakeTick()
     {
         using var c = new PixelCanvas(72, 72);
-        var badge = Circle(36f, 35f, 32f);
+        CircleShape badge = Circle(36f, 35f, 32f);
         c.Shadow(badge, 0f, 2f, 2.5f, Palette.Ink.WithAlpha(0.35f));
         c.Fill(badge, ArtColor.White);
-        var face = Circle(36f, 35f, 28f);
+        CircleShape face = Circle(36f, 35f, 28f);
         c.Fill(face, Paint.Vertical(7f, 63f, Palette.Green.Lighter(0.3f), Palette.Green, Palette.Green.Darker(0.15f)));
         Gloss(c, face, 8f, 34f, 0.45f);
-        var check = Union(Line(22f, 36f, 32f, 46f, 8.5f), Line(32f, 46f, 50f, 25f, 8.5f));
+        UnionShape check = Union(Line(22f, 36f, 32f, 46f, 8.5f), Line(32f, 46f, 50f, 25f, 8.5f));
         c.Shadow(check, 0f, 2f, 1.2f, Palette.Green.Darker(0.5f).WithAlpha(0.45f));
         c.Fill(check, ArtColor.White);
         c.Stroke(badge, 1.5f, Palette.Green.Darker(0.45f).WithAlpha(0.8f));
@@ -192,10 +192,10 @@ public static class Pictures
     {
         // Neutral greys under a white face: the tile takes its colour from the label's plate tint.
         using var c = new PixelCanvas(130, 130);
-        var tile = Box(6f, 4f, 118f, 118f, 30f);
+        RoundedRectShape tile = Box(6f, 4f, 118f, 118f, 30f);
         c.Shadow(tile, 0f, 4f, 4f, Palette.Ink.WithAlpha(0.3f));
         c.Fill(tile, Paint.Vertical(4f, 122f, TileRim.Lighter(0.35f), TileRim));
-        var face = Grow(tile, -7f);
+        InflatedShape face = Grow(tile, -7f);
         c.Fill(face, Paint.Vertical(11f, 115f, ArtColor.White, TileFace, TileFaceDeep));
         Gloss(c, face, 11f, 52f, 0.55f);
         c.Stroke(tile, 2f, TileRim.Darker(0.45f).WithAlpha(0.7f));
@@ -205,9 +205,9 @@ public static class Pictures
     private static Picture MakeWordSlot()
     {
         using var c = new PixelCanvas(168, 148);
-        var slot = Box(2f, 2f, 164f, 144f, 30f);
+        RoundedRectShape slot = Box(2f, 2f, 164f, 144f, 30f);
         c.Fill(slot, Paint.Vertical(2f, 146f, TileRim, TileRim.Lighter(0.35f)));
-        var face = Grow(slot, -6f);
+        InflatedShape face = Grow(slot, -6f);
         c.Fill(face, Paint.Vertical(8f, 140f, TileFaceDeep, TileFace, ArtColor.White));
 
         // sunk a little into the bar: a soft shade along the top edge
@@ -219,7 +219,7 @@ public static class Pictures
     private static Picture MakeNextMark()
     {
         using var c = new PixelCanvas(200, 180);
-        var ring = Outline(Box(14f, 14f, 172f, 152f, 34f), 13f);
+        OutlineShape ring = Outline(Box(14f, 14f, 172f, 152f, 34f), 13f);
         c.Shadow(ring, 0f, 0f, 16f, Palette.Gold.WithAlpha(0.95f));
         c.Fill(ring, Paint.Vertical(14f, 166f, Palette.GoldLight, Palette.Gold));
         c.Stroke(ring, 1.5f, Palette.GoldDark.WithAlpha(0.8f));
@@ -229,7 +229,7 @@ public static class Pictures
     private static Picture MakeCatchPop()
     {
         using var c = new PixelCanvas(170, 150);
-        var star = Grow(PolygonShape.Star(85f, 78f, 60f, 26f, 5, 0f), 3f);
+        InflatedShape star = Grow(PolygonShape.Star(85f, 78f, 60f, 26f, 5, 0f), 3f);
         c.Shadow(star, 0f, 0f, 10f, Palette.Gold.WithAlpha(0.8f));
         c.Fill(star, Paint.Radial(new Vector2(81f, 72f), 62f, ArtColor.White, Palette.GoldLight, Palette.Gold));
         c.Stroke(star, 2.5f, Palette.GoldDark);
@@ -263,20 +263,20 @@ public static class Pictures
         float Y(float y) => oy + (y * s);
         float outline = MathF.Max(4f * s, 1.5f);
 
-        var belly = Intersect(Ellipse(X(120f), Y(36f), 110f * s, 100f * s), Box(X(0f), Y(36f), 240f * s, 120f * s));
-        var foot = Box(X(76f), Y(126f), 88f * s, 20f * s, 9f * s);
-        var rim = Ellipse(X(120f), Y(36f), 114f * s, 22f * s);
-        var whole = Union(Union(belly, foot), rim);
+        IntersectionShape belly = Intersect(Ellipse(X(120f), Y(36f), 110f * s, 100f * s), Box(X(0f), Y(36f), 240f * s, 120f * s));
+        RoundedRectShape foot = Box(X(76f), Y(126f), 88f * s, 20f * s, 9f * s);
+        EllipseShape rim = Ellipse(X(120f), Y(36f), 114f * s, 22f * s);
+        UnionShape whole = Union(Union(belly, foot), rim);
 
         c.Shadow(whole, 0f, 3f * s, 4f * s, Palette.Ink.WithAlpha(0.3f));
         c.Fill(whole, dark);
         c.Fill(Grow(foot, -outline), Paint.Vertical(Y(126f), Y(146f), body.Darker(0.05f), body.Darker(0.2f)));
-        var bellyFace = Grow(belly, -outline);
+        InflatedShape bellyFace = Grow(belly, -outline);
         c.Fill(bellyFace, Paint.Linear(new Vector2(X(10f), Y(40f)), new Vector2(X(230f), Y(130f)), body.Lighter(0.3f), body, body.Darker(0.12f)));
 
         if (golden)
         {
-            var star = Grow(PolygonShape.Star(X(120f), Y(90f), 26f * s, 12f * s, 5), 2f * s);
+            InflatedShape star = Grow(PolygonShape.Star(X(120f), Y(90f), 26f * s, 12f * s, 5), 2f * s);
             c.Shadow(star, 0f, 2f * s, 1.5f * s, dark.WithAlpha(0.5f));
             c.Fill(star, Paint.Vertical(Y(62f), Y(116f), ArtColor.White, Palette.GoldLight));
             c.Stroke(star, MathF.Max(2f * s, 1f), dark.WithAlpha(0.8f));
@@ -297,16 +297,16 @@ public static class Pictures
         c.Fill(Intersect(new ArcShape(X(120f), Y(36f), 88f * s, 2.05f, 0.75f, 10f * s), bellyFace), ArtColor.White.WithAlpha(0.45f));
 
         // Rim and the dark opening behind it: the bowl reads as open at the top.
-        var rimFace = Grow(rim, -outline);
+        InflatedShape rimFace = Grow(rim, -outline);
         c.Fill(rimFace, Paint.Vertical(Y(14f), Y(58f), body.Lighter(0.55f), body.Lighter(0.2f)));
-        var opening = Ellipse(X(120f), Y(34f), 98f * s, 13f * s);
+        EllipseShape opening = Ellipse(X(120f), Y(34f), 98f * s, 13f * s);
         c.Fill(opening, Paint.Vertical(Y(21f), Y(47f), dark.Darker(0.35f), dark));
         c.Stroke(opening, MathF.Max(2f * s, 1f), dark.Darker(0.2f).WithAlpha(0.6f));
     }
 
     private static void DrawSparkle(PixelCanvas c, float cx, float cy, float size)
     {
-        var sparkle = Grow(PolygonShape.Star(cx, cy, size, size * 0.28f, 4), size * 0.06f);
+        InflatedShape sparkle = Grow(PolygonShape.Star(cx, cy, size, size * 0.28f, 4), size * 0.06f);
         c.Shadow(sparkle, 0f, 0f, size * 0.35f, Palette.Gold.WithAlpha(0.8f));
         c.Fill(sparkle, ArtColor.White);
     }
@@ -316,16 +316,16 @@ public static class Pictures
         using var c = new PixelCanvas(220, 150);
 
         // The bolt hangs under the cloud; drawn first so the cloud overlaps its top.
-        var bolt = Grow(new PolygonShape([new(94f, 88f), new(134f, 88f), new(121f, 111f), new(143f, 111f), new(98f, 147f), new(108f, 120f), new(86f, 120f)]), 1.5f);
+        InflatedShape bolt = Grow(new PolygonShape([new(94f, 88f), new(134f, 88f), new(121f, 111f), new(143f, 111f), new(98f, 147f), new(108f, 120f), new(86f, 120f)]), 1.5f);
         c.Shadow(bolt, 0f, 0f, 4f, Palette.Bolt.WithAlpha(0.6f));
         c.Fill(bolt, Paint.Vertical(88f, 147f, Palette.Bolt.Lighter(0.3f), Palette.Bolt, Palette.Orange));
         c.Stroke(bolt, 3f, Palette.Orange.Darker(0.3f));
 
         var puffs = new CirclesShape([new(56f, 62f, 34f), new(100f, 42f, 38f), new(146f, 50f, 36f), new(182f, 74f, 26f), new(36f, 82f, 23f)]);
-        var cloud = Union(puffs, Box(22f, 58f, 180f, 44f, 22f));
+        UnionShape cloud = Union(puffs, Box(22f, 58f, 180f, 44f, 22f));
         c.Shadow(cloud, 0f, 4f, 4f, Palette.Ink.WithAlpha(0.3f));
         c.Fill(cloud, Palette.StormDark);
-        var face = Grow(cloud, -4.5f);
+        InflatedShape face = Grow(cloud, -4.5f);
         c.Fill(face, Paint.Vertical(6f, 102f, Palette.Storm.Lighter(0.3f), Palette.Storm, Palette.Storm.Darker(0.12f)));
         c.Fill(Intersect(face, Circle(92f, 28f, 38f)), Paint.Radial(new Vector2(92f, 24f), 38f, ArtColor.White.WithAlpha(0.4f), ArtColor.White.WithAlpha(0f)));
 
@@ -348,10 +348,10 @@ public static class Pictures
     private static Picture MakeObstacleSpiky()
     {
         using var c = new PixelCanvas(170, 170);
-        var ball = Grow(PolygonShape.Star(85f, 86f, 76f, 58f, 14), 3f);
+        InflatedShape ball = Grow(PolygonShape.Star(85f, 86f, 76f, 58f, 14), 3f);
         c.Shadow(ball, 0f, 3f, 4f, Palette.Ink.WithAlpha(0.3f));
         c.Fill(ball, Palette.SpikyDark);
-        var face = Grow(ball, -4f);
+        InflatedShape face = Grow(ball, -4f);
         c.Fill(face, Paint.Radial(new Vector2(68f, 62f), 100f, Palette.Spiky.Lighter(0.45f), Palette.Spiky, Palette.Spiky.Darker(0.2f)));
         c.Fill(Intersect(face, Circle(64f, 50f, 34f)), Paint.Radial(new Vector2(64f, 48f), 34f, ArtColor.White.WithAlpha(0.45f), ArtColor.White.WithAlpha(0f)));
 
@@ -365,7 +365,7 @@ public static class Pictures
         c.FillCircle(99f, 76f, 8.5f, ink);
         c.FillCircle(73f, 76f, 2.2f, ArtColor.White);
         c.FillCircle(102f, 73f, 2.6f, ArtColor.White);
-        var tongue = Ellipse(95f, 117f, 11f, 12f);
+        EllipseShape tongue = Ellipse(95f, 117f, 11f, 12f);
         c.Fill(tongue, Palette.Pink);
         c.Stroke(tongue, 2.5f, ink);
         c.DrawLine(95f, 112f, 95f, 122f, 2f, Palette.Pink.Darker(0.3f));
@@ -386,13 +386,13 @@ public static class Pictures
             corners[i] = new Vector2(140f + (r * MathF.Sin(a)), 140f - (r * MathF.Cos(a)));
         }
 
-        var outer = Grow(new PolygonShape(corners), 4f);
+        InflatedShape outer = Grow(new PolygonShape(corners), 4f);
         c.Shadow(outer, 0f, 0f, 5f, Palette.Red.WithAlpha(0.35f));
         c.Fill(outer, Paint.Radial(new Vector2(140f, 140f), 132f, Palette.Orange, Palette.Orange, Palette.Red.Lighter(0.1f)));
         c.Stroke(outer, 3f, Palette.Red.Darker(0.2f));
-        var middle = Grow(PolygonShape.Star(140f, 140f, 96f, 70f, 12, MathF.PI / 12f), 4f);
+        InflatedShape middle = Grow(PolygonShape.Star(140f, 140f, 96f, 70f, 12, MathF.PI / 12f), 4f);
         c.Fill(middle, Paint.Radial(new Vector2(140f, 140f), 100f, Palette.GoldLight, Palette.Gold));
-        var centre = Grow(PolygonShape.Star(140f, 140f, 58f, 40f, 8), 5f);
+        InflatedShape centre = Grow(PolygonShape.Star(140f, 140f, 58f, 40f, 8), 5f);
         c.Fill(centre, Paint.Radial(new Vector2(134f, 132f), 60f, ArtColor.White, Palette.GoldLight.Lighter(0.4f)));
 
         // Confetti and sparkles thrown out between the spikes.
@@ -409,7 +409,7 @@ public static class Pictures
             }
             else
             {
-                var dot = Circle(x, y, 8f);
+                CircleShape dot = Circle(x, y, 8f);
                 c.Fill(dot, confetti[(i / 2) % confetti.Length]);
                 c.Stroke(dot, 2f, ArtColor.White);
             }
@@ -436,10 +436,10 @@ public static class Pictures
     private static Picture MakePanel(string name, int width, int height, float header, ArtColor color)
     {
         using var c = new PixelCanvas(width, height);
-        var body = Box(20f, 12f, width - 40f, height - 46f, 56f);
+        RoundedRectShape body = Box(20f, 12f, width - 40f, height - 46f, 56f);
         c.Shadow(body, 0f, 14f, 14f, Palette.Ink.WithAlpha(0.32f));
         c.Fill(body, ArtColor.White);
-        var inner = Grow(body, -10f);
+        InflatedShape inner = Grow(body, -10f);
         c.Fill(inner, Paint.Vertical(22f, height - 44f, Palette.Cream, Palette.CreamDeep));
 
         // The header band ends in scallops, like an awning: playful rather than official.
@@ -452,7 +452,7 @@ public static class Pictures
             bumps[i] = new Vector3(20f + (spacing * (i + 0.5f)), bottom - 12f, spacing * 0.5f);
         }
 
-        var band = Intersect(inner, Union(Box(0f, 0f, width, bottom - 12f), new CirclesShape(bumps)));
+        IntersectionShape band = Intersect(inner, Union(Box(0f, 0f, width, bottom - 12f), new CirclesShape(bumps)));
         c.Shadow(band, 0f, 4f, 3f, color.Darker(0.4f).WithAlpha(0.25f));
         c.Fill(band, Paint.Vertical(22f, bottom + 10f, color.Lighter(0.2f), color, color.Darker(0.08f)));
         Gloss(c, band, 26f, 22f + (header * 0.5f), 0.4f);
@@ -464,13 +464,13 @@ public static class Pictures
     private static Picture MakeButton(string name, ArtColor color)
     {
         using var c = new PixelCanvas(560, 160);
-        var face = Box(8f, 6f, 544f, 128f, 52f);
-        var lip = Box(8f, 20f, 544f, 128f, 52f);
-        var whole = Union(face, lip);
+        RoundedRectShape face = Box(8f, 6f, 544f, 128f, 52f);
+        RoundedRectShape lip = Box(8f, 20f, 544f, 128f, 52f);
+        UnionShape whole = Union(face, lip);
         c.Shadow(lip, 0f, 3f, 5f, Palette.Ink.WithAlpha(0.35f));
         c.Fill(whole, color.Darker(0.45f));
         c.Fill(Grow(lip, -3f), color.Darker(0.25f));
-        var top = Grow(face, -3f);
+        InflatedShape top = Grow(face, -3f);
         c.Fill(top, Paint.Vertical(9f, 131f, color.Lighter(0.3f), color, color.Darker(0.04f)));
         Gloss(c, top, 12f, 64f, 0.55f);
         return c.ToPicture(name);
@@ -480,12 +480,12 @@ public static class Pictures
     {
         using var c = new PixelCanvas(170, 170);
         const float cx = 85f, cy = 79f, r = 73f;
-        var face = Circle(cx, cy, r);
-        var lip = Circle(cx, cy + 9f, r);
+        CircleShape face = Circle(cx, cy, r);
+        CircleShape lip = Circle(cx, cy + 9f, r);
         c.Shadow(lip, 0f, 2f, 4f, Palette.Ink.WithAlpha(0.35f));
         c.Fill(Union(face, lip), color.Darker(0.45f));
         c.Fill(Grow(lip, -3f), color.Darker(0.25f));
-        var top = Grow(face, -3f);
+        InflatedShape top = Grow(face, -3f);
         c.Fill(top, Paint.Vertical(cy - r, cy + r, color.Lighter(0.3f), color, color.Darker(0.04f)));
         c.Fill(Intersect(Grow(face, -9f), Ellipse(cx, cy - 36f, 54f, 30f)), Paint.Vertical(cy - 66f, cy - 6f, ArtColor.White.WithAlpha(0.5f), ArtColor.White.WithAlpha(0.04f)));
         symbol(c, color);
@@ -503,7 +503,7 @@ public static class Pictures
 
     private static void DrawNextSymbol(PixelCanvas c, ArtColor button)
     {
-        var head = Grow(PolygonShape.Triangle(new(90f, 50f), new(90f, 108f), new(124f, 79f)), 5f);
+        InflatedShape head = Grow(PolygonShape.Triangle(new(90f, 50f), new(90f, 108f), new(124f, 79f)), 5f);
         Symbol(c, Union(Line(50f, 79f, 100f, 79f, 20f), head), button);
     }
 
@@ -515,17 +515,17 @@ public static class Pictures
         float sweep = MathF.Tau - 1.2f;
         var n = new Vector2(MathF.Cos(end), MathF.Sin(end));
         var t = new Vector2(-n.Y, n.X);
-        var p = new Vector2(cx, cy) + (n * radius);
-        var head = Grow(PolygonShape.Triangle(p + (t * 19f), p + (n * 14f), p - (n * 14f)), 2.5f);
+        Vector2 p = new Vector2(cx, cy) + (n * radius);
+        InflatedShape head = Grow(PolygonShape.Triangle(p + (t * 19f), p + (n * 14f), p - (n * 14f)), 2.5f);
         Symbol(c, Union(new ArcShape(cx, cy, radius, end - sweep, sweep, 14f), head), button);
     }
 
     private static void DrawHomeSymbol(PixelCanvas c, ArtColor button)
     {
-        var roof = Grow(PolygonShape.Triangle(new(85f, 42f), new(128f, 80f), new(42f, 80f)), 4f);
-        var walls = Box(55f, 72f, 60f, 44f, 5f);
-        var chimney = Box(102f, 46f, 12f, 26f, 3f);
-        var door = Box(76f, 90f, 18f, 30f, 6f);
+        InflatedShape roof = Grow(PolygonShape.Triangle(new(85f, 42f), new(128f, 80f), new(42f, 80f)), 4f);
+        RoundedRectShape walls = Box(55f, 72f, 60f, 44f, 5f);
+        RoundedRectShape chimney = Box(102f, 46f, 12f, 26f, 3f);
+        RoundedRectShape door = Box(76f, 90f, 18f, 30f, 6f);
         Symbol(c, Cut(Union(Union(roof, walls), chimney), door), button);
     }
 
@@ -535,8 +535,8 @@ public static class Pictures
     private static void DrawQuitSymbol(PixelCanvas c, ArtColor button)
     {
         // A door frame with an arrow stepping out through its open side.
-        var frame = Cut(Outline(Box(46f, 46f, 50f, 68f, 8f), 10f), Box(90f, 66f, 20f, 28f));
-        var arrow = Union(Line(72f, 80f, 112f, 80f, 12f), Grow(PolygonShape.Triangle(new(106f, 62f), new(106f, 98f), new(130f, 80f)), 3f));
+        DifferenceShape frame = Cut(Outline(Box(46f, 46f, 50f, 68f, 8f), 10f), Box(90f, 66f, 20f, 28f));
+        UnionShape arrow = Union(Line(72f, 80f, 112f, 80f, 12f), Grow(PolygonShape.Triangle(new(106f, 62f), new(106f, 98f), new(130f, 80f)), 3f));
         Symbol(c, Union(frame, arrow), button);
     }
 
@@ -550,23 +550,23 @@ public static class Pictures
 
     private static void DrawSoundOnSymbol(PixelCanvas c, ArtColor button)
     {
-        var waves = Union(new ArcShape(84f, 80f, 17f, -0.8f, 1.6f, 8f), new ArcShape(84f, 80f, 31f, -0.85f, 1.7f, 8f));
+        UnionShape waves = Union(new ArcShape(84f, 80f, 17f, -0.8f, 1.6f, 8f), new ArcShape(84f, 80f, 31f, -0.85f, 1.7f, 8f));
         Symbol(c, Union(Speaker(0f), waves), button);
     }
 
     private static void DrawSoundOffSymbol(PixelCanvas c, ArtColor button)
     {
-        var cross = Union(Line(98f, 66f, 126f, 94f, 11f), Line(126f, 66f, 98f, 94f, 11f));
+        UnionShape cross = Union(Line(98f, 66f, 126f, 94f, 11f), Line(126f, 66f, 98f, 94f, 11f));
         Symbol(c, Union(Speaker(0f), cross), button);
     }
 
     private static Picture MakeTitle()
     {
         using var c = new PixelCanvas(980, 340);
-        var plate = Box(40f, 40f, 900f, 260f, 70f);
+        RoundedRectShape plate = Box(40f, 40f, 900f, 260f, 70f);
         c.Shadow(plate, 0f, 12f, 12f, Palette.Ink.WithAlpha(0.3f));
         c.Fill(plate, Paint.Vertical(40f, 300f, Palette.Orange.Lighter(0.2f), Palette.Orange.Darker(0.1f)));
-        var inner = Grow(plate, -20f);
+        InflatedShape inner = Grow(plate, -20f);
         c.Fill(inner, Paint.Vertical(60f, 280f, ArtColor.White, Palette.Cream, Palette.GoldLight.Lighter(0.5f)));
         Gloss(c, inner, 62f, 150f, 0.45f);
         c.Stroke(plate, 4f, Palette.Orange.Darker(0.35f));
@@ -594,7 +594,7 @@ public static class Pictures
         var tile = new RoundedRectShape(cx, cy, size, size, size * 0.24f, angle);
         c.Shadow(tile, 0f, size * 0.05f, size * 0.05f, Palette.Ink.WithAlpha(0.3f));
         c.Fill(tile, Paint.Vertical(cy - (size / 2f), cy + (size / 2f), color.Lighter(0.25f), color.Darker(0.1f)));
-        var face = Grow(tile, -size * 0.12f);
+        InflatedShape face = Grow(tile, -size * 0.12f);
         c.Fill(face, Paint.Vertical(cy - (size / 2f), cy + (size / 2f), color.Lighter(0.75f), color.Lighter(0.45f)));
         c.Fill(Intersect(face, Circle(cx - (size * 0.1f), cy - (size * 0.55f), size * 0.5f)), ArtColor.White.WithAlpha(0.5f));
         c.Stroke(tile, MathF.Max(size * 0.03f, 1f), color.Darker(0.35f));
@@ -603,9 +603,9 @@ public static class Pictures
     private static Picture MakeAdBanner()
     {
         using var c = new PixelCanvas(960, 150);
-        var plate = Box(4f, 4f, 952f, 142f, 28f);
+        RoundedRectShape plate = Box(4f, 4f, 952f, 142f, 28f);
         c.Fill(plate, Palette.Blue.Lighter(0.35f));
-        var inner = Grow(plate, -5f);
+        InflatedShape inner = Grow(plate, -5f);
         c.Fill(inner, Paint.Vertical(9f, 141f, ArtColor.White, Palette.Blue.Lighter(0.88f)));
         c.Fill(Intersect(inner, new CirclesShape([new(40f, 150f, 70f), new(110f, 160f, 50f), new(920f, 0f, 80f), new(850f, -20f, 60f)])), Palette.Blue.Lighter(0.75f).WithAlpha(0.7f));
         c.Stroke(plate, 2f, Palette.Blue.Darker(0.1f).WithAlpha(0.6f));
@@ -622,7 +622,7 @@ public static class Pictures
             c.FillCircle(b.X, b.Y, b.Z, ArtColor.White.WithAlpha(0.14f));
         }
 
-        var card = Box(50f, 330f, 440f, 300f, 40f);
+        RoundedRectShape card = Box(50f, 330f, 440f, 300f, 40f);
         c.Shadow(card, 0f, 8f, 12f, Palette.Ink.WithAlpha(0.3f));
         c.Fill(card, ArtColor.White);
         c.Stroke(Grow(card, -10f), 3f, Palette.Blue.Lighter(0.5f).WithAlpha(0.8f));
@@ -646,7 +646,7 @@ public static class Pictures
     /// <summary>A light band across the top of a face: the glossy, toy-like look of the controls.</summary>
     private static void Gloss(PixelCanvas c, Shape face, float top, float bottom, float strength)
     {
-        var band = Intersect(Grow(face, -4f), Box(-1f, top, c.Width + 2f, bottom - top, 0f));
+        IntersectionShape band = Intersect(Grow(face, -4f), Box(-1f, top, c.Width + 2f, bottom - top, 0f));
         c.Fill(band, Paint.Vertical(top, bottom, ArtColor.White.WithAlpha(strength), ArtColor.White.WithAlpha(strength * 0.1f)));
     }
 

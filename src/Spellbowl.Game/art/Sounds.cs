@@ -69,7 +69,7 @@ public static class Sounds
     private static SoundClip MakeMenuTune()
     {
         const double beat = 0.5;
-        var ring = new float[(int)(24 * beat * SampleRate)];
+        float[] ring = new float[(int)(24 * beat * SampleRate)];
         var tones = new List<Tone>();
 
         // Eight bars of three beats: C, C, Am, Am, F, F, G, G; the last bar leads back to the first.
@@ -119,7 +119,7 @@ public static class Sounds
     {
         const double beat = 0.5;
         const double eighth = beat / 2;
-        var ring = new float[(int)(16 * beat * SampleRate)];
+        float[] ring = new float[(int)(16 * beat * SampleRate)];
         var tones = new List<Tone>();
 
         // One bar each of C, Am, F, G.
@@ -158,7 +158,7 @@ public static class Sounds
 
     private static SoundClip MakeFailure()
     {
-        var clip = new float[(int)(0.7 * SampleRate)];
+        float[] clip = new float[(int)(0.7 * SampleRate)];
         var tones = new List<Tone>();
         tones.Add(new Tone(0.0, 0.29, Frequency(67), Voice, 0.02, 0.07, 0.4f));
         tones.Add(new Tone(0.3, 0.39, Frequency(64), Voice, 0.02, 0.16, 0.4f, GlideTo: Frequency(60), Vibrato: 0.012));
@@ -168,7 +168,7 @@ public static class Sounds
 
     private static SoundClip MakeCatch()
     {
-        var clip = new float[(int)(0.3 * SampleRate)];
+        float[] clip = new float[(int)(0.3 * SampleRate)];
         List<Tone> tones =
         [
             new Tone(0.0, 0.12, Frequency(84), Marimba, 0.002, 0.05, 0.5f),
@@ -180,7 +180,7 @@ public static class Sounds
 
     private static SoundClip MakeFanfare()
     {
-        var clip = new float[(int)(1.3 * SampleRate)];
+        float[] clip = new float[(int)(1.3 * SampleRate)];
         var tones = new List<Tone>();
 
         // Up the C major chord, then the chord together, held and fading.
@@ -202,7 +202,7 @@ public static class Sounds
 
     private static SoundClip MakeNotYet()
     {
-        var clip = new float[(int)(0.3 * SampleRate)];
+        float[] clip = new float[(int)(0.3 * SampleRate)];
         List<Tone> tones =
         [
             new Tone(0.0, 0.12, Frequency(62), Voice, 0.02, 0.05, 0.3f),
@@ -239,10 +239,10 @@ public static class Sounds
     private static void Mix(float[] target, bool ring, List<Tone> tones)
     {
         int groups = Math.Min(8, tones.Count);
-        var parts = new float[groups][];
+        float[][] parts = new float[groups][];
         Parallel.For(0, groups, g =>
         {
-            var part = new float[target.Length];
+            float[] part = new float[target.Length];
             for (int i = g; i < tones.Count; i += groups)
             {
                 AddTone(part, ring, tones[i]);
@@ -408,7 +408,7 @@ public static class Sounds
 
     private static float[] BuildSineTable()
     {
-        var table = new float[SineTableSize + 1];
+        float[] table = new float[SineTableSize + 1];
         for (int i = 0; i <= SineTableSize; i++)
         {
             table[i] = (float)Math.Sin(Math.Tau * i / SineTableSize);
@@ -426,7 +426,7 @@ public static class Sounds
         }
 
         float scale = loudest > 0f ? peak * short.MaxValue / loudest : 0f;
-        var pcm = new short[samples.Length];
+        short[] pcm = new short[samples.Length];
         for (int i = 0; i < samples.Length; i++)
         {
             pcm[i] = (short)MathF.Round(samples[i] * scale);

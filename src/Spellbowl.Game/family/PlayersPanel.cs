@@ -26,7 +26,7 @@ public sealed class PlayersPanel : Component
     /// <summary>Makes the player of row <paramref name="row"/> (from 0) the one playing, and closes the list.</summary>
     public void Choose(int row)
     {
-        Household household = Household.Of(Runtime);
+        var household = Household.Of(Runtime);
         if (row < household.Players.Count)
         {
             household.Choose(household.Players[row].Slot);
@@ -44,7 +44,7 @@ public sealed class PlayersPanel : Component
 
     public void Refresh()
     {
-        Household household = Household.Of(Runtime);
+        var household = Household.Of(Runtime);
         for (int i = 0; i < rows.Length; i++)
         {
             SceneObject row = rows[i].Owner;

@@ -7,7 +7,7 @@ public sealed class StatsRecorder : PlayListener
     {
         if (moment == PlayMoment.WordCompleted)
         {
-            Household household = Household.Of(Runtime);
+            var household = Household.Of(Runtime);
             household.Stats.CountWord(household.Today());
         }
     }

@@ -196,8 +196,8 @@ public static class EasyScene
         next.Bind(nameof(DisplayWord.PointEnter), play.PointEnter);
 
         SceneObject managers = scene.Create("SceneManager");
-        var loader = managers.Add(new LoadSceneManager { musicoff = musicOff });
-        var restart = managers.Add(new RestartScript { player = bowlObject, menu = menuButton.Owner });
+        LoadSceneManager loader = managers.Add(new LoadSceneManager { musicoff = musicOff });
+        RestartScript restart = managers.Add(new RestartScript { player = bowlObject, menu = menuButton.Owner });
         menuButton.Bind(nameof(LoadSceneManager.LoadMenu), () => loader.LoadMenu("Menu"));
         retry.BindHide(gameOver);
         retry.Bind(nameof(DisplayWord.OnPointEnter), play.OnPointEnter);

@@ -19,12 +19,12 @@ internal static class FamilyPanels
         TextLabel level = SceneKit.Caption(scene, "Level", null, levelAt, "Level 1", 64f, SceneKit.Ink, 5);
         Control button = SceneKit.Button(scene, "PlayerButton", null, buttonAt, Pictures.ButtonBlue, new Vector2(330f, 120f), "Player 1", 5);
         button.Owner.GetComponent<TextLabel>()!.FontSize = 46f;
-        var progress = button.Owner.Add(new MenuProgress { level = level, playerName = button.Owner.GetComponent<TextLabel>() });
+        MenuProgress progress = button.Owner.Add(new MenuProgress { level = level, playerName = button.Owner.GetComponent<TextLabel>() });
 
         SceneObject panel = SceneKit.Picture(scene, "PlayersPanel", null, new Vector2(540f, 960f), Pictures.PlayersPanel, new Vector2(920f, 1320f), 30);
         SceneKit.Shade(scene, panel, 29);
         SceneKit.Caption(scene, "Heading", panel, new Vector2(540f, 1545f), "Who is playing?", 72f, SceneKit.Snow, 31);
-        var list = panel.Add(new PlayersPanel { panel = panel, menu = progress, firstRowY = RowTop, rowStep = RowStep });
+        PlayersPanel list = panel.Add(new PlayersPanel { panel = panel, menu = progress, firstRowY = RowTop, rowStep = RowStep });
         var rows = new Control[Household.MaxPlayers];
         for (int i = 0; i < rows.Length; i++)
         {
@@ -52,7 +52,7 @@ internal static class FamilyPanels
         SceneKit.Caption(scene, "ParentsHint", null, at - new Vector2(0f, 100f), "press and hold", 34f, SceneKit.Ink, 5);
         SceneObject fillObject = SceneKit.Picture(scene, "HoldFill", null, at - new Vector2(0f, 72f), FillPicture, new Vector2(300f, 14f), 6);
         button.TakesFocus = true;
-        var hold = button.Owner.Add(new HoldControl { control = button, fill = fillObject.GetComponent<Image>(), fillSize = new Vector2(300f, 14f) });
+        HoldControl hold = button.Owner.Add(new HoldControl { control = button, fill = fillObject.GetComponent<Image>(), fillSize = new Vector2(300f, 14f) });
 
         SceneObject panel = SceneKit.Picture(scene, "ParentsCorner", null, new Vector2(540f, 960f), Pictures.CornerPanel, new Vector2(960f, 1640f), 30);
         SceneKit.Shade(scene, panel, 29);
@@ -92,7 +92,7 @@ internal static class FamilyPanels
         Control yes = SceneKit.Button(scene, "ResetYes", confirm, new Vector2(540f, 925f), Pictures.ButtonRed, new Vector2(560f, 150f), "Yes, reset", 41);
         Control no = SceneKit.Button(scene, "ResetNo", confirm, new Vector2(540f, 770f), Pictures.ButtonGreen, new Vector2(560f, 150f), "No, keep it", 41);
 
-        var corner = panel.Add(new ParentsCorner
+        ParentsCorner corner = panel.Add(new ParentsCorner
         {
             panel = panel,
             confirm = confirm,

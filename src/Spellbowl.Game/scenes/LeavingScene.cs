@@ -17,8 +17,8 @@ public static class LeavingScene
         SceneKit.Caption(scene, "Message", panel, new Vector2(540f, 1100f), "Thanks for playing Spellbowl.", 52f, SceneKit.Ink, 6);
 
         SceneObject managers = scene.Create("SceneManager");
-        var quitter = managers.Add(new QuitGame1());
-        var loader = managers.Add(new LoadSceneManager());
+        QuitGame1 quitter = managers.Add(new QuitGame1());
+        LoadSceneManager loader = managers.Add(new LoadSceneManager());
         managers.Add(new NewDisplayWord());
         managers.Add(new ads());
         managers.Add(new ad());

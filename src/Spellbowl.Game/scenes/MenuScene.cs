@@ -24,15 +24,15 @@ public static class MenuScene
         SceneKit.Caption(scene, "Tagline", null, new Vector2(540f, 1240f), "Catch the letters, spell the word!", 58f, SceneKit.Ink, 5);
 
         SceneObject managers = scene.Create("SceneManager");
-        var loader = managers.Add(new LoadSceneManager());
-        var quitter = managers.Add(new QuitGame1());
+        LoadSceneManager loader = managers.Add(new LoadSceneManager());
+        QuitGame1 quitter = managers.Add(new QuitGame1());
 
         Control play = SceneKit.Button(scene, "Play", null, new Vector2(540f, 1020f), Pictures.ButtonGreen, new Vector2(560f, 160f), "Play", 5);
         play.Bind(nameof(LoadSceneManager.LoadEasy), () => loader.LoadEasy("Easy"));
 
         SceneObject info = InfoPanel(scene);
         Control infoButton = SceneKit.Button(scene, "Info", null, new Vector2(540f, 820f), Pictures.ButtonBlue, new Vector2(560f, 160f), "How to play", 5);
-        var infoOpener = infoButton.Owner.Add(new Info_Button { info = info });
+        Info_Button infoOpener = infoButton.Owner.Add(new Info_Button { info = info });
         infoButton.Bind(nameof(Info_Button.InfoGame), infoOpener.InfoGame);
 
         Control quit = SceneKit.Button(scene, "Quit", null, new Vector2(540f, 620f), Pictures.ButtonRed, new Vector2(560f, 160f), "Quit", 5);
@@ -43,7 +43,7 @@ public static class MenuScene
         FamilyPanels.Corner(scene, new Vector2(830f, 400f), progress);
 
         SceneObject quitPanel = QuitPanel(scene, out Control quitNow, out Control stay);
-        var backKey = managers.Add(new QuitGame2 { quitgame = quitPanel });
+        QuitGame2 backKey = managers.Add(new QuitGame2 { quitgame = quitPanel });
         quitNow.Bind(nameof(QuitGame2.Quit), backKey.Quit);
         stay.BindHide(quitPanel);
     }

@@ -63,11 +63,11 @@ internal static class DesktopHost
         Task<EspeakVoice?> speech = Task.Run(() => EspeakVoice.Open(errors));
         Task<SceneAudio> sound = Task.Run(() => SceneAudio.Open(errors));
         Task<DesktopArt> hostArt = Task.Run(() => LoadArt(art, errors));
-        Task firstScene = Task.Run(session.Runtime.BuildPendingScene);
+        var firstScene = Task.Run(session.Runtime.BuildPendingScene);
         string? settingsPath = WindowSettings.PathBeside(session.Runtime.Store.FilePath);
-        WindowSettings settings = WindowSettings.Load(settingsPath, errors);
+        var settings = WindowSettings.Load(settingsPath, errors);
         // measured runs go as fast as the machine allows, so that frame times say what a frame costs
-        DesktopWindow? window = DesktopWindow.Open(settings, () => hostArt.GetAwaiter().GetResult().WindowIcon, uncapped: session.Options.TimingsPath is not null, out string? problem);
+        var window = DesktopWindow.Open(settings, () => hostArt.GetAwaiter().GetResult().WindowIcon, uncapped: session.Options.TimingsPath is not null, out string? problem);
         if (window is null)
         {
             firstScene.GetAwaiter().GetResult();
@@ -82,7 +82,7 @@ internal static class DesktopHost
         try
         {
             using var textures = new TextureCache();
-            using GameFont font = GameFont.Load(RasterOrNone(fontRaster, errors));
+            using var font = GameFont.Load(RasterOrNone(fontRaster, errors));
             using SceneAudio audio = sound.GetAwaiter().GetResult();
             using EspeakVoice? voice = speech.GetAwaiter().GetResult();
             if (voice is not null && audio.IsReady)

@@ -15,9 +15,9 @@ internal static unsafe class RaylibLog
     private const string DescriptionMarker = "Description: ";
 
     private static readonly Lock Gate = new();
-    private static TextWriter? errors;
-    private static string? firstWindowSystemError;
-    private static string? lastWarning;
+    private static TextWriter? _errors;
+    private static string? _firstWindowSystemError;
+    private static string? _lastWarning;
 
     /// <summary>Why the window could not be made, as well as the log tells: the window system's first complaint, else the last warning.</summary>
     public static string? FailureReason
@@ -26,7 +26,7 @@ internal static unsafe class RaylibLog
         {
             lock (Gate)
             {
-                return firstWindowSystemError ?? lastWarning;
+                return _firstWindowSystemError ?? _lastWarning;
             }
         }
     }
@@ -35,9 +35,9 @@ internal static unsafe class RaylibLog
     {
         lock (Gate)
         {
-            errors = errorWriter;
-            firstWindowSystemError = null;
-            lastWarning = null;
+            _errors = errorWriter;
+            _firstWindowSystemError = null;
+            _lastWarning = null;
         }
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -49,7 +49,7 @@ internal static unsafe class RaylibLog
     {
         lock (Gate)
         {
-            errors = null;
+            _errors = null;
         }
     }
 
@@ -76,16 +76,16 @@ internal static unsafe class RaylibLog
 
             lock (Gate)
             {
-                lastWarning = message;
-                if (firstWindowSystemError is null && message.StartsWith(WindowSystemPrefix, StringComparison.Ordinal))
+                _lastWarning = message;
+                if (_firstWindowSystemError is null && message.StartsWith(WindowSystemPrefix, StringComparison.Ordinal))
                 {
                     int description = message.IndexOf(DescriptionMarker, StringComparison.Ordinal);
-                    firstWindowSystemError = description >= 0 ? message[(description + DescriptionMarker.Length)..] : message;
+                    _firstWindowSystemError = description >= 0 ? message[(description + DescriptionMarker.Length)..] : message;
                 }
 
                 if (level >= (int)TraceLogLevel.Error)
                 {
-                    errors?.WriteLine("raylib: " + message);
+                    _errors?.WriteLine("raylib: " + message);
                 }
             }
         }

@@ -53,15 +53,15 @@ internal static unsafe class IconSet
     public static byte[] Ico(IReadOnlyList<(int Size, byte[] Png)> images)
     {
         ArgumentNullException.ThrowIfNull(images);
-        const int HeaderSize = 6, EntrySize = 16;
-        int offset = HeaderSize + (EntrySize * images.Count);
+        const int headerSize = 6, entrySize = 16;
+        int offset = headerSize + (entrySize * images.Count);
         using var stream = new MemoryStream();
-        Span<byte> header = stackalloc byte[HeaderSize];
+        Span<byte> header = stackalloc byte[headerSize];
         BinaryPrimitives.WriteUInt16LittleEndian(header, 0);
         BinaryPrimitives.WriteUInt16LittleEndian(header[2..], 1);
         BinaryPrimitives.WriteUInt16LittleEndian(header[4..], (ushort)images.Count);
         stream.Write(header);
-        Span<byte> entry = stackalloc byte[EntrySize];
+        Span<byte> entry = stackalloc byte[entrySize];
         foreach ((int size, byte[] png) in images)
         {
             entry.Clear();

@@ -26,7 +26,7 @@ internal sealed unsafe class EspeakLibrary
 
     private static readonly Lock Gate = new();
     private static readonly Dictionary<string, EspeakLibrary> Loaded = new(StringComparer.Ordinal);
-    private static List<short>? s_samples;
+    private static List<short>? _samples;
 
     private readonly delegate* unmanaged[Cdecl]<byte*, nuint, uint, int, uint, uint, uint*, void*, int> _synth;
 
@@ -99,7 +99,7 @@ internal sealed unsafe class EspeakLibrary
         lock (Gate)
         {
             var samples = new List<short>(SampleRate);
-            s_samples = samples;
+            _samples = samples;
             try
             {
                 fixed (byte* bytes = utf8)
@@ -113,7 +113,7 @@ internal sealed unsafe class EspeakLibrary
             }
             finally
             {
-                s_samples = null;
+                _samples = null;
             }
 
             return [.. samples];
@@ -126,7 +126,7 @@ internal sealed unsafe class EspeakLibrary
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
     private static int Collect(short* wav, int count, nint events)
     {
-        if (wav is not null && count > 0 && s_samples is { } samples)
+        if (wav is not null && count > 0 && _samples is { } samples)
         {
             samples.AddRange(new ReadOnlySpan<short>(wav, count));
         }

@@ -34,7 +34,7 @@ internal sealed class EspeakVoice : ISpeechVoice, IDisposable
     /// <summary>The voice, or null after one line on <paramref name="errors"/> saying the game plays without speech.</summary>
     public static EspeakVoice? Open(TextWriter errors, string libraryName = EspeakLibrary.DefaultName)
     {
-        EspeakLibrary? library = EspeakLibrary.Load(libraryName, out string? problem);
+        var library = EspeakLibrary.Load(libraryName, out string? problem);
         if (library is null)
         {
             errors.WriteLine($"{NoSpeechPrefix}{problem}; playing without speech");

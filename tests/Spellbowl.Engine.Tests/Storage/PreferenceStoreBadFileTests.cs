@@ -48,8 +48,8 @@ public sealed class PreferenceStoreBadFileTests : IDisposable
     [MemberData(nameof(BadForms))]
     public void ABadFileIsKeptAsideWithOneLineAndReadsGiveDefaults(string form)
     {
-        var (content, keptWord) = Cases[form];
-        var path = _folder.File("prefs.json");
+        (byte[]? content, int? keptWord) = Cases[form];
+        string path = _folder.File("prefs.json");
         File.WriteAllBytes(path, content);
         var errors = new StringWriter();
 
@@ -58,7 +58,7 @@ public sealed class PreferenceStoreBadFileTests : IDisposable
         Assert.Equal(keptWord ?? -1, store.GetInt("Word", -1));
         Assert.Equal(-1, store.GetInt("game", -1));
         Assert.Equal(-1, store.GetInt("Count", -1));
-        var line = Assert.Single(Lines(errors));
+        string line = Assert.Single(Lines(errors));
         Assert.Contains(path, line, StringComparison.Ordinal);
         Assert.Contains(path + ".corrupt", line, StringComparison.Ordinal);
         Assert.Equal(content, File.ReadAllBytes(path + ".corrupt"));
@@ -78,13 +78,13 @@ public sealed class PreferenceStoreBadFileTests : IDisposable
         valid.SetInt("Count", 12);
         valid.SetInt("Word", 410);
         valid.SetInt("game", 409);
-        var full = File.ReadAllBytes(_folder.File("valid.json"));
-        var closingBrace = Array.LastIndexOf(full, (byte)'}');
+        byte[] full = File.ReadAllBytes(_folder.File("valid.json"));
+        int closingBrace = Array.LastIndexOf(full, (byte)'}');
 
-        for (var length = 0; length <= closingBrace; length++)
+        for (int length = 0; length <= closingBrace; length++)
         {
-            var prefix = full[..length];
-            var path = _folder.File($"cut{length}.json");
+            byte[] prefix = full[..length];
+            string path = _folder.File($"cut{length}.json");
             File.WriteAllBytes(path, prefix);
             var errors = new StringWriter();
 
@@ -103,7 +103,7 @@ public sealed class PreferenceStoreBadFileTests : IDisposable
     [Fact]
     public void ACopyKeptAsideEarlierIsNeverOverwritten()
     {
-        var path = _folder.File("prefs.json");
+        string path = _folder.File("prefs.json");
         File.WriteAllText(path + ".corrupt", "first");
         File.WriteAllText(path + ".1.corrupt", "second");
         File.WriteAllText(path, "third");
@@ -118,7 +118,7 @@ public sealed class PreferenceStoreBadFileTests : IDisposable
     [Fact]
     public void TheLineNamesWhatIsWrongAndWhere()
     {
-        var path = _folder.File("prefs.json");
+        string path = _folder.File("prefs.json");
         File.WriteAllText(path, "{\n  \"Word\": 41,\n  \"game\": \"42\",\n  \"Count\": 2147483648\n}");
         var errors = new StringWriter();
 
@@ -126,7 +126,7 @@ public sealed class PreferenceStoreBadFileTests : IDisposable
         File.WriteAllText(path, "{\n  \"Word\": 4");
         PreferenceStore.Open(path, errors);
 
-        var lines = Lines(errors);
+        string[] lines = Lines(errors);
         Assert.Contains("\"game\" is a string", lines[0], StringComparison.Ordinal);
         Assert.Contains("\"Count\" is 2147483648, outside the 32-bit range", lines[0], StringComparison.Ordinal);
         Assert.Contains("line 2", lines[1], StringComparison.Ordinal);
@@ -137,7 +137,7 @@ public sealed class PreferenceStoreBadFileTests : IDisposable
 
     private static byte[] RandomBytes(int seed, int count)
     {
-        var bytes = new byte[count];
+        byte[] bytes = new byte[count];
         new Random(seed).NextBytes(bytes);
         return bytes;
     }

@@ -1,3 +1,5 @@
+using System.Diagnostics;
+
 namespace Spellbowl.Engine.Tests.Storage;
 
 public sealed class PreferenceStoreDefaultPathTests
@@ -9,23 +11,23 @@ public sealed class PreferenceStoreDefaultPathTests
     public async Task AFreshHomeWithNoConfigFolderGetsTheFileOnTheFirstSave(bool configFolderFromEnvironment)
     {
         using var folder = new TempFolder();
-        var home = folder.File("home");
+        string home = folder.File("home");
         Directory.CreateDirectory(home);
-        var config = configFolderFromEnvironment ? folder.File("xdg", "config") : Path.Combine(home, ".config");
+        string config = configFolderFromEnvironment ? folder.File("xdg", "config") : Path.Combine(home, ".config");
         var environment = new Dictionary<string, string?>
         {
             ["HOME"] = home,
             ["XDG_CONFIG_HOME"] = configFolderFromEnvironment ? config : null,
         };
 
-        using var writer = PrefsWriterProcess.Start(["default", "Word", "41"], environment);
-        var errors = writer.StandardError.ReadToEndAsync();
-        var output = await writer.StandardOutput.ReadToEndAsync();
+        using Process writer = PrefsWriterProcess.Start(["default", "Word", "41"], environment);
+        Task<string> errors = writer.StandardError.ReadToEndAsync();
+        string output = await writer.StandardOutput.ReadToEndAsync();
         await writer.WaitForExitAsync();
 
         Assert.Equal("", await errors);
         Assert.Equal(0, writer.ExitCode);
-        var expected = Path.Combine(config, "Spellbowl", "prefs.json");
+        string expected = Path.Combine(config, "Spellbowl", "prefs.json");
         Assert.Equal(expected, output.Trim());
         Assert.Equal(41, PreferenceStore.Open(expected, TextWriter.Null).GetInt("Word", -1));
     }
@@ -36,17 +38,17 @@ public sealed class PreferenceStoreDefaultPathTests
     public async Task AHomeFolderThatDoesNotExistIsNotMadeAndTheStoreIsInMemory()
     {
         using var folder = new TempFolder();
-        var home = folder.File("no-such-home");
+        string home = folder.File("no-such-home");
         var environment = new Dictionary<string, string?> { ["HOME"] = home, ["XDG_CONFIG_HOME"] = null };
 
-        using var writer = PrefsWriterProcess.Start(["default", "Word", "41"], environment);
-        var errors = writer.StandardError.ReadToEndAsync();
-        var output = await writer.StandardOutput.ReadToEndAsync();
+        using Process writer = PrefsWriterProcess.Start(["default", "Word", "41"], environment);
+        Task<string> errors = writer.StandardError.ReadToEndAsync();
+        string output = await writer.StandardOutput.ReadToEndAsync();
         await writer.WaitForExitAsync();
 
         Assert.Equal(0, writer.ExitCode);
         Assert.False(Directory.Exists(home), "the missing home folder was made");
-        var line = Assert.Single((await errors).Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        string line = Assert.Single((await errors).Split('\n', StringSplitOptions.RemoveEmptyEntries));
         Assert.StartsWith("preference store: no usable configuration folder", line, StringComparison.Ordinal);
         Assert.Equal("", output.Trim());
     }
@@ -66,13 +68,13 @@ public sealed class PreferenceStoreDefaultPathTests
             ["XDG_CONFIG_HOME"] = null,
         };
 
-        using var writer = PrefsWriterProcess.Start(["default", "Word", "41"], environment, UnprivilegedProcess.Wrapper);
-        var errors = writer.StandardError.ReadToEndAsync();
-        var output = await writer.StandardOutput.ReadToEndAsync();
+        using Process writer = PrefsWriterProcess.Start(["default", "Word", "41"], environment, UnprivilegedProcess.Wrapper);
+        Task<string> errors = writer.StandardError.ReadToEndAsync();
+        string output = await writer.StandardOutput.ReadToEndAsync();
         await writer.WaitForExitAsync();
 
         Assert.True(writer.ExitCode == 0, $"{home}: exit {writer.ExitCode}: {await errors}");
-        var line = Assert.Single((await errors).Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        string line = Assert.Single((await errors).Split('\n', StringSplitOptions.RemoveEmptyEntries));
         Assert.StartsWith("preference store: no usable configuration folder", line, StringComparison.Ordinal);
         Assert.Equal("", output.Trim());
         Assert.Empty(Directory.GetFileSystemEntries(folder.Path));

@@ -15,27 +15,27 @@ public sealed class PreferenceStoreDurabilityTests
     public void AWriterKilledAtRandomMomentsLeavesALoadableFileHoldingAValueItWrote()
     {
         using var folder = new TempFolder();
-        var path = folder.File("prefs.json");
+        string path = folder.File("prefs.json");
         var seed = PreferenceStore.Open(path, TextWriter.Null);
         seed.SetInt("Other", 7);
         seed.SetInt("Word", 0);
         var random = new Random(20261223);
-        var stored = 0;
-        var kills = int.TryParse(Environment.GetEnvironmentVariable("SPELLBOWL_KILLS"), NumberStyles.None, CultureInfo.InvariantCulture, out var asked) && asked > 0
+        int stored = 0;
+        int kills = int.TryParse(Environment.GetEnvironmentVariable("SPELLBOWL_KILLS"), NumberStyles.None, CultureInfo.InvariantCulture, out int asked) && asked > 0
             ? asked
             : DefaultKills;
 
-        for (var kill = 0; kill < kills; kill++)
+        for (int kill = 0; kill < kills; kill++)
         {
-            var from = stored + 1;
-            var written = RunAndKill(path, from, random);
+            int from = stored + 1;
+            List<int> written = RunAndKill(path, from, random);
 
             var errors = new StringWriter();
             var store = PreferenceStore.Open(path, errors);
 
             Assert.True(errors.ToString().Length == 0, $"kill {kill}: {errors}");
             // Every value the writer confirmed is on disk; the one it was saving when killed may or may not be.
-            var confirmed = written.Count == 0 ? stored : written[^1];
+            int confirmed = written.Count == 0 ? stored : written[^1];
             stored = store.GetInt("Word", -1);
             Assert.InRange(stored, confirmed, confirmed + 1);
             Assert.Equal(7, store.GetInt("Other", -1));
@@ -51,7 +51,7 @@ public sealed class PreferenceStoreDurabilityTests
         var lines = new List<string>();
         var errors = new List<string>();
         using var running = new ManualResetEventSlim();
-        using var writer = PrefsWriterProcess.Start(["count", path, "Word", from.ToString(CultureInfo.InvariantCulture), "100000"]);
+        using Process writer = PrefsWriterProcess.Start(["count", path, "Word", from.ToString(CultureInfo.InvariantCulture), "100000"]);
         writer.OutputDataReceived += (_, e) =>
         {
             if (e.Data is not null)

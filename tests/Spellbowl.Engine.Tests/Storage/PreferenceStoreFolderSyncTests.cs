@@ -1,3 +1,5 @@
+using System.Diagnostics;
+
 namespace Spellbowl.Engine.Tests.Storage;
 
 /// <summary>A save is on disk when it returns: the file is flushed, renamed over the old one, and then the folder is synced.</summary>
@@ -7,19 +9,19 @@ public sealed class PreferenceStoreFolderSyncTests
     public async Task TheFolderIsSyncedAfterTheRenameSoTheNewNameSurvivesAPowerCut()
     {
         using var folder = new TempFolder();
-        var path = folder.File("prefs.json");
-        var trace = folder.File("trace.txt");
+        string path = folder.File("prefs.json");
+        string trace = folder.File("trace.txt");
 
-        using var writer = PrefsWriterProcess.Start(
+        using Process writer = PrefsWriterProcess.Start(
             ["count", path, "Word", "1", "1"],
             wrapper: ["strace", "-f", "-y", "-e", "trace=fsync,rename,renameat,renameat2", "-o", trace]);
-        var errors = writer.StandardError.ReadToEndAsync();
+        Task<string> errors = writer.StandardError.ReadToEndAsync();
         await writer.StandardOutput.ReadToEndAsync();
         await writer.WaitForExitAsync();
 
         Assert.True(writer.ExitCode == 0, await errors);
-        var calls = File.ReadAllLines(trace);
-        var rename = Array.FindIndex(calls, c => c.Contains("rename", StringComparison.Ordinal) && c.Contains($"\"{path}\"", StringComparison.Ordinal));
+        string[] calls = File.ReadAllLines(trace);
+        int rename = Array.FindIndex(calls, c => c.Contains("rename", StringComparison.Ordinal) && c.Contains($"\"{path}\"", StringComparison.Ordinal));
         Assert.True(rename >= 0, $"no rename onto {path} in:\n{string.Join('\n', calls)}");
         Assert.Contains(calls[rename..], c => c.Contains($"fsync({Descriptor(c)}<{folder.Path}>)", StringComparison.Ordinal));
         Assert.Contains(calls[..rename], c => c.Contains("fsync(", StringComparison.Ordinal) && c.Contains(".tmp>", StringComparison.Ordinal));
@@ -28,14 +30,14 @@ public sealed class PreferenceStoreFolderSyncTests
     // the descriptor number of an "fsync(N<path>)" call, or "" for any other line
     private static string Descriptor(string call)
     {
-        var start = call.IndexOf("fsync(", StringComparison.Ordinal);
+        int start = call.IndexOf("fsync(", StringComparison.Ordinal);
         if (start < 0)
         {
             return "";
         }
 
         start += "fsync(".Length;
-        var end = call.IndexOf('<', start);
+        int end = call.IndexOf('<', start);
         return end < 0 ? "" : call[start..end];
     }
 }

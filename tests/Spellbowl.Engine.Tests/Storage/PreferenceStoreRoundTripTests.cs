@@ -14,8 +14,8 @@ public sealed class PreferenceStoreRoundTripTests : IDisposable
     [Fact]
     public void ACompactFileJustUnderTheReadLimitIsSavedSoThatTheNextRunReadsItAll()
     {
-        var path = _folder.File("prefs.json");
-        var keys = WriteCompact(path, PreferenceFile.MaxBytes - 64);
+        string path = _folder.File("prefs.json");
+        int keys = WriteCompact(path, PreferenceFile.MaxBytes - 64);
         var store = PreferenceStore.Open(path, _errors);
 
         store.SetInt("Word", 41);
@@ -31,16 +31,16 @@ public sealed class PreferenceStoreRoundTripTests : IDisposable
     [Fact]
     public void AStoreThatOutgrowsTheReadLimitIsNotSavedSaysSoOnceAndTheLastFileStillLoads()
     {
-        var path = _folder.File("prefs.json");
+        string path = _folder.File("prefs.json");
         WriteCompact(path, PreferenceFile.MaxBytes - 64);
         var store = PreferenceStore.Open(path, _errors);
 
-        for (var i = 0; i < 20; i++)
+        for (int i = 0; i < 20; i++)
         {
             store.SetInt($"a much longer key than the others, number {i}", i);
         }
 
-        var line = Assert.Single(_errors.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        string line = Assert.Single(_errors.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
         Assert.Contains($"larger than {PreferenceFile.MaxBytes} bytes", line, StringComparison.Ordinal);
         Assert.Equal(19, store.GetInt("a much longer key than the others, number 19", -1));
         // what is on disk is the last save that fitted, and it loads without a word
@@ -56,7 +56,7 @@ public sealed class PreferenceStoreRoundTripTests : IDisposable
     private static int WriteCompact(string path, int size)
     {
         var json = new StringBuilder("{");
-        var keys = 0;
+        int keys = 0;
         while (json.Length < size - 16)
         {
             json.Append(keys == 0 ? "" : ",").Append("\"k").Append(keys).Append("\":").Append(keys);

@@ -15,12 +15,12 @@ public sealed class PreferenceStoreSafetyTests : IDisposable
     [UnixFact]
     public void ASymbolicLinkPlantedUnderAnyNameATemporaryFileUsedToGetIsNotWrittenThrough()
     {
-        var path = _folder.File("prefs.json");
-        var victim = _folder.File("victim");
+        string path = _folder.File("prefs.json");
+        string victim = _folder.File("victim");
         File.WriteAllText(victim, "keep me");
         var store = PreferenceStore.Open(path, _errors);
         // The names earlier versions gave temporary files: the store's name and the process id.
-        foreach (var name in new[] { $"prefs.json.{Environment.ProcessId}.tmp", "prefs.json.tmp" })
+        foreach (string? name in new[] { $"prefs.json.{Environment.ProcessId}.tmp", "prefs.json.tmp" })
         {
             File.CreateSymbolicLink(_folder.File(name), victim);
         }
@@ -38,7 +38,7 @@ public sealed class PreferenceStoreSafetyTests : IDisposable
     [UnsupportedOSPlatform("windows")]
     public void ASaveKeepsTheFilesPermissions(UnixFileMode mode)
     {
-        var path = _folder.File("prefs.json");
+        string path = _folder.File("prefs.json");
         File.WriteAllText(path, "{\"Word\": 1}");
         File.SetUnixFileMode(path, mode);
 
@@ -52,9 +52,9 @@ public sealed class PreferenceStoreSafetyTests : IDisposable
     public void ASymbolicallyLinkedStoreIsWrittenThroughToItsTargetAndStaysALink()
     {
         Directory.CreateDirectory(_folder.File("elsewhere"));
-        var target = _folder.File("elsewhere", "real.json");
+        string target = _folder.File("elsewhere", "real.json");
         File.WriteAllText(target, "{\"Word\": 1, \"game\": \"x\"}");
-        var path = _folder.File("prefs.json");
+        string path = _folder.File("prefs.json");
         File.CreateSymbolicLink(path, Path.Combine("elsewhere", "real.json"));
 
         var store = PreferenceStore.Open(path, _errors);
@@ -69,17 +69,17 @@ public sealed class PreferenceStoreSafetyTests : IDisposable
     [Fact]
     public void OnlyTheNewestCopiesOfBrokenFilesAreKeptSoASaveNeverRunsOutOfNames()
     {
-        var path = _folder.File("prefs.json");
+        string path = _folder.File("prefs.json");
         var start = new DateTime(2026, 1, 1, 0, 0, 0, DateTimeKind.Utc);
         // what a long run of the earlier versions left: a thousand copies
-        for (var n = 0; n < 1000; n++)
+        for (int n = 0; n < 1000; n++)
         {
-            var old = DurableFile.AsideName(path, n);
+            string old = DurableFile.AsideName(path, n);
             File.WriteAllText(old, "old");
             File.SetLastWriteTimeUtc(old, start.AddSeconds(n));
         }
 
-        for (var round = 0; round < 7; round++)
+        for (int round = 0; round < 7; round++)
         {
             File.WriteAllText(path, $"{{\"Word\": {round}, \"game\": \"broken in round {round}\"}}");
             File.SetLastWriteTimeUtc(path, start.AddDays(1 + round));
@@ -90,7 +90,7 @@ public sealed class PreferenceStoreSafetyTests : IDisposable
             Assert.Equal(round, PreferenceStore.Open(path, TextWriter.Null).GetInt("Word", -1));
         }
 
-        var kept = Enumerable.Range(0, DurableFile.AsideCopies).Select(n => File.ReadAllText(DurableFile.AsideName(path, n)));
+        IEnumerable<string> kept = Enumerable.Range(0, DurableFile.AsideCopies).Select(n => File.ReadAllText(DurableFile.AsideName(path, n)));
         Assert.Equal(
             Enumerable.Range(2, DurableFile.AsideCopies).Select(r => string.Create(CultureInfo.InvariantCulture, $"{{\"Word\": {r}, \"game\": \"broken in round {r}\"}}")).Order(),
             kept.Order());

@@ -1,3 +1,5 @@
+using System.Diagnostics;
+
 namespace Spellbowl.Engine.Tests.Storage;
 
 /// <summary>
@@ -20,14 +22,14 @@ public sealed class PreferenceStoreSetAsideKillTests
     public async Task AWriterKilledAtAnyStepOfSettingAFileAsideLeavesTheReadableValuesAndTheBrokenCopy(string call, int occurrence)
     {
         using var folder = new TempFolder();
-        var path = folder.File("prefs.json");
+        string path = folder.File("prefs.json");
         File.WriteAllText(path, Broken);
         IReadOnlyList<string> strace = call == "none"
             ? ["strace", "-qq", "-o", "/dev/null"]
             : ["strace", "-qq", "-f", "-o", "/dev/null", "-e", $"inject={call}:signal=KILL:when={occurrence}"];
 
-        using var writer = PrefsWriterProcess.Start(["open", path], wrapper: strace);
-        var output = await writer.StandardOutput.ReadToEndAsync();
+        using Process writer = PrefsWriterProcess.Start(["open", path], wrapper: strace);
+        string output = await writer.StandardOutput.ReadToEndAsync();
         await writer.WaitForExitAsync();
         Assert.True(call == "none" == output.Contains("opened", StringComparison.Ordinal), $"{call} {occurrence}: the writer was {(call == "none" ? "killed" : "not killed")}");
 

@@ -12,7 +12,7 @@ public sealed class PreferenceStoreTests : IDisposable
     [Fact]
     public void ValuesSurviveReopeningInAReadableFileSortedByKey()
     {
-        var path = _folder.File("prefs.json");
+        string path = _folder.File("prefs.json");
         var first = PreferenceStore.Open(path, _errors);
         first.SetInt("game", 42);
         first.SetInt("Word", 41);
@@ -46,7 +46,7 @@ public sealed class PreferenceStoreTests : IDisposable
     [Fact]
     public void AMissingFolderIsCreatedOnTheFirstWriteAndNotBefore()
     {
-        var path = _folder.File("config", "Spellbowl", "prefs.json");
+        string path = _folder.File("config", "Spellbowl", "prefs.json");
         var store = PreferenceStore.Open(path, _errors);
         Assert.False(Directory.Exists(_folder.File("config")));
 
@@ -59,7 +59,7 @@ public sealed class PreferenceStoreTests : IDisposable
     [Fact]
     public void UnknownKeysAlreadyInTheFileSurviveASave()
     {
-        var path = _folder.File("prefs.json");
+        string path = _folder.File("prefs.json");
         File.WriteAllText(path, """{"zz-later": -5, "Word": 1, "Other key": 7}""");
 
         PreferenceStore.Open(path, _errors).SetInt("Word", 2);
@@ -80,7 +80,7 @@ public sealed class PreferenceStoreTests : IDisposable
     [InlineData("empty object", "{}", -1)]
     public void HandWrittenFilesAreReadAsTheyAre(string form, string content, int word)
     {
-        var path = _folder.File("prefs.json");
+        string path = _folder.File("prefs.json");
         File.WriteAllText(path, content, new UTF8Encoding(encoderShouldEmitUTF8Identifier: false));
 
         var store = PreferenceStore.Open(path, _errors);
@@ -118,15 +118,15 @@ public sealed class PreferenceStoreTests : IDisposable
     {
         var store = PreferenceStore.InMemory();
         store.SetInt("Word", 41);
-        var sum = store.GetInt("Word", 0) + store.GetInt("game", 0);
+        int sum = store.GetInt("Word", 0) + store.GetInt("game", 0);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 1000; i++)
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 1000; i++)
         {
             sum += store.GetInt("Word", 0) + store.GetInt("game", i);
         }
 
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         Assert.Equal(0, allocated);
         Assert.NotEqual(0, sum);
     }

@@ -19,7 +19,7 @@ public sealed class PreferenceStoreUnwritableTests : IDisposable
     {
         File.WriteAllText(_folder.File("blocker"), "keep me");
         Directory.CreateDirectory(_folder.File("folder"));
-        var path = relative.Length == 0 ? "" : _folder.File(relative);
+        string path = relative.Length == 0 ? "" : _folder.File(relative);
 
         var store = PreferenceStore.Open(path, _errors);
         store.SetInt("Word", 1);
@@ -37,11 +37,11 @@ public sealed class PreferenceStoreUnwritableTests : IDisposable
     public void AFullDiskLeavesTheOldFileIntactSaysSoOnceAndSavesAgainWhenThereIsRoom()
     {
         using var disk = Tmpfs.Mount("64k");
-        var path = disk.File("prefs.json");
+        string path = disk.File("prefs.json");
         var store = PreferenceStore.Open(path, _errors);
         store.SetInt("Word", 1);
-        var before = File.ReadAllBytes(path);
-        var filler = disk.Fill("filler");
+        byte[] before = File.ReadAllBytes(path);
+        string filler = disk.Fill("filler");
 
         store.SetInt("Word", 2);
         store.SetInt("game", 3);
@@ -65,9 +65,9 @@ public sealed class PreferenceStoreUnwritableTests : IDisposable
     public void AReadOnlyFolderLeavesTheOldFileIntactAndSaysSoOnce()
     {
         using var disk = Tmpfs.Mount("64k");
-        var path = disk.File("prefs.json");
+        string path = disk.File("prefs.json");
         PreferenceStore.Open(path, _errors).SetInt("Word", 1);
-        var before = File.ReadAllBytes(path);
+        byte[] before = File.ReadAllBytes(path);
         disk.RemountReadOnly();
 
         var store = PreferenceStore.Open(path, _errors);
@@ -84,7 +84,7 @@ public sealed class PreferenceStoreUnwritableTests : IDisposable
     public void ABadFileInAReadOnlyFolderIsNeitherMovedNorOverwritten()
     {
         using var disk = Tmpfs.Mount("64k");
-        var path = disk.File("prefs.json");
+        string path = disk.File("prefs.json");
         File.WriteAllText(path, "{\"Word\": 41, \"game\": \"x\"}");
         disk.RemountReadOnly();
 
@@ -103,7 +103,7 @@ public sealed class PreferenceStoreUnwritableTests : IDisposable
     public void AFileWithABadValueOnAFullDiskStaysWhereItIsAndItsReadableValuesAreUsed()
     {
         using var disk = Tmpfs.Mount("64k");
-        var path = disk.File("prefs.json");
+        string path = disk.File("prefs.json");
         const string broken = "{\"Word\": 41, \"Count\": 12, \"game\": \"x\"}";
         File.WriteAllText(path, broken);
         disk.Fill("filler");
@@ -112,7 +112,7 @@ public sealed class PreferenceStoreUnwritableTests : IDisposable
 
         Assert.Equal(broken, File.ReadAllText(path));
         Assert.Equal((41, 12), (store.GetInt("Word", -1), store.GetInt("Count", -1)));
-        var line = Assert.Single(Lines());
+        string line = Assert.Single(Lines());
         Assert.Contains("cannot be kept aside", line, StringComparison.Ordinal);
         Assert.Contains("using defaults for those and keeping the rest", line, StringComparison.Ordinal);
         Assert.Equal(["filler", "prefs.json"], Directory.GetFiles(disk.Path).Select(Path.GetFileName).Order(StringComparer.Ordinal));

@@ -24,7 +24,7 @@ internal static class PrefsWriterProcess
         };
         if (wrapper is not null)
         {
-            foreach (var argument in wrapper.Skip(1).Append(DotnetHost()))
+            foreach (string? argument in wrapper.Skip(1).Append(DotnetHost()))
             {
                 start.ArgumentList.Add(argument);
             }
@@ -32,12 +32,12 @@ internal static class PrefsWriterProcess
 
         start.ArgumentList.Add("exec");
         start.ArgumentList.Add(Assembly.Value);
-        foreach (var argument in arguments)
+        foreach (string argument in arguments)
         {
             start.ArgumentList.Add(argument);
         }
 
-        foreach (var (name, value) in environment ?? new Dictionary<string, string?>())
+        foreach ((string? name, string? value) in environment ?? new Dictionary<string, string?>())
         {
             start.Environment[name] = value;
         }
@@ -51,9 +51,9 @@ internal static class PrefsWriterProcess
     {
         // The tests run from tests/Spellbowl.Engine.Tests/bin/<configuration>/<framework>/.
         var output = new DirectoryInfo(Path.TrimEndingDirectorySeparator(AppContext.BaseDirectory));
-        var framework = output.Name;
-        var configuration = output.Parent?.Name ?? "Debug";
-        var root = output;
+        string framework = output.Name;
+        string configuration = output.Parent?.Name ?? "Debug";
+        DirectoryInfo? root = output;
         while (root is not null && !File.Exists(Path.Combine(root.FullName, "Spellbowl.slnx")))
         {
             root = root.Parent;
@@ -64,9 +64,9 @@ internal static class PrefsWriterProcess
             throw new InvalidOperationException($"no Spellbowl.slnx above {AppContext.BaseDirectory}");
         }
 
-        var project = Path.Combine(root.FullName, "tests", "PrefsWriter", "PrefsWriter.csproj");
-        var writerOutput = Path.Combine(root.FullName, "tests", "PrefsWriter", "bin", configuration, framework);
-        var assembly = Path.Combine(writerOutput, "PrefsWriter.dll");
+        string project = Path.Combine(root.FullName, "tests", "PrefsWriter", "PrefsWriter.csproj");
+        string writerOutput = Path.Combine(root.FullName, "tests", "PrefsWriter", "bin", configuration, framework);
+        string assembly = Path.Combine(writerOutput, "PrefsWriter.dll");
         if (!File.Exists(assembly) || !SameFile(Path.Combine(writerOutput, "Spellbowl.Engine.dll"), Path.Combine(output.FullName, "Spellbowl.Engine.dll")))
         {
             Build(project, configuration);
@@ -81,14 +81,14 @@ internal static class PrefsWriterProcess
     private static void Build(string project, string configuration)
     {
         var start = new ProcessStartInfo(DotnetHost()) { RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var argument in new[] { "build", project, "-c", configuration, "-nologo", "-v", "quiet" })
+        foreach (string? argument in new[] { "build", project, "-c", configuration, "-nologo", "-v", "quiet" })
         {
             start.ArgumentList.Add(argument);
         }
 
-        using var build = Process.Start(start) ?? throw new InvalidOperationException("dotnet build did not start");
-        var errors = build.StandardError.ReadToEndAsync();
-        var output = build.StandardOutput.ReadToEnd();
+        using Process build = Process.Start(start) ?? throw new InvalidOperationException("dotnet build did not start");
+        Task<string> errors = build.StandardError.ReadToEndAsync();
+        string output = build.StandardOutput.ReadToEnd();
         build.WaitForExit();
         if (build.ExitCode != 0)
         {

@@ -21,7 +21,7 @@ internal sealed class Tmpfs : IDisposable
 
     public static Tmpfs Mount(string size)
     {
-        var root = Directory.CreateTempSubdirectory("spellbowl-tmpfs-").FullName;
+        string root = Directory.CreateTempSubdirectory("spellbowl-tmpfs-").FullName;
         try
         {
             Run("mount", "-t", "tmpfs", "-o", $"size={size},mode=0755", "tmpfs", root);
@@ -38,9 +38,9 @@ internal sealed class Tmpfs : IDisposable
     /// <summary>Writes a file of <paramref name="name"/> until the disk is full; returns its path.</summary>
     public string Fill(string name)
     {
-        var path = File(name);
+        string path = File(name);
         using var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 1);
-        var block = new byte[4096];
+        byte[] block = new byte[4096];
         try
         {
             while (true)
@@ -81,7 +81,7 @@ internal sealed class Tmpfs : IDisposable
 
         try
         {
-            using var probe = Mount("64k");
+            using Tmpfs probe = Mount("64k");
             return null;
         }
         catch (Exception e) when (e is InvalidOperationException or System.ComponentModel.Win32Exception or IOException)
@@ -93,13 +93,13 @@ internal sealed class Tmpfs : IDisposable
     private static void Run(string program, params string[] arguments)
     {
         var start = new ProcessStartInfo(program) { RedirectStandardError = true, RedirectStandardOutput = true };
-        foreach (var argument in arguments)
+        foreach (string argument in arguments)
         {
             start.ArgumentList.Add(argument);
         }
 
-        using var process = Process.Start(start) ?? throw new InvalidOperationException($"{program} did not start");
-        var errors = process.StandardError.ReadToEnd();
+        using Process process = Process.Start(start) ?? throw new InvalidOperationException($"{program} did not start");
+        string errors = process.StandardError.ReadToEnd();
         process.StandardOutput.ReadToEnd();
         process.WaitForExit();
         if (process.ExitCode != 0)

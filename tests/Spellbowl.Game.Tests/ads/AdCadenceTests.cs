@@ -10,9 +10,9 @@ public class AdCadenceTests
     private static IEnumerable<string> Counted(GameHarness game) => game.Log.Where(l => !Ignored.Contains(l));
 
     [Fact]
-    public void Every_third_completed_word_shows_the_loaded_advertisement()
+    public void EveryThirdCompletedWordShowsTheLoadedAdvertisement()
     {
-        var game = new GameHarness().Frames(60);
+        GameHarness game = new GameHarness().Frames(60);
         DisplayWord play = game.Play;
 
         play.DisplayAdsOnDefine();
@@ -26,9 +26,9 @@ public class AdCadenceTests
     }
 
     [Fact]
-    public void A_still_loading_advertisement_lets_the_occasion_pass()
+    public void AStillLoadingAdvertisementLetsTheOccasionPass()
     {
-        var game = new GameHarness(ads: GameHarness.FastAds(latency: 30)).Frames(1);
+        GameHarness game = new GameHarness(ads: GameHarness.FastAds(latency: 30)).Frames(1);
         DisplayWord play = game.Play;
 
         for (int i = 0; i < 3; i++)
@@ -42,9 +42,9 @@ public class AdCadenceTests
     }
 
     [Fact]
-    public void Failed_attempts_log_nothing_until_the_fifth()
+    public void FailedAttemptsLogNothingUntilTheFifth()
     {
-        var game = new GameHarness().Frames(60);
+        GameHarness game = new GameHarness().Frames(60);
         DisplayWord play = game.Play;
 
         for (int i = 0; i < 4; i++)
@@ -61,11 +61,11 @@ public class AdCadenceTests
     [Theory]
     [InlineData(3)]
     [InlineData(8)]
-    public void A_counter_that_starts_at_or_past_its_threshold_never_shows(int stored)
+    public void ACounterThatStartsAtOrPastItsThresholdNeverShows(int stored)
     {
-        PreferenceStore store = PreferenceStore.InMemory();
+        var store = PreferenceStore.InMemory();
         store.SetInt("WordComplete", stored);
-        var game = new GameHarness(store: store).Frames(60);
+        GameHarness game = new GameHarness(store: store).Frames(60);
 
         for (int i = 0; i < 6; i++)
         {
@@ -77,9 +77,9 @@ public class AdCadenceTests
     }
 
     [Fact]
-    public void Closing_the_advertisement_requests_a_new_one()
+    public void ClosingTheAdvertisementRequestsANewOne()
     {
-        var game = new GameHarness().Frames(60);
+        GameHarness game = new GameHarness().Frames(60);
         game.Play.GameOver();
         game.Frames(1);
         int requests = game.Ads.Snapshot().FullScreen.Requests;
@@ -92,9 +92,9 @@ public class AdCadenceTests
     }
 
     [Fact]
-    public void A_failing_full_screen_advertisement_is_requested_again_and_the_banner_is_not()
+    public void AFailingFullScreenAdvertisementIsRequestedAgainAndTheBannerIsNot()
     {
-        var game = new GameHarness(ads: GameHarness.FastAds(fillRate: 0, latency: 0.5)).Frames(60 * 20);
+        GameHarness game = new GameHarness(ads: GameHarness.FastAds(fillRate: 0, latency: 0.5)).Frames(60 * 20);
 
         AdLayerSnapshot snapshot = game.Ads.Snapshot();
         int failures = game.Log.Count(l => l.StartsWith("HandleFailedToReceiveAd event received with message: ", StringComparison.Ordinal));
@@ -106,9 +106,9 @@ public class AdCadenceTests
     }
 
     [Fact]
-    public void Counters_start_again_with_a_new_visit()
+    public void CountersStartAgainWithANewVisit()
     {
-        var game = new GameHarness().Frames(1);
+        GameHarness game = new GameHarness().Frames(1);
         game.Play.DisplayAdsOnDefine();
         game.Play.RestartLife();
 
@@ -120,9 +120,9 @@ public class AdCadenceTests
     }
 
     [Fact]
-    public void No_event_arrives_inside_a_request()
+    public void NoEventArrivesInsideARequest()
     {
-        var game = new GameHarness(ads: GameHarness.FastAds(latency: 0)).Frames(2);
+        GameHarness game = new GameHarness(ads: GameHarness.FastAds(latency: 0)).Frames(2);
         int lines = game.Log.Count;
 
         game.Play.RequestInterstital();

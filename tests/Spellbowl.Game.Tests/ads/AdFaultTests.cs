@@ -14,7 +14,7 @@ public class AdFaultTests(ITestOutputHelper output)
 
     [Theory]
     [MemberData(nameof(Networks))]
-    public void The_game_plays_on_with_a_broken_network_and_requests_stay_bounded(string network)
+    public void TheGamePlaysOnWithABrokenNetworkAndRequestsStayBounded(string network)
     {
         AdNetworkSettings settings = network switch
         {

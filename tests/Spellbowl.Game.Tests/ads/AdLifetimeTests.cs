@@ -9,9 +9,9 @@ namespace Spellbowl.Game.Tests.Ads;
 public class AdLifetimeTests
 {
     [Fact]
-    public void Many_visits_to_the_play_scene_on_the_slowest_network_leave_neither_queued_answers_nor_their_scenes()
+    public void ManyVisitsToThePlaySceneOnTheSlowestNetworkLeaveNeitherQueuedAnswersNorTheirScenes()
     {
-        var game = new GameHarness(ads: GameHarness.FastAds(latency: Spellbowl.Ads.AdSettings.MaxLatencySeconds)).Frames(2);
+        GameHarness game = new GameHarness(ads: GameHarness.FastAds(latency: Spellbowl.Ads.AdSettings.MaxLatencySeconds)).Frames(2);
         WeakReference firstVisit = Controller(game);
 
         for (int visit = 0; visit < 200; visit++)
@@ -33,9 +33,9 @@ public class AdLifetimeTests
     }
 
     [Fact]
-    public void The_advertisement_shown_on_leaving_still_reports_its_close_from_the_menu()
+    public void TheAdvertisementShownOnLeavingStillReportsItsCloseFromTheMenu()
     {
-        var game = new GameHarness().Frames(60);
+        GameHarness game = new GameHarness().Frames(60);
         game.Play.GameOver();
         Assert.NotNull(game.Ads.Showing);
 

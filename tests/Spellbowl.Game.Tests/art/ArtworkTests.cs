@@ -20,8 +20,8 @@ public class ArtworkTests
         int attempts = 0;
         ArtPiece<Engine.Picture> broken = shelf.Add(() => throw new InvalidOperationException($"attempt {++attempts}"), "Broken");
 
-        var first = Assert.Throws<InvalidOperationException>(() => broken.Value);
-        var second = Assert.Throws<InvalidOperationException>(() => broken.Value);
+        InvalidOperationException first = Assert.Throws<InvalidOperationException>(() => broken.Value);
+        InvalidOperationException second = Assert.Throws<InvalidOperationException>(() => broken.Value);
 
         Assert.Same(first, second);
         Assert.Equal(1, attempts);

@@ -51,7 +51,7 @@ public class LevelListTests
     [Fact]
     public void AppendToANullListNamesTheArgument()
     {
-        var error = Assert.Throws<ArgumentNullException>(() => LevelList.AppendTo(null!));
+        ArgumentNullException error = Assert.Throws<ArgumentNullException>(() => LevelList.AppendTo(null!));
         Assert.Equal("catalogue", error.ParamName);
     }
 
@@ -122,7 +122,7 @@ public class LevelListTests
     [Fact]
     public void ExtraLettersRepeatTheWordExceptAtFourLevels()
     {
-        var outsiders = Catalogue
+        IEnumerable<(int num, string letter6, string letter7)> outsiders = Catalogue
             .Where(r => !WordOf(r).Contains(r.letter6, StringComparison.Ordinal)
                 || !WordOf(r).Contains(r.letter7, StringComparison.Ordinal))
             .Select(r => (r.num, r.letter6, r.letter7));
@@ -172,8 +172,8 @@ public class LevelListTests
     [Fact]
     public void NoOtherWordOccursAtSeveralLevels()
     {
-        var expected = RepeatedWords.Select(row => (string)row[0]).Order();
-        var repeated = Catalogue.GroupBy(WordOf).Where(g => g.Count() > 1).Select(g => g.Key).Order();
+        IOrderedEnumerable<string> expected = RepeatedWords.Select(row => (string)row[0]).Order();
+        IOrderedEnumerable<string> repeated = Catalogue.GroupBy(WordOf).Where(g => g.Count() > 1).Select(g => g.Key).Order();
 
         Assert.Equal(expected, repeated);
     }

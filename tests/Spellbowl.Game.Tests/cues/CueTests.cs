@@ -10,7 +10,7 @@ namespace Spellbowl.Game.Tests.Cues;
 public class CueTests
 {
     [Fact]
-    public void A_caught_letter_sounds_and_pops_at_the_bowl_and_the_word_ends_with_a_fanfare()
+    public void ACaughtLetterSoundsAndPopsAtTheBowlAndTheWordEndsWithAFanfare()
     {
         var game = GameHarness.AtLevel(0); // SUN
         SoundSource catchSound = Source(game, "CatchSound");
@@ -42,7 +42,7 @@ public class CueTests
     [InlineData("lettetdisplay3")]
     [InlineData("lettetdisplay6")] // an extra letter
     [InlineData("lettetdisplay7")]
-    public void A_letter_touched_before_its_turn_wobbles_and_says_not_yet_and_stays_as_it_is(string name)
+    public void ALetterTouchedBeforeItsTurnWobblesAndSaysNotYetAndStaysAsItIs(string name)
     {
         var game = GameHarness.AtLevel(0);
         SceneObject letter = game.Named(name);
@@ -74,7 +74,7 @@ public class CueTests
     }
 
     [Fact]
-    public void A_letter_caught_in_its_turn_says_no_not_yet()
+    public void ALetterCaughtInItsTurnSaysNoNotYet()
     {
         var game = GameHarness.AtLevel(0);
         game.Touch("word1").Frames(1);
@@ -87,7 +87,7 @@ public class CueTests
     [InlineData(0, 3)]  // SUN
     [InlineData(6, 4)]  // CAKE
     [InlineData(9, 5)]  // ABOUT
-    public void The_word_bar_has_as_many_places_as_the_word_has_letters_centred_under_their_labels(int level, int places)
+    public void TheWordBarHasAsManyPlacesAsTheWordHasLettersCentredUnderTheirLabels(int level, int places)
     {
         var game = GameHarness.AtLevel(level);
 
@@ -103,7 +103,7 @@ public class CueTests
     }
 
     [Fact]
-    public void The_places_follow_the_word_from_three_letters_to_four()
+    public void ThePlacesFollowTheWordFromThreeLettersToFour()
     {
         var game = GameHarness.AtLevel(5); // NET, then CAKE
         Assert.False(game.Named("WordSlot4").ActiveSelf);
@@ -116,10 +116,10 @@ public class CueTests
     }
 
     [Fact]
-    public void The_ring_marks_the_next_letter_and_goes_when_the_attempt_ends()
+    public void TheRingMarksTheNextLetterAndGoesWhenTheAttemptEnds()
     {
-        var game = GameHarness.AtLevel(9).Frames(1); // ABOUT
-        var mark = game.Named("WordBar").GetComponent<NextLetterMark>()!;
+        GameHarness game = GameHarness.AtLevel(9).Frames(1); // ABOUT
+        NextLetterMark mark = game.Named("WordBar").GetComponent<NextLetterMark>()!;
         Image ring = game.Named("NextMark").GetComponent<Image>()!;
 
         Assert.Equal(1, mark.Marked);
@@ -136,7 +136,7 @@ public class CueTests
     }
 
     [Fact]
-    public void The_cues_leave_every_rule_state_as_it_would_be_without_them()
+    public void TheCuesLeaveEveryRuleStateAsItWouldBeWithoutThem()
     {
         var withCues = GameHarness.AtLevel(9, seed: 3);
         var without = GameHarness.AtLevel(9, seed: 3);
@@ -163,11 +163,11 @@ public class CueTests
     }
 
     [Fact]
-    public void With_the_sound_switch_off_the_cues_play_under_a_silent_master_volume()
+    public void WithTheSoundSwitchOffTheCuesPlayUnderASilentMasterVolume()
     {
-        PreferenceStore store = PreferenceStore.InMemory();
+        var store = PreferenceStore.InMemory();
         store.SetInt("Muted", 1);
-        var game = new GameHarness(store: store).Frames(1);
+        GameHarness game = new GameHarness(store: store).Frames(1);
 
         game.Touch("word1").Frames(1);
 

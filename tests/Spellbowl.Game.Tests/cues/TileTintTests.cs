@@ -7,7 +7,7 @@ namespace Spellbowl.Game.Tests.Cues;
 public class TileTintTests
 {
     [Fact]
-    public void Every_letter_stands_out_at_least_three_to_one_from_its_tile_and_its_place()
+    public void EveryLetterStandsOutAtLeastThreeToOneFromItsTileAndItsPlace()
     {
         var faults = new List<string>();
         for (int seed = 0; seed < 15; seed++)
@@ -54,7 +54,7 @@ public class TileTintTests
     }
 
     [Fact]
-    public void The_extra_letters_dark_text_gets_a_light_tile_and_a_light_letter_a_dark_one()
+    public void TheExtraLettersDarkTextGetsALightTileAndALightLetterADarkOne()
     {
         Assert.True(Luminance(TileTints.ForExtra(Color4.Black)) > 0.4);
         Assert.True(Luminance(TileTints.ForPlace(1, Color4.White)) < 0.2);

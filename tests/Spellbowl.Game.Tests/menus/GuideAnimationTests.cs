@@ -10,9 +10,9 @@ public sealed class GuideAnimationTests
     [InlineData(2.5, 1, "U")]
     [InlineData(4.6, 2, "N")]
     [InlineData(6.3, 3, null)]
-    public void The_bowl_catches_s_u_n_in_order(double seconds, int caught, string? falling)
+    public void TheBowlCatchesSUNInOrder(double seconds, int caught, string? falling)
     {
-        var game = OpenGuide();
+        GameHarness game = OpenGuide();
 
         game.Frames((int)(seconds * 60));
 
@@ -23,9 +23,9 @@ public sealed class GuideAnimationTests
     }
 
     [Fact]
-    public void Each_letter_lands_in_the_bowl_and_the_troublemaker_never_comes_down_to_it()
+    public void EachLetterLandsInTheBowlAndTheTroublemakerNeverComesDownToIt()
     {
-        var game = OpenGuide();
+        GameHarness game = OpenGuide();
         GuideAnimation guide = game.Scene.FindComponent<GuideAnimation>()!;
 
         for (int k = 0; k < 3; k++)
@@ -43,9 +43,9 @@ public sealed class GuideAnimationTests
     }
 
     [Fact]
-    public void Opening_the_panel_again_starts_the_guide_from_the_beginning()
+    public void OpeningThePanelAgainStartsTheGuideFromTheBeginning()
     {
-        var game = OpenGuide().Frames(200);
+        GameHarness game = OpenGuide().Frames(200);
         game.Named("InfoPanel").Hide();
         game.Frames(30);
 

@@ -8,9 +8,9 @@ public class NavigationTests
     [InlineData("Easy")]
     [InlineData("anything")]
     [InlineData("")]
-    public void The_load_operations_ignore_their_text(string text)
+    public void TheLoadOperationsIgnoreTheirText(string text)
     {
-        var game = new GameHarness(MenuScene.Name).Frames(1);
+        GameHarness game = new GameHarness(MenuScene.Name).Frames(1);
         LoadSceneManager loader = game.Scene.FindComponent<LoadSceneManager>()!;
 
         loader.LoadEasy(text);
@@ -23,9 +23,9 @@ public class NavigationTests
     }
 
     [Fact]
-    public void Leaving_the_play_scene_shows_a_loaded_full_screen_advertisement_without_waiting()
+    public void LeavingThePlaySceneShowsALoadedFullScreenAdvertisementWithoutWaiting()
     {
-        var game = new GameHarness().Frames(60);
+        GameHarness game = new GameHarness().Frames(60);
         Assert.True(game.Ads.Snapshot().FullScreen.State == "Loaded");
 
         game.Press(nameof(LoadSceneManager.LoadMenu));
@@ -36,9 +36,9 @@ public class NavigationTests
     }
 
     [Fact]
-    public void Leaving_before_the_advertisement_has_loaded_only_loads_the_menu()
+    public void LeavingBeforeTheAdvertisementHasLoadedOnlyLoadsTheMenu()
     {
-        var game = new GameHarness(ads: GameHarness.FastAds(fillRate: 0)).Frames(60);
+        GameHarness game = new GameHarness(ads: GameHarness.FastAds(fillRate: 0)).Frames(60);
 
         game.Press(nameof(LoadSceneManager.LoadMenu));
         game.Frames(1);
@@ -48,9 +48,9 @@ public class NavigationTests
     }
 
     [Fact]
-    public void Leaving_for_the_menu_without_any_play_controller_stays_put()
+    public void LeavingForTheMenuWithoutAnyPlayControllerStaysPut()
     {
-        var game = new GameHarness(MenuScene.Name).Frames(1);
+        GameHarness game = new GameHarness(MenuScene.Name).Frames(1);
         Scene before = game.Scene;
 
         game.Scene.FindComponent<LoadSceneManager>()!.LoadMenu("Menu");
@@ -65,9 +65,9 @@ public class NavigationTests
     [Theory]
     [InlineData(true, true)]
     [InlineData(false, false)]
-    public void Music_off_acts_only_in_a_frame_in_which_the_pointer_went_down(bool pointerWentDown, bool muted)
+    public void MusicOffActsOnlyInAFrameInWhichThePointerWentDown(bool pointerWentDown, bool muted)
     {
-        var game = new GameHarness().Frames(1);
+        GameHarness game = new GameHarness().Frames(1);
         LoadSceneManager loader = game.Scene.FindComponent<LoadSceneManager>()!;
         game.Runtime.Queue("MusicOff", loader.MusicOff);
         if (pointerWentDown)
@@ -83,9 +83,9 @@ public class NavigationTests
     [Theory]
     [InlineData("escape")]
     [InlineData("space")]
-    public void A_back_key_shows_the_quit_panel_and_a_second_quits(string key)
+    public void ABackKeyShowsTheQuitPanelAndASecondQuits(string key)
     {
-        var game = new GameHarness(MenuScene.Name).Frames(1);
+        GameHarness game = new GameHarness(MenuScene.Name).Frames(1);
         SceneObject panel = game.Named("QuitPanel");
 
         Press(game, key);
@@ -104,9 +104,9 @@ public class NavigationTests
     [Theory]
     [InlineData("escape")]
     [InlineData("space")]
-    public void After_keep_playing_closes_the_quit_panel_one_back_key_only_shows_it_again(string key)
+    public void AfterKeepPlayingClosesTheQuitPanelOneBackKeyOnlyShowsItAgain(string key)
     {
-        var game = new GameHarness(MenuScene.Name).Frames(1);
+        GameHarness game = new GameHarness(MenuScene.Name).Frames(1);
         SceneObject panel = game.Named("QuitPanel");
         Press(game, key);
         game.Frames(2);
@@ -127,9 +127,9 @@ public class NavigationTests
     }
 
     [Fact]
-    public void The_information_panel_opens_and_its_own_control_closes_it()
+    public void TheInformationPanelOpensAndItsOwnControlClosesIt()
     {
-        var game = new GameHarness(MenuScene.Name).Frames(1);
+        GameHarness game = new GameHarness(MenuScene.Name).Frames(1);
         SceneObject panel = game.Named("InfoPanel");
 
         game.Press(nameof(Info_Button.InfoGame));
@@ -140,9 +140,9 @@ public class NavigationTests
     }
 
     [Fact]
-    public void The_quit_control_leads_to_the_scene_of_build_index_2()
+    public void TheQuitControlLeadsToTheSceneOfBuildIndex2()
     {
-        var game = new GameHarness(MenuScene.Name).Frames(1);
+        GameHarness game = new GameHarness(MenuScene.Name).Frames(1);
 
         game.Press(nameof(QuitGame1.UpdateQUit)).Frames(1);
 
@@ -156,7 +156,7 @@ public class NavigationTests
     [InlineData(true, true, true, true, null)]
     [InlineData(false, true, false, false, "player")] // without player, nothing is shown
     [InlineData(true, false, true, false, "menu")] // without menu, only the player
-    public void On_click_shows_the_player_then_the_menu(bool withPlayer, bool withMenu, bool playerShown, bool menuShown, string? missing)
+    public void OnClickShowsThePlayerThenTheMenu(bool withPlayer, bool withMenu, bool playerShown, bool menuShown, string? missing)
     {
         var game = new GameHarness(scene: "");
         SceneObject? player = null;
@@ -182,9 +182,9 @@ public class NavigationTests
     [Theory]
     [InlineData(false, "the reference musicoff is not set")]
     [InlineData(true, "musicoff has no SoundSource")]
-    public void Music_off_without_its_object_or_its_sound_source_mutes_nothing_and_says_which(bool withObject, string message)
+    public void MusicOffWithoutItsObjectOrItsSoundSourceMutesNothingAndSaysWhich(bool withObject, string message)
     {
-        var game = new GameHarness().Frames(1);
+        GameHarness game = new GameHarness().Frames(1);
         LoadSceneManager loader = game.Scene.FindComponent<LoadSceneManager>()!;
         loader.musicoff = withObject ? game.Named("Canvas") : null;
         game.Runtime.Queue("MusicOff", loader.MusicOff);
@@ -197,7 +197,7 @@ public class NavigationTests
     }
 
     [Fact]
-    public void A_second_restart_control_neither_registers_nor_removes_itself()
+    public void ASecondRestartControlNeitherRegistersNorRemovesItself()
     {
         var game = new GameHarness(scene: "");
         game.Runtime.Scenes.Register("Two", scene =>
@@ -217,7 +217,7 @@ public class NavigationTests
     [InlineData("O N E O N E", new[] { "O", "N", "E", "O", "N", "E", "6" })]
     [InlineData("A  B", new[] { "A", "", "B", "3" })]
     [InlineData("", new[] { "", "1" })]
-    public void The_splitter_logs_every_piece_and_their_count(string text, string[] lines)
+    public void TheSplitterLogsEveryPieceAndTheirCount(string text, string[] lines)
     {
         var game = new GameHarness(scene: "");
         game.Runtime.Scenes.Register("Split", scene => scene.Create("S").Add(new NewDisplayWord { tosplit = text }));

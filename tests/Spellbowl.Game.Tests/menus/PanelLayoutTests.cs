@@ -1,7 +1,7 @@
 using System.Numerics;
 using Spellbowl.Engine;
 
-namespace Spellbowl.Game.Tests.menus;
+namespace Spellbowl.Game.Tests.Menus;
 
 /// <summary>Panels cover what lies behind them, text included, and their controls lie on their face.</summary>
 public sealed class PanelLayoutTests

@@ -53,7 +53,7 @@ public class MoverTests
     [Theory]
     [InlineData(200f)]
     [InlineData(350f)]
-    public void The_sliding_mover_bounces_sideways_between_the_side_walls(float speed)
+    public void TheSlidingMoverBouncesSidewaysBetweenTheSideWalls(float speed)
     {
         (Runtime runtime, SceneObject mover, PhysicsBody body) = Arena(() => new SliderMove(), speed);
         var seen = new HashSet<float>();
@@ -71,7 +71,7 @@ public class MoverTests
     }
 
     [Fact]
-    public void The_rising_mover_bounces_between_the_top_and_the_floor()
+    public void TheRisingMoverBouncesBetweenTheTopAndTheFloor()
     {
         (Runtime runtime, _, PhysicsBody body) = Arena(() => new slidermoves(), 200f);
         var seen = new HashSet<float>();
@@ -91,7 +91,7 @@ public class MoverTests
     [InlineData("wall1", 0f, 1f, 0f, 1f)]
     [InlineData("wall2", -1f, 0f, 0f, -1f)] // the rising mover goes down at the right wall, not left
     [InlineData("wall3", 1f, 0f, 1f, 0f)]
-    public void Each_wall_tag_sets_its_direction(string tag, float slideX, float slideY, float riseX, float riseY)
+    public void EachWallTagSetsItsDirection(string tag, float slideX, float slideY, float riseX, float riseY)
     {
         foreach ((Func<Component> make, Vector2 expected) in new (Func<Component>, Vector2)[]
         {
@@ -109,7 +109,7 @@ public class MoverTests
     }
 
     [Fact]
-    public void Other_contacts_leave_the_velocity_alone()
+    public void OtherContactsLeaveTheVelocityAlone()
     {
         (Runtime runtime, SceneObject mover, PhysicsBody body) = Arena(() => new SliderMove(), 200f);
         SceneObject other = runtime.CurrentScene!.Create("Letter");
@@ -121,7 +121,7 @@ public class MoverTests
     }
 
     [Fact]
-    public void A_changed_speed_applies_at_the_next_wall()
+    public void AChangedSpeedAppliesAtTheNextWall()
     {
         (Runtime runtime, SceneObject mover, PhysicsBody body) = Arena(() => new SliderMove(), 200f);
         mover.GetComponent<SliderMove>()!.speed = 90f;
@@ -135,7 +135,7 @@ public class MoverTests
     [Theory]
     [InlineData(0.3f, 19)]
     [InlineData(1f, 61)]
-    public void A_short_lived_object_goes_after_its_lifetime(float seconds, int framesToGo)
+    public void AShortLivedObjectGoesAfterItsLifetime(float seconds, int framesToGo)
     {
         Runtime runtime = new HeadlessRig().Runtime;
         SceneObject? obj = null;

@@ -6,7 +6,7 @@ public class AddLevelTests
 {
     private static (GameHarness Game, DisplayWord Play) Started(int levelCount = 0, int wordCount = 0)
     {
-        var game = new GameHarness().Frames(1);
+        GameHarness game = new GameHarness().Frames(1);
         DisplayWord play = game.Play;
         play.LevelCount = levelCount;
         play.WordCount = wordCount;
@@ -19,7 +19,7 @@ public class AddLevelTests
     [InlineData(5, 519, 6, 0, 6, 0)] // the count goes back to 0 and is stored so
     [InlineData(519, 519, 0, 520, 0, 520)] // both at once: only the level count is reset
     [InlineData(700, 100, 701, 101, 701, 101)] // out of range: counted on as read
-    public void The_counters_wrap_at_520(int levels, int words, int levelsAfter, int wordsAfter, int storedGame, int storedCount)
+    public void TheCountersWrapAt520(int levels, int words, int levelsAfter, int wordsAfter, int storedGame, int storedCount)
     {
         (GameHarness game, DisplayWord play) = Started(levels, words);
 
@@ -31,7 +31,7 @@ public class AddLevelTests
     }
 
     [Fact]
-    public void The_bowl_changes_on_the_third_word_and_back_on_the_sixth()
+    public void TheBowlChangesOnTheThirdWordAndBackOnTheSixth()
     {
         (GameHarness _, DisplayWord play) = Started();
         Image image = play.GetComponent<Image>()!;
@@ -49,7 +49,7 @@ public class AddLevelTests
     }
 
     [Fact]
-    public void A_stop_at_520_skips_the_picture_change_and_the_cycle_then_stays()
+    public void AStopAt520SkipsThePictureChangeAndTheCycleThenStays()
     {
         (GameHarness _, DisplayWord play) = Started(levelCount: 519);
         play.Countwordforbowl = 5;

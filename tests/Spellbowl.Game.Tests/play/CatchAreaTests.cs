@@ -18,7 +18,7 @@ public class CatchAreaTests
     [InlineData(9, 3, 50f, true)]
     [InlineData(0, 4, 65f, true)]
     [InlineData(9, 5, 160f, false)] // the bowl drawn clear above the letter
-    public void A_sweep_across_a_resting_letter_catches_it_from_its_centre_to_half_a_tile_above(int level, int seed, float above, bool caught)
+    public void ASweepAcrossARestingLetterCatchesItFromItsCentreToHalfATileAbove(int level, int seed, float above, bool caught)
     {
         var game = GameHarness.AtLevel(level, seed);
         game.Play.obstic!.Remove();
@@ -34,7 +34,7 @@ public class CatchAreaTests
     }
 
     [Fact]
-    public void A_falling_letter_still_counts_only_where_it_meets_the_rim()
+    public void AFallingLetterStillCountsOnlyWhereItMeetsTheRim()
     {
         var game = GameHarness.AtLevel(9);
         game.Play.obstic!.Remove();

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Spellbowl.Engine;
 
 namespace Spellbowl.Game.Tests.Play;
@@ -16,7 +17,7 @@ public class CatchRuleTests
     [InlineData(6, "word1,word2,word3", new[] { "", "", "", "E", "", "E", "C" }, new[] { true, true, true, false, false })]
     [InlineData(0, "word1,word1", new[] { "", "U", "N", "", "", "S", "N" }, new[] { true, false, false, false, false })]
     [InlineData(0, "wall,wall1,wall2,", new[] { "S", "U", "N", "", "", "S", "N" }, new[] { false, false, false, false, false })]
-    public void Letters_count_only_in_the_words_order(int level, string touches, string[] letters, bool[] ticks)
+    public void LettersCountOnlyInTheWordsOrder(int level, string touches, string[] letters, bool[] ticks)
     {
         var game = GameHarness.AtLevel(level);
 
@@ -32,7 +33,7 @@ public class CatchRuleTests
     }
 
     [Fact]
-    public void A_caught_letter_stops_and_an_early_one_keeps_falling()
+    public void ACaughtLetterStopsAndAnEarlyOneKeepsFalling()
     {
         var game = GameHarness.AtLevel(9);
 
@@ -47,7 +48,7 @@ public class CatchRuleTests
     [InlineData(0, "word1,word2,word3", 3)] // SUN completes on its third letter
     [InlineData(6, "word1,word2,word3,word4", 4)] // CAKE on its fourth
     [InlineData(9, "word1,word2,word3,word4,word5", 5)] // ABOUT on its fifth
-    public void The_last_letter_completes_the_word(int level, string touches, int length)
+    public void TheLastLetterCompletesTheWord(int level, string touches, int length)
     {
         var game = GameHarness.AtLevel(level);
         SceneObject obstacle = game.Play.obstic!;
@@ -72,7 +73,7 @@ public class CatchRuleTests
     }
 
     [Fact]
-    public void The_obstacle_fails_the_attempt_whatever_was_caught()
+    public void TheObstacleFailsTheAttemptWhateverWasCaught()
     {
         var game = GameHarness.AtLevel(9);
         SceneObject obstacle = game.Play.obstic!;
@@ -95,11 +96,11 @@ public class CatchRuleTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void The_obstacle_and_the_last_letter_reaching_the_rim_in_one_step_end_the_attempt_one_way_only(bool obstacleMovedFirst)
+    public void TheObstacleAndTheLastLetterReachingTheRimInOneStepEndTheAttemptOneWayOnly(bool obstacleMovedFirst)
     {
         var game = GameHarness.AtLevel(0);
         game.Touch("word1").Touch("word2");
-        var rim = game.Play.Owner.Position + new System.Numerics.Vector3(0f, 45f, 0f);
+        Vector3 rim = game.Play.Owner.Position + new System.Numerics.Vector3(0f, 45f, 0f);
         SceneObject obstacle = game.Play.obstic!;
         SceneObject letter = game.Scene.Objects.First(o => o.IsAlive && o.Tag == "word3");
 
@@ -114,7 +115,7 @@ public class CatchRuleTests
     }
 
     [Fact]
-    public void The_game_over_panel_follows_half_a_second_later_and_the_burst_goes_after_its_lifetime()
+    public void TheGameOverPanelFollowsHalfASecondLaterAndTheBurstGoesAfterItsLifetime()
     {
         var game = GameHarness.AtLevel(0);
         game.Touch("Enemy");
@@ -133,7 +134,7 @@ public class CatchRuleTests
     }
 
     [Fact]
-    public void Retry_hides_the_panel_and_sets_up_the_same_word_a_second_later()
+    public void RetryHidesThePanelAndSetsUpTheSameWordASecondLater()
     {
         var game = GameHarness.AtLevel(0);
         game.Touch("Enemy").Frames(31);
@@ -151,7 +152,7 @@ public class CatchRuleTests
     }
 
     [Fact]
-    public void Next_word_hides_the_control_at_once_and_sets_up_the_next_level_a_second_later()
+    public void NextWordHidesTheControlAtOnceAndSetsUpTheNextLevelASecondLater()
     {
         var game = GameHarness.AtLevel(0);
         game.Touch("word1").Touch("word2").Touch("word3").Frames(1);

@@ -10,7 +10,7 @@ public class FairnessTests
     [InlineData(0)] // SUN
     [InlineData(6)] // CAKE
     [InlineData(9)] // ABOUT
-    public void Letters_that_missed_the_bowl_can_still_be_caught_from_the_floor(int level)
+    public void LettersThatMissedTheBowlCanStillBeCaughtFromTheFloor(int level)
     {
         var game = GameHarness.AtLevel(level);
         game.Play.obstic!.Remove();
@@ -37,9 +37,9 @@ public class FairnessTests
     /// <summary>A child who has not started moving yet is not caught out, on the first attempt nor on a retry.</summary>
     [Theory]
     [MemberData(nameof(FirstSeeds))]
-    public void A_bowl_left_at_its_start_is_not_hit_in_the_first_12_seconds(int seed)
+    public void ABowlLeftAtItsStartIsNotHitInTheFirst12Seconds(int seed)
     {
-        var game = new GameHarness(seed: seed).Frames(1);
+        GameHarness game = new GameHarness(seed: seed).Frames(1);
         AssertUntouchedFor(game, 12 * 60, $"seed {seed}, first attempt");
 
         game.Touch("Enemy").Frames(60).Press(nameof(DisplayWord.OnPointEnter)).Frames(61);
@@ -49,9 +49,9 @@ public class FairnessTests
 
     [Theory]
     [MemberData(nameof(FirstSeeds))]
-    public void The_obstacle_never_appears_on_or_next_to_the_bowl(int seed)
+    public void TheObstacleNeverAppearsOnOrNextToTheBowl(int seed)
     {
-        var game = new GameHarness(seed: seed).Frames(1);
+        GameHarness game = new GameHarness(seed: seed).Frames(1);
         AssertFarFromBowl(game, $"seed {seed}, first attempt");
 
         game.Touch("Enemy").Frames(60).Press(nameof(DisplayWord.OnPointEnter)).Frames(61);
@@ -77,10 +77,10 @@ public class FairnessTests
     }
 
     [Fact]
-    public void The_letters_arrive_one_by_one_in_the_words_order()
+    public void TheLettersArriveOneByOneInTheWordsOrder()
     {
-        var game = GameHarness.AtLevel(9).Frames(1);
-        var landed = new int[5];
+        GameHarness game = GameHarness.AtLevel(9).Frames(1);
+        int[] landed = new int[5];
 
         for (int frame = 1; frame <= 900 && landed.Any(f => f == 0); frame++)
         {

@@ -14,7 +14,7 @@ public class FirstTimeChildTests(ITestOutputHelper output)
 
     [Theory]
     [MemberData(nameof(FirstLevels))]
-    public void A_first_time_child_completes_the_word_within_30_seconds_on_ten_seeds(int level)
+    public void AFirstTimeChildCompletesTheWordWithin30SecondsOnTenSeeds(int level)
     {
         var faults = new List<string>();
         for (int seed = 0; seed < 10; seed++)
@@ -31,7 +31,7 @@ public class FirstTimeChildTests(ITestOutputHelper output)
     }
 
     [Fact]
-    public void A_child_who_never_steps_aside_is_caught_on_some_seeds()
+    public void AChildWhoNeverStepsAsideIsCaughtOnSomeSeeds()
     {
         int lost = 0;
         for (int level = 0; level < 10; level++)

@@ -5,9 +5,9 @@ namespace Spellbowl.Game.Tests.Play;
 public class PlayStartTests
 {
     [Fact]
-    public void An_empty_store_starts_at_level_zero_and_saves_only_the_word()
+    public void AnEmptyStoreStartsAtLevelZeroAndSavesOnlyTheWord()
     {
-        var game = new GameHarness().Frames(1);
+        GameHarness game = new GameHarness().Frames(1);
 
         Assert.Equal(new string?[] { "S", "U", "N", null, null }, game.WordTexts());
         Assert.Equal(new string?[] { "S", "U", "N", "", "", "S", "N" }, game.LetterTexts());
@@ -25,13 +25,13 @@ public class PlayStartTests
     [InlineData(519, 0, 0)] // the last level completed: back to the first
     [InlineData(520, 520, 0)] // "game" at 520 never stays in play, but would start again
     [InlineData(9999, 9999, 9999)] // out of range: used as read, no word selected
-    public void The_first_level_follows_the_saved_progress(int word, int game, int expectedLevel)
+    public void TheFirstLevelFollowsTheSavedProgress(int word, int game, int expectedLevel)
     {
-        PreferenceStore store = PreferenceStore.InMemory();
+        var store = PreferenceStore.InMemory();
         store.SetInt("Word", word);
         store.SetInt("game", game);
 
-        var harness = new GameHarness(store: store).Frames(1);
+        GameHarness harness = new GameHarness(store: store).Frames(1);
 
         Assert.Equal(expectedLevel, store.GetInt("Word", -1));
         Assert.Equal(DisplayWord.FirstLevel(word, game), expectedLevel);
@@ -47,21 +47,21 @@ public class PlayStartTests
     }
 
     [Fact]
-    public void The_count_label_shows_the_stored_count_even_past_520()
+    public void TheCountLabelShowsTheStoredCountEvenPast520()
     {
-        PreferenceStore store = PreferenceStore.InMemory();
+        var store = PreferenceStore.InMemory();
         store.SetInt("Count", 733);
 
-        var game = new GameHarness(store: store).Frames(1);
+        GameHarness game = new GameHarness(store: store).Frames(1);
 
         Assert.Equal("Count:733", game.Label("WordCountTxt").Text);
     }
 
     [Fact]
-    public void The_accessors_read_the_store_with_the_field_as_default()
+    public void TheAccessorsReadTheStoreWithTheFieldAsDefault()
     {
-        PreferenceStore store = PreferenceStore.InMemory();
-        var game = new GameHarness(store: store).Frames(1);
+        var store = PreferenceStore.InMemory();
+        GameHarness game = new GameHarness(store: store).Frames(1);
         DisplayWord play = game.Play;
 
         store.SetInt("Word", 77);
@@ -76,9 +76,9 @@ public class PlayStartTests
     }
 
     [Fact]
-    public void A_second_visit_registers_its_own_controller()
+    public void ASecondVisitRegistersItsOwnController()
     {
-        var game = new GameHarness().Frames(1);
+        GameHarness game = new GameHarness().Frames(1);
         DisplayWord first = game.Play;
 
         game.Runtime.LoadScene(EasyScene.Name);
@@ -90,7 +90,7 @@ public class PlayStartTests
     }
 
     [Fact]
-    public void A_missing_tick_stops_the_start_after_the_saved_values_are_read()
+    public void AMissingTickStopsTheStartAfterTheSavedValuesAreRead()
     {
         var game = new GameHarness(scene: "");
         game.Runtime.Scenes.Register("Broken", scene =>

@@ -15,9 +15,9 @@ public class PointerTests
     [InlineData(0f, 0f, 145f, 230f)]
     [InlineData(935f, 1390f, 935f, 1390f)] // exactly on the limits: not moved
     [InlineData(145f, 230f, 145f, 230f)]
-    public void The_held_bowl_follows_the_pointer_inside_its_limits(float x, float y, float bowlX, float bowlY)
+    public void TheHeldBowlFollowsThePointerInsideItsLimits(float x, float y, float bowlX, float bowlY)
     {
-        var game = new GameHarness().Frames(1);
+        GameHarness game = new GameHarness().Frames(1);
 
         game.Input.Hold(new Vector2(x, y));
         game.Frames(1);
@@ -28,9 +28,9 @@ public class PointerTests
     }
 
     [Fact]
-    public void Without_a_held_pointer_the_bowl_stays()
+    public void WithoutAHeldPointerTheBowlStays()
     {
-        var game = new GameHarness().Frames(1);
+        GameHarness game = new GameHarness().Frames(1);
         game.Input.Hold(new Vector2(700f, 800f));
         game.Frames(1);
         game.Input.Release();
@@ -44,9 +44,9 @@ public class PointerTests
     [Theory]
     [InlineData(1000f, 500f, 1100f, 1300f, 585f, 1380f)] // limits crossed: the left and bottom limits win
     [InlineData(300f, 500f, 200f, 50f, 585f, 130f)]
-    public void Crossed_limits_leave_the_bowl_on_the_left_and_bottom_limits(float rightX, float leftX, float topY, float bottomY, float bowlX, float bowlY)
+    public void CrossedLimitsLeaveTheBowlOnTheLeftAndBottomLimits(float rightX, float leftX, float topY, float bottomY, float bowlX, float bowlY)
     {
-        var game = new GameHarness().Frames(1);
+        GameHarness game = new GameHarness().Frames(1);
         game.Play.collider[0].Position = new Vector3(rightX, 0f, 0f);
         game.Play.collider[1].Position = new Vector3(leftX, 0f, 0f);
         game.Play.collider[2].Position = new Vector3(0f, topY, 0f);
@@ -59,9 +59,9 @@ public class PointerTests
     }
 
     [Fact]
-    public void A_hidden_bowl_still_follows_the_pointer()
+    public void AHiddenBowlStillFollowsThePointer()
     {
-        var game = new GameHarness().Frames(1);
+        GameHarness game = new GameHarness().Frames(1);
         game.Touch("Enemy");
 
         game.Input.Hold(new Vector2(300f, 400f));

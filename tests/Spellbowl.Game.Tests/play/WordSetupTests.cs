@@ -9,7 +9,7 @@ public class WordSetupTests
     [InlineData(0, new[] { true, true, true, false, false })] // SUN
     [InlineData(6, new[] { true, true, true, true, false })] // CAKE
     [InlineData(9, new[] { true, true, true, true, true })] // ABOUT
-    public void Only_the_words_letters_are_released(int level, bool[] bodies)
+    public void OnlyTheWordsLettersAreReleased(int level, bool[] bodies)
     {
         var game = GameHarness.AtLevel(level);
 
@@ -19,7 +19,7 @@ public class WordSetupTests
     }
 
     [Fact]
-    public void The_last_level_wraps_the_next_level_to_zero_with_one_log_line()
+    public void TheLastLevelWrapsTheNextLevelToZeroWithOneLogLine()
     {
         var game = GameHarness.AtLevel(519);
 
@@ -33,7 +33,7 @@ public class WordSetupTests
     [InlineData(1)]
     [InlineData(2)]
     [InlineData(3)]
-    public void Each_pair_shares_one_colour_within_its_bounds_and_the_extras_keep_theirs(int seed)
+    public void EachPairSharesOneColourWithinItsBoundsAndTheExtrasKeepTheirs(int seed)
     {
         var game = new GameHarness(seed: seed);
         game.Frames(1);
@@ -59,9 +59,9 @@ public class WordSetupTests
     }
 
     [Fact]
-    public void Colours_above_one_are_kept_as_drawn()
+    public void ColoursAboveOneAreKeptAsDrawn()
     {
-        var game = new GameHarness(seed: 11).Frames(1);
+        GameHarness game = new GameHarness(seed: 11).Frames(1);
 
         float maxChannel = Enumerable.Range(1, 5)
             .Select(k => game.Label($"worddisplay{k}").Color)
@@ -71,7 +71,7 @@ public class WordSetupTests
     }
 
     [Fact]
-    public void Reset_sets_up_the_same_word_again_with_the_same_obstacle_template()
+    public void ResetSetsUpTheSameWordAgainWithTheSameObstacleTemplate()
     {
         var game = GameHarness.AtLevel(41);
         DisplayWord play = game.Play;
@@ -94,9 +94,9 @@ public class WordSetupTests
     }
 
     [Fact]
-    public void Next_word_reset_hides_the_fifth_tick_and_the_next_word_control()
+    public void NextWordResetHidesTheFifthTickAndTheNextWordControl()
     {
-        var game = new GameHarness().Frames(1);
+        GameHarness game = new GameHarness().Frames(1);
         game.Play.CorrectImg5!.Show();
         game.Play.Restarts!.Show();
 
@@ -108,9 +108,9 @@ public class WordSetupTests
     }
 
     [Fact]
-    public void Letters_all_go_to_the_same_local_start_under_their_own_parents()
+    public void LettersAllGoToTheSameLocalStartUnderTheirOwnParents()
     {
-        var game = new GameHarness().Frames(30);
+        GameHarness game = new GameHarness().Frames(30);
 
         game.Play.NextWordReset();
 
@@ -122,7 +122,7 @@ public class WordSetupTests
     [Theory]
     [InlineData(0)]
     [InlineData(1)]
-    public void An_obstacle_list_of_at_most_one_template_is_used_as_it_is(int templates)
+    public void AnObstacleListOfAtMostOneTemplateIsUsedAsItIs(int templates)
     {
         var game = new GameHarness(scene: "");
         game.Runtime.Scenes.Register("Few", scene =>

@@ -8,9 +8,9 @@ public class WordingTests
     [Theory]
     [InlineData(MenuScene.Name, "InfoPanel")]
     [InlineData(EasyScene.Name, "GameOverPanel")]
-    public void Every_text_calls_the_obstacle_the_troublemaker(string sceneName, string panel)
+    public void EveryTextCallsTheObstacleTheTroublemaker(string sceneName, string panel)
     {
-        var game = new GameHarness(sceneName).Frames(1);
+        GameHarness game = new GameHarness(sceneName).Frames(1);
         string[] texts = [.. game.Scene.Objects
             .Where(o => o.IsAlive)
             .Select(o => o.GetComponent<TextLabel>()?.Text)

@@ -21,7 +21,7 @@ internal static class SoakRun
     {
         ads ??= GameHarness.FastAds();
         int frames = (int)(minutes * FramesPerMinute);
-        PreferenceStore store = PreferenceStore.InMemory();
+        var store = PreferenceStore.InMemory();
         var player = new SoakPlayer(seed);
         var game = new GameHarness(MenuScene.Name, store, ads, seed);
         var baseline = new Dictionary<string, int>(StringComparer.Ordinal);

@@ -24,7 +24,7 @@ public class SoakTests(ITestOutputHelper output)
 
     [Theory]
     [MemberData(nameof(Runs))]
-    public void Random_play_keeps_every_rule_in_every_frame(int seed, double minutes)
+    public void RandomPlayKeepsEveryRuleInEveryFrame(int seed, double minutes)
     {
         SoakReport report = SoakRun.Run(seed, minutes);
         output.WriteLine(report.ToString());

@@ -13,15 +13,15 @@ public class SoundSwitchTests
     [InlineData(1, 0f, "SoundOff")]
     [InlineData(7, 0f, "SoundOff")]
     [InlineData(-3, 0f, "SoundOff")]
-    public void The_stored_flag_is_applied_when_the_scene_starts(int? stored, float volume, string picture)
+    public void TheStoredFlagIsAppliedWhenTheSceneStarts(int? stored, float volume, string picture)
     {
-        PreferenceStore store = PreferenceStore.InMemory();
+        var store = PreferenceStore.InMemory();
         if (stored is { } value)
         {
             store.SetInt("Muted", value);
         }
 
-        var game = new GameHarness(MenuScene.Name, store).Frames(1);
+        GameHarness game = new GameHarness(MenuScene.Name, store).Frames(1);
 
         Assert.Equal(volume, game.Runtime.MasterVolume);
         Assert.Equal(picture, ButtonImage(game).Picture!.Name);
@@ -30,15 +30,15 @@ public class SoundSwitchTests
     [Theory]
     [InlineData(null, new[] { 1, 0, 1 })]
     [InlineData(7, new[] { 0, 1, 0 })]
-    public void Each_press_flips_the_flag_and_applies_it(int? stored, int[] flags)
+    public void EachPressFlipsTheFlagAndAppliesIt(int? stored, int[] flags)
     {
-        PreferenceStore store = PreferenceStore.InMemory();
+        var store = PreferenceStore.InMemory();
         if (stored is { } value)
         {
             store.SetInt("Muted", value);
         }
 
-        var game = new GameHarness(MenuScene.Name, store).Frames(1);
+        GameHarness game = new GameHarness(MenuScene.Name, store).Frames(1);
 
         foreach (int flag in flags)
         {
@@ -50,7 +50,7 @@ public class SoundSwitchTests
     }
 
     [Fact]
-    public void A_second_holder_in_one_scene_removes_its_own_object()
+    public void ASecondHolderInOneSceneRemovesItsOwnObject()
     {
         GameHarness.ResetClassWide();
         var game = new GameHarness(scene: "");
@@ -70,7 +70,7 @@ public class SoundSwitchTests
     }
 
     [Fact]
-    public void Without_any_holder_the_button_changes_nothing()
+    public void WithoutAnyHolderTheButtonChangesNothing()
     {
         var game = new GameHarness(scene: "");
         game.Runtime.Scenes.Register("ButtonOnly", scene => SceneKit.SoundButton(scene, new Vector2(100f, 100f), 100f, 0));
@@ -86,9 +86,9 @@ public class SoundSwitchTests
     }
 
     [Fact]
-    public void A_departed_holder_still_flips_the_flag_in_a_later_scene()
+    public void ADepartedHolderStillFlipsTheFlagInALaterScene()
     {
-        var game = new GameHarness(MenuScene.Name).Frames(1);
+        GameHarness game = new GameHarness(MenuScene.Name).Frames(1);
         music departed = music.instance!;
         game.Runtime.Scenes.Register("ButtonOnly", scene => SceneKit.SoundButton(scene, new Vector2(100f, 100f), 100f, 0));
         game.Runtime.LoadScene("ButtonOnly");
@@ -102,9 +102,9 @@ public class SoundSwitchTests
     }
 
     [Fact]
-    public void A_missing_button_still_applies_the_volume()
+    public void AMissingButtonStillAppliesTheVolume()
     {
-        PreferenceStore store = PreferenceStore.InMemory();
+        var store = PreferenceStore.InMemory();
         store.SetInt("Muted", 1);
         var game = new GameHarness(scene: "", store: store);
         game.Runtime.Scenes.Register("NoButton", scene => scene.Create("Manager").Add(new SoundManager()));
@@ -117,11 +117,11 @@ public class SoundSwitchTests
     }
 
     [Fact]
-    public void A_muted_game_stays_silent_when_a_word_unmutes_its_loop()
+    public void AMutedGameStaysSilentWhenAWordUnmutesItsLoop()
     {
-        PreferenceStore store = PreferenceStore.InMemory();
+        var store = PreferenceStore.InMemory();
         store.SetInt("Muted", 1);
-        var game = new GameHarness(EasyScene.Name, store).Frames(1);
+        GameHarness game = new GameHarness(EasyScene.Name, store).Frames(1);
 
         game.Play.NextWordReset();
 

@@ -5,9 +5,9 @@ namespace Spellbowl.Game.Tests.Sound;
 public sealed class SpeechQueueTests
 {
     [Fact]
-    public void The_word_is_said_at_set_up_then_each_caught_letter_then_the_word_again()
+    public void TheWordIsSaidAtSetUpThenEachCaughtLetterThenTheWordAgain()
     {
-        var game = Start(level: 0);
+        GameHarness game = Start(level: 0);
 
         List<string> said = Listen(game, 30);
         game.Touch("word1");
@@ -21,9 +21,9 @@ public sealed class SpeechQueueTests
     }
 
     [Fact]
-    public void Letters_caught_quickly_wait_their_turn_in_order()
+    public void LettersCaughtQuicklyWaitTheirTurnInOrder()
     {
-        var game = Start(level: 9).Frames(1);
+        GameHarness game = Start(level: 9).Frames(1);
 
         game.Touch("word1").Touch("word2").Touch("word3");
 
@@ -32,9 +32,9 @@ public sealed class SpeechQueueTests
     }
 
     [Fact]
-    public void A_failed_attempt_drops_what_was_still_to_be_said_and_the_retry_says_the_word_again()
+    public void AFailedAttemptDropsWhatWasStillToBeSaidAndTheRetrySaysTheWordAgain()
     {
-        var game = Start(level: 9).Frames(1);
+        GameHarness game = Start(level: 9).Frames(1);
         game.Touch("word1").Touch("word2").Touch("word3");
 
         game.Touch("Enemy");
@@ -46,9 +46,9 @@ public sealed class SpeechQueueTests
     }
 
     [Fact]
-    public void A_clip_still_being_made_is_waited_for()
+    public void AClipStillBeingMadeIsWaitedFor()
     {
-        var game = Start(level: 0, new TestVoice(asksBeforeReady: 10));
+        GameHarness game = Start(level: 0, new TestVoice(asksBeforeReady: 10));
 
         Assert.Empty(Listen(game, 5));
         Assert.Equal(["SUN"], Listen(game, 30));
@@ -57,9 +57,9 @@ public sealed class SpeechQueueTests
     [Theory]
     [InlineData(true, false)]
     [InlineData(false, true)]
-    public void Nothing_is_said_while_the_sound_switch_or_speech_is_off(bool muted, bool speechOff)
+    public void NothingIsSaidWhileTheSoundSwitchOrSpeechIsOff(bool muted, bool speechOff)
     {
-        PreferenceStore store = PreferenceStore.InMemory();
+        var store = PreferenceStore.InMemory();
         store.SetInt("Muted", muted ? 1 : 0);
         var game = new GameHarness(scene: "", store: store);
         game.Runtime.Services.Set<ISpeechVoice>(new TestVoice());
@@ -74,7 +74,7 @@ public sealed class SpeechQueueTests
     }
 
     [Fact]
-    public void Without_a_voice_the_game_plays_on_silently()
+    public void WithoutAVoiceTheGamePlaysOnSilently()
     {
         var game = GameHarness.AtLevel(0);
 
@@ -86,7 +86,7 @@ public sealed class SpeechQueueTests
     }
 
     [Fact]
-    public void A_voice_that_arrives_after_the_scene_is_built_says_the_word()
+    public void AVoiceThatArrivesAfterTheSceneIsBuiltSaysTheWord()
     {
         // a window host builds its first scene while the voice is still being opened
         var game = new GameHarness(scene: "", store: PreferenceStore.InMemory());
@@ -100,7 +100,7 @@ public sealed class SpeechQueueTests
 
     private static GameHarness Start(int level, ISpeechVoice? voice = null)
     {
-        PreferenceStore store = PreferenceStore.InMemory();
+        var store = PreferenceStore.InMemory();
         store.SetInt("Word", level);
         store.SetInt("game", level);
         var game = new GameHarness(scene: "", store: store);

@@ -9,7 +9,7 @@ namespace Spellbowl.Tests.Automation;
 public class SceneDumpTests
 {
     [Fact]
-    public void Every_object_has_a_unique_path_depth_first_even_where_siblings_share_a_name()
+    public void EveryObjectHasAUniquePathDepthFirstEvenWhereSiblingsShareAName()
     {
         DumpReader dump = Dump(s =>
         {
@@ -24,7 +24,7 @@ public class SceneDumpTests
     }
 
     [Fact]
-    public void Text_is_null_when_unset_and_colours_are_written_as_stored()
+    public void TextIsNullWhenUnsetAndColoursAreWrittenAsStored()
     {
         DumpReader dump = Dump(s =>
         {
@@ -44,7 +44,7 @@ public class SceneDumpTests
     }
 
     [Fact]
-    public void Prefs_hold_exactly_the_keys_in_the_store()
+    public void PrefsHoldExactlyTheKeysInTheStore()
     {
         DumpReader dump = Dump(
             s => s.Create("A"),
@@ -59,7 +59,7 @@ public class SceneDumpTests
     }
 
     [Fact]
-    public void Numbers_that_are_not_finite_are_written_by_name_and_the_dump_stays_whole()
+    public void NumbersThatAreNotFiniteAreWrittenByNameAndTheDumpStaysWhole()
     {
         DumpReader dump = Dump(s =>
         {
@@ -74,7 +74,7 @@ public class SceneDumpTests
     }
 
     [Fact]
-    public void Component_references_are_the_paths_of_live_objects_and_null_otherwise()
+    public void ComponentReferencesAreThePathsOfLiveObjectsAndNullOtherwise()
     {
         DumpReader dump = Dump(s =>
         {
@@ -94,7 +94,7 @@ public class SceneDumpTests
     }
 
     [Fact]
-    public void Plain_records_show_their_fields_nested_inside_lists()
+    public void PlainRecordsShowTheirFieldsNestedInsideLists()
     {
         DumpReader dump = Dump(s => s.Create("Shelf").Add(new Shelf()));
 
@@ -109,7 +109,7 @@ public class SceneDumpTests
     /// game component must be of a kind the dump writes by itself, or a record marked for it.
     /// </summary>
     [Fact]
-    public void Every_public_field_of_every_game_component_is_of_a_kind_the_dump_shows()
+    public void EveryPublicFieldOfEveryGameComponentIsOfAKindTheDumpShows()
     {
         var unshown = new List<string>();
         foreach (Type component in typeof(Game.LetterTemplate).Assembly.GetTypes().Where(t => t.IsSubclassOf(typeof(Component))))

@@ -18,7 +18,7 @@ public class ScriptParserTests
     [InlineData("  @1 \t up   # a comment after the command", 1, "Up", "", 0f, 0f)]
     [InlineData("@2 up\r", 2, "Up", "", 0f, 0f)]
     [InlineData("@600000000000 up", 600000000000, "Up", "", 0f, 0f)]
-    public void A_good_line_becomes_its_command(string line, long frame, string kind, string argument, float x, float y)
+    public void AGoodLineBecomesItsCommand(string line, long frame, string kind, string argument, float x, float y)
     {
         ScriptCommand command = Assert.Single(ScriptParser.Parse(line, "s.txt"));
 
@@ -26,7 +26,7 @@ public class ScriptParserTests
     }
 
     [Fact]
-    public void Comments_and_blank_lines_are_skipped_but_counted_and_equal_frames_may_repeat()
+    public void CommentsAndBlankLinesAreSkippedButCountedAndEqualFramesMayRepeat()
     {
         IReadOnlyList<ScriptCommand> commands = ScriptParser.Parse("# start\n\n@3 down 1 2\n   \n@3 up\n# end\n@4 key space\n", "s.txt");
 
@@ -52,7 +52,7 @@ public class ScriptParserTests
     [InlineData("@1.5 up", 1, "found \"@1.5\"")]
     [InlineData("# header\n\n@x up", 3, "found \"@x\"")]
     [InlineData("@5 up\n@5 up\n@3 up", 3, "frame @3 comes after @5; frames must not decrease")]
-    public void A_bad_line_is_refused_with_a_message_naming_the_file_and_line(string text, int line, string message)
+    public void ABadLineIsRefusedWithAMessageNamingTheFileAndLine(string text, int line, string message)
     {
         ScriptException error = Assert.Throws<ScriptException>(() => ScriptParser.Parse(text, "s.txt"));
 

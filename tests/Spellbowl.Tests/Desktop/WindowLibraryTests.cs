@@ -8,10 +8,10 @@ public sealed class WindowLibraryTests : IDisposable
     private readonly TempFolder _folder = new();
 
     [Fact]
-    public void A_library_that_loads_is_no_problem() => Assert.Null(WindowLibrary.Problem(() => { }, _folder.Path));
+    public void ALibraryThatLoadsIsNoProblem() => Assert.Null(WindowLibrary.Problem(() => { }, _folder.Path));
 
     [Fact]
-    public void A_missing_library_is_named_with_the_folder_it_belongs_in()
+    public void AMissingLibraryIsNamedWithTheFolderItBelongsIn()
     {
         string? problem = WindowLibrary.Problem(() => throw new DllNotFoundException("Unable to load shared library 'raylib'\nor one of its dependencies."), _folder.Path);
 
@@ -19,7 +19,7 @@ public sealed class WindowLibraryTests : IDisposable
     }
 
     [Fact]
-    public void A_damaged_library_is_named_with_the_loaders_own_reason_on_one_line()
+    public void ADamagedLibraryIsNamedWithTheLoadersOwnReasonOnOneLine()
     {
         _folder.Write(WindowLibrary.FileName, "not a library");
 
@@ -31,7 +31,7 @@ public sealed class WindowLibraryTests : IDisposable
     }
 
     [Fact]
-    public void An_old_library_without_a_function_this_build_calls_says_so()
+    public void AnOldLibraryWithoutAFunctionThisBuildCallsSaysSo()
     {
         string? problem = WindowLibrary.Problem(() => throw new EntryPointNotFoundException("Unable to find an entry point named 'IsWindowReady'"), _folder.Path);
 
@@ -46,7 +46,7 @@ public sealed class WindowLibraryTests : IDisposable
         "Unable to load shared library '/p/libraylib.so' or one of its dependencies. If you're using glibc, consider setting the LD_DEBUG environment variable: /p/libraylib.so: /lib/x86_64-linux-gnu/libc.so.6: version `GLIBC_2.35' not found (required by /p/libraylib.so)",
         "/lib/x86_64-linux-gnu/libc.so.6: version `GLIBC_2.35' not found (required by /p/libraylib.so)")]
     [InlineData("/p/libraylib.so: file too short", "file too short")]
-    public void The_loaders_reason_is_kept_without_the_advice_or_the_files_path(string message, string cause)
+    public void TheLoadersReasonIsKeptWithoutTheAdviceOrTheFilesPath(string message, string cause)
         => Assert.Equal(cause, WindowLibrary.Cause(message, "/p/libraylib.so"));
 
     public void Dispose() => _folder.Dispose();

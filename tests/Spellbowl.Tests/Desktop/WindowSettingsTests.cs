@@ -24,7 +24,7 @@ public sealed class WindowSettingsTests : IDisposable
         var saved = new WindowSettings(720, 1280, FullScreen: true);
 
         Assert.True(saved.Save(FilePath, errors));
-        WindowSettings read = WindowSettings.Load(FilePath, errors);
+        var read = WindowSettings.Load(FilePath, errors);
 
         Assert.Equal(saved, read);
         Assert.Empty(errors.ToString());
@@ -62,7 +62,7 @@ public sealed class WindowSettingsTests : IDisposable
         File.WriteAllBytes(FilePath, Encoding.UTF8.GetBytes(content));
         var errors = new StringWriter();
 
-        WindowSettings read = WindowSettings.Load(FilePath, errors);
+        var read = WindowSettings.Load(FilePath, errors);
 
         Assert.Equal(WindowSettings.Default, read);
         string[] lines = errors.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries);

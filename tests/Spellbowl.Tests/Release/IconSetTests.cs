@@ -8,7 +8,7 @@ public sealed class IconSetTests : IDisposable
     private readonly TempFolder _folder = new();
 
     [Fact]
-    public void Write_icons_draws_every_png_size_an_ico_and_an_icns_from_the_game_art()
+    public void WriteIconsDrawsEveryPngSizeAnIcoAndAnIcnsFromTheGameArt()
     {
         using var output = new StringWriter();
         int code = Launcher.Run(["--write-icons", _folder.Path], _ => throw new InvalidOperationException("no scene for --write-icons"), output, output);
@@ -25,7 +25,7 @@ public sealed class IconSetTests : IDisposable
     }
 
     [Fact]
-    public void The_icon_at_the_window_icons_size_is_the_window_icon()
+    public void TheIconAtTheWindowIconsSizeIsTheWindowIcon()
     {
         Assert.Equal(Game.Art.Pictures.WindowIcon.Value.Rgba, Game.Art.Pictures.AppIcon(64).Rgba);
     }

@@ -10,7 +10,7 @@ internal sealed class ReleaseArchive
 
     public IReadOnlyDictionary<string, (byte[] Data, UnixFileMode Mode)> Files { get; }
 
-    public byte[] this[string path] => Files.TryGetValue(path, out var file) ? file.Data : throw new Xunit.Sdk.XunitException($"the archive has no {path}");
+    public byte[] this[string path] => Files.TryGetValue(path, out (byte[] Data, UnixFileMode Mode) file) ? file.Data : throw new Xunit.Sdk.XunitException($"the archive has no {path}");
 
     public static string Folder => Environment.GetEnvironmentVariable(ReleaseFactAttribute.Variable)!;
 

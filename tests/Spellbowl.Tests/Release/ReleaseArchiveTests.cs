@@ -14,9 +14,9 @@ public sealed class ReleaseArchiveTests : IDisposable
     private readonly TempFolder _folder = new("spellbowl-release-test-");
 
     [ReleaseFact]
-    public void The_linux_archive_holds_the_native_program_its_library_licence_desktop_entry_and_icons()
+    public void TheLinuxArchiveHoldsTheNativeProgramItsLibraryLicenceDesktopEntryAndIcons()
     {
-        ReleaseArchive archive = ReleaseArchive.Open("linux-x64");
+        var archive = ReleaseArchive.Open("linux-x64");
 
         Assert.Equal(
             new[] { "FONT-LICENSE.txt", "INSTALL.txt", "Spellbowl", "libraylib.so", "spellbowl.desktop" }
@@ -45,7 +45,7 @@ public sealed class ReleaseArchiveTests : IDisposable
     }
 
     [ReleaseFact]
-    public void The_linux_program_shows_its_version_loads_its_font_and_plays_as_the_managed_build_does()
+    public void TheLinuxProgramShowsItsVersionLoadsItsFontAndPlaysAsTheManagedBuildDoes()
     {
         ReleaseArchive.Open("linux-x64").ExtractTo(_folder.Path);
         string program = _folder.File("Spellbowl");
@@ -77,11 +77,29 @@ public sealed class ReleaseArchiveTests : IDisposable
         Assert.Contains("\"Count\": 1", end, StringComparison.Ordinal);
     }
 
+    // a launcher that closes what it does not use: the program plays a word and saves it all the same
     [ReleaseFact]
-    public void The_linux_program_copied_alone_ends_with_one_line_naming_its_missing_window_library()
+    public void TheLinuxProgramStartedWithStandardErrorAndOutputClosedPlaysAndExits0()
+    {
+        ReleaseArchive.Open("linux-x64").ExtractTo(_folder.Path);
+        string script = _folder.Write("word.txt", "@1 hold word1\n@12 hold word2\n@24 hold word3\n@36 up\n");
+        string[] play = ["--headless", "--frames", "40", "--scene", "Easy", "--script", script, "--prefs", _folder.File("closed.json")];
+
+        foreach (string closing in new[] { "2>&-", "1>&- 2>&-" })
+        {
+            (int code, _, _) = Run("/bin/sh", ["-c", $"exec \"$@\" {closing}", "sh", _folder.File("Spellbowl"), .. play]);
+
+            Assert.True(code == 0, $"{closing}: exit {code}");
+            Assert.Equal(1, Engine.PreferenceStore.Open(_folder.File("closed.json"), TextWriter.Null).GetInt("Count", -1));
+            File.Delete(_folder.File("closed.json"));
+        }
+    }
+
+    [ReleaseFact]
+    public void TheLinuxProgramCopiedAloneEndsWithOneLineNamingItsMissingWindowLibrary()
     {
         string alone = Directory.CreateDirectory(_folder.File("alone")).FullName;
-        ReleaseArchive archive = ReleaseArchive.Open("linux-x64");
+        var archive = ReleaseArchive.Open("linux-x64");
         string program = Path.Combine(alone, "Spellbowl");
         File.WriteAllBytes(program, archive["Spellbowl"]);
         if (!OperatingSystem.IsWindows())
@@ -98,16 +116,16 @@ public sealed class ReleaseArchiveTests : IDisposable
     }
 
     [ReleaseFact]
-    public void The_windows_archive_holds_one_windowed_program_with_the_window_library_and_font_inside_and_an_ico()
+    public void TheWindowsArchiveHoldsOneWindowedProgramWithTheWindowLibraryAndFontInsideAndAnIco()
     {
-        ReleaseArchive archive = ReleaseArchive.Open("win-x64");
+        var archive = ReleaseArchive.Open("win-x64");
 
         Assert.Equal(["FONT-LICENSE.txt", "Spellbowl.exe", "spellbowl.ico"], archive.Files.Keys.Order(StringComparer.Ordinal));
         byte[] program = archive["Spellbowl.exe"];
         int pe = BinaryPrimitives.ReadInt32LittleEndian(program.AsSpan(0x3C));
         Assert.Equal("PE\0\0"u8.ToArray(), program[pe..(pe + 4)]);
-        const int WindowsGui = 2;
-        Assert.Equal(WindowsGui, BinaryPrimitives.ReadUInt16LittleEndian(program.AsSpan(pe + 24 + 68)));
+        const int windowsGui = 2;
+        Assert.Equal(windowsGui, BinaryPrimitives.ReadUInt16LittleEndian(program.AsSpan(pe + 24 + 68)));
         Assert.True(program.AsSpan().IndexOf("raylib.dll"u8) >= 0, "the window library is not inside the program");
         AssertHoldsTheFont(program);
         AssertIsTheFontLicence(archive["FONT-LICENSE.txt"]);
@@ -116,17 +134,17 @@ public sealed class ReleaseArchiveTests : IDisposable
     }
 
     [ReleaseFact]
-    public void Each_macos_archive_holds_an_app_with_its_info_list_program_and_icns()
+    public void EachMacosArchiveHoldsAnAppWithItsInfoListProgramAndIcns()
     {
         foreach ((string rid, uint cpu) in new[] { ("osx-arm64", 0x0100000Cu), ("osx-x64", 0x01000007u) })
         {
-            ReleaseArchive archive = ReleaseArchive.Open(rid);
-            const string Contents = "Spellbowl.app/Contents/";
+            var archive = ReleaseArchive.Open(rid);
+            const string contents = "Spellbowl.app/Contents/";
 
             Assert.Equal(
-                ["FONT-LICENSE.txt", Contents + "Info.plist", Contents + "MacOS/Spellbowl", Contents + "Resources/FONT-LICENSE.txt", Contents + "Resources/spellbowl.icns"],
+                ["FONT-LICENSE.txt", contents + "Info.plist", contents + "MacOS/Spellbowl", contents + "Resources/FONT-LICENSE.txt", contents + "Resources/spellbowl.icns"],
                 archive.Files.Keys.Order(StringComparer.Ordinal));
-            Dictionary<string, string> info = PropertyList(archive[Contents + "Info.plist"]);
+            Dictionary<string, string> info = PropertyList(archive[contents + "Info.plist"]);
             Assert.Equal("Spellbowl", info["CFBundleExecutable"]);
             Assert.Equal("spellbowl.icns", info["CFBundleIconFile"]);
             Assert.Equal("APPL", info["CFBundlePackageType"]);
@@ -134,21 +152,21 @@ public sealed class ReleaseArchiveTests : IDisposable
             Assert.Equal(ReleaseArchive.Version, info["CFBundleVersion"]);
             Assert.Matches(@"^[A-Za-z0-9-]+(\.[A-Za-z0-9-]+)+$", info["CFBundleIdentifier"]);
 
-            byte[] program = archive[Contents + "MacOS/" + info["CFBundleExecutable"]];
-            Assert.True(archive.Files[Contents + "MacOS/Spellbowl"].Mode.HasFlag(UnixFileMode.UserExecute), $"{rid}: the program is not executable");
+            byte[] program = archive[contents + "MacOS/" + info["CFBundleExecutable"]];
+            Assert.True(archive.Files[contents + "MacOS/Spellbowl"].Mode.HasFlag(UnixFileMode.UserExecute), $"{rid}: the program is not executable");
             Assert.Equal(0xFEEDFACFu, BinaryPrimitives.ReadUInt32LittleEndian(program));
             Assert.Equal(cpu, BinaryPrimitives.ReadUInt32LittleEndian(program.AsSpan(4)));
             Assert.True(program.AsSpan().IndexOf("libraylib.dylib"u8) >= 0, $"{rid}: the window library is not inside the program");
             AssertHoldsTheFont(program);
             AssertIsTheFontLicence(archive["FONT-LICENSE.txt"]);
-            AssertIsTheFontLicence(archive[Contents + "Resources/FONT-LICENSE.txt"]);
+            AssertIsTheFontLicence(archive[contents + "Resources/FONT-LICENSE.txt"]);
 
-            Assert.Equal(IconSet.IcnsEntries, IconReader.IcnsEntries(archive[Contents + "Resources/" + info["CFBundleIconFile"]]));
+            Assert.Equal(IconSet.IcnsEntries, IconReader.IcnsEntries(archive[contents + "Resources/" + info["CFBundleIconFile"]]));
         }
     }
 
     [ReleaseFact]
-    public void The_checksums_list_every_archive_of_the_version_with_its_hash()
+    public void TheChecksumsListEveryArchiveOfTheVersionWithItsHash()
     {
         string[] lines = File.ReadAllLines(Path.Combine(ReleaseArchive.Folder, "SHA256SUMS"));
         string[] archives = [.. new[] { "linux-x64.tar.gz", "osx-arm64.tar.gz", "osx-x64.tar.gz", "win-x64.zip" }.Select(a => $"spellbowl-{ReleaseArchive.Version}-{a}")];
@@ -195,7 +213,7 @@ public sealed class ReleaseArchiveTests : IDisposable
     /// <summary>An Info.plist's top dictionary: each key with its string value ("true" for a true element).</summary>
     private static Dictionary<string, string> PropertyList(byte[] file)
     {
-        XDocument plist = XDocument.Parse(System.Text.Encoding.UTF8.GetString(file));
+        var plist = XDocument.Parse(System.Text.Encoding.UTF8.GetString(file));
         XElement dict = plist.Root!.Element("dict")!;
         var values = new Dictionary<string, string>(StringComparer.Ordinal);
         XElement[] items = [.. dict.Elements()];

@@ -14,7 +14,7 @@ public class BadSettingsTests
     [InlineData("{ \"Ads\": ", "is not valid JSON settings")]
     [InlineData("", "is not valid JSON settings")]
     [InlineData(null, "--settings: cannot read")]
-    public void A_bad_settings_file_exits_with_2_names_the_problem_and_leaves_the_store_alone(string? text, string message)
+    public void ABadSettingsFileExitsWith2NamesTheProblemAndLeavesTheStoreAlone(string? text, string message)
     {
         using var run = new ScriptedRun();
         const string stored = "{\"Word\": 5, \"game\": 6}";

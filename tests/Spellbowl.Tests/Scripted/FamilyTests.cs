@@ -12,7 +12,7 @@ public sealed class FamilyTests
     private const string Parents = "830 400";
 
     [Fact]
-    public void Holding_the_parents_control_opens_the_corner_and_taps_or_a_press_slid_off_do_not()
+    public void HoldingTheParentsControlOpensTheCornerAndTapsOrAPressSlidOffDoNot()
     {
         using var run = new ScriptedRun();
         File.WriteAllText(run.PrefsPath, """{"Count": 41, "Word": 41, "game": 41}""");
@@ -46,7 +46,7 @@ public sealed class FamilyTests
     }
 
     [Fact]
-    public void A_confirmed_reset_leaves_the_store_as_a_new_players_and_a_cancelled_one_changes_nothing()
+    public void AConfirmedResetLeavesTheStoreAsANewPlayersAndACancelledOneChangesNothing()
     {
         using var run = new ScriptedRun();
         const string prefs = """{"Count": 12, "Muted": 1, "Word": 11, "game": 12}""";
@@ -77,7 +77,7 @@ public sealed class FamilyTests
     }
 
     [Fact]
-    public void A_second_player_has_a_store_of_their_own_and_the_choice_is_remembered()
+    public void ASecondPlayerHasAStoreOfTheirOwnAndTheChoiceIsRemembered()
     {
         using var run = new ScriptedRun();
         const string first = """{"Count": 5, "Word": 5, "game": 5}""";
@@ -121,7 +121,7 @@ public sealed class FamilyTests
     }
 
     [Fact]
-    public void Six_players_at_most()
+    public void SixPlayersAtMost()
     {
         using var run = new ScriptedRun();
         string script = "@2 press OpenPlayers\n" + string.Concat(Enumerable.Range(0, 7).Select(i => $"@{4 + (2 * i)} call PlayersPanel.AddPlayer\n")) + "@30 dump six.json\n";
@@ -138,7 +138,7 @@ public sealed class FamilyTests
     [Theory]
     [InlineData("not json")]
     [InlineData("""{"players": [{"slot": 9}]}""")]
-    public void A_players_file_that_cannot_be_read_is_kept_aside_and_the_first_player_plays(string content)
+    public void APlayersFileThatCannotBeReadIsKeptAsideAndTheFirstPlayerPlays(string content)
     {
         using var run = new ScriptedRun();
         File.WriteAllText(run.Path("prefs.players.json"), content);
@@ -153,7 +153,7 @@ public sealed class FamilyTests
     [Theory]
     [InlineData("pipe")]
     [InlineData("huge")]
-    public void A_players_path_that_is_not_a_small_file_is_never_blocked_on_and_the_first_player_plays(string what)
+    public void APlayersPathThatIsNotASmallFileIsNeverBlockedOnAndTheFirstPlayerPlays(string what)
     {
         if (SpecialFiles.UnavailableReason is not null)
         {
@@ -183,7 +183,7 @@ public sealed class FamilyTests
     }
 
     [TmpfsFact]
-    public void On_a_read_only_disk_the_players_play_on_and_each_file_that_cannot_be_saved_is_said_once()
+    public void OnAReadOnlyDiskThePlayersPlayOnAndEachFileThatCannotBeSavedIsSaidOnce()
     {
         using var disk = Tmpfs.Mount("256k");
         string prefs = disk.File("prefs.json");
@@ -216,7 +216,7 @@ public sealed class FamilyTests
     }
 
     [Fact]
-    public void A_player_is_renamed_in_the_corner_by_typing()
+    public void APlayerIsRenamedInTheCornerByTyping()
     {
         using var run = new ScriptedRun();
         const string script = """
@@ -242,7 +242,7 @@ public sealed class FamilyTests
     }
 
     [Fact]
-    public void The_corners_settings_reach_the_play_screen()
+    public void TheCornersSettingsReachThePlayScreen()
     {
         using var run = new ScriptedRun();
         const string script = """

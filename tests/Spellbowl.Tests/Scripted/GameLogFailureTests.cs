@@ -18,7 +18,7 @@ public sealed class GameLogFailureTests
         """;
 
     [Fact]
-    public void A_standard_output_that_refuses_every_write_is_said_once_and_the_word_still_counts()
+    public void AStandardOutputThatRefusesEveryWriteIsSaidOnceAndTheWordStillCounts()
     {
         using var run = new ScriptedRun();
         var full = new StreamWriter(new FileStream("/dev/full", FileMode.Open, FileAccess.Write));
@@ -40,7 +40,7 @@ public sealed class GameLogFailureTests
     }
 
     [TmpfsFact]
-    public void A_log_file_on_a_full_disk_is_said_once_the_word_still_counts_and_the_run_ends_with_4()
+    public void ALogFileOnAFullDiskIsSaidOnceTheWordStillCountsAndTheRunEndsWith4()
     {
         using var run = new ScriptedRun();
         using var disk = Tmpfs.Mount("64k");

@@ -14,7 +14,7 @@ public sealed class KeyboardTests
     [InlineData("right", 60, 935f, 300f)] // the right limit holds the bowl as it holds the pointer
     [InlineData("up", 120, 550f, 1390f)]
     [InlineData("down", 10, 550f, 230f)]
-    public void Held_keys_move_the_bowl_within_its_limits(string key, int frames, float x, float y)
+    public void HeldKeysMoveTheBowlWithinItsLimits(string key, int frames, float x, float y)
     {
         using var run = new ScriptedRun();
         string script = $"""
@@ -31,7 +31,7 @@ public sealed class KeyboardTests
     }
 
     [Fact]
-    public void A_key_tapped_within_a_frame_moves_the_bowl_one_frames_travel()
+    public void AKeyTappedWithinAFrameMovesTheBowlOneFramesTravel()
     {
         using var run = new ScriptedRun();
 
@@ -41,7 +41,7 @@ public sealed class KeyboardTests
     }
 
     [Fact]
-    public void Tab_and_enter_start_play()
+    public void TabAndEnterStartPlay()
     {
         using var run = new ScriptedRun();
 
@@ -52,7 +52,7 @@ public sealed class KeyboardTests
     }
 
     [Fact]
-    public void Tab_visits_the_menus_controls_top_to_bottom_and_shift_tab_goes_back()
+    public void TabVisitsTheMenusControlsTopToBottomAndShiftTabGoesBack()
     {
         using var run = new ScriptedRun();
         var script = new System.Text.StringBuilder();
@@ -72,7 +72,7 @@ public sealed class KeyboardTests
     }
 
     [Fact]
-    public void A_panel_opened_with_enter_takes_the_focus_and_space_keeps_its_quit_meaning()
+    public void APanelOpenedWithEnterTakesTheFocusAndSpaceKeepsItsQuitMeaning()
     {
         using var run = new ScriptedRun();
         const string script = """
@@ -95,7 +95,7 @@ public sealed class KeyboardTests
     }
 
     [Fact]
-    public void Holding_enter_on_the_parents_control_opens_the_corner()
+    public void HoldingEnterOnTheParentsControlOpensTheCorner()
     {
         using var run = new ScriptedRun();
         string tabs = string.Concat(Enumerable.Range(0, 6).Select(i => $"@{2 + i} key tab\n"));
@@ -108,7 +108,7 @@ public sealed class KeyboardTests
     }
 
     [Fact]
-    public void Without_keys_nothing_has_focus()
+    public void WithoutKeysNothingHasFocus()
     {
         using var run = new ScriptedRun();
 

@@ -5,7 +5,7 @@ namespace Spellbowl.Tests.Scripted;
 public class PlayRunTests
 {
     [Fact]
-    public void The_first_frame_of_a_fresh_game_shows_level_zero()
+    public void TheFirstFrameOfAFreshGameShowsLevelZero()
     {
         using var run = new ScriptedRun();
 
@@ -21,7 +21,7 @@ public class PlayRunTests
     }
 
     [Fact]
-    public void Catching_sun_in_order_completes_it_and_the_next_word_follows()
+    public void CatchingSunInOrderCompletesItAndTheNextWordFollows()
     {
         using var run = new ScriptedRun();
         const string script = """
@@ -57,7 +57,7 @@ public class PlayRunTests
     }
 
     [Fact]
-    public void Holding_the_bowl_on_the_second_letter_first_changes_nothing()
+    public void HoldingTheBowlOnTheSecondLetterFirstChangesNothing()
     {
         using var run = new ScriptedRun();
 
@@ -69,7 +69,7 @@ public class PlayRunTests
     }
 
     [Fact]
-    public void Touching_the_obstacle_fails_and_retry_sets_up_the_same_word()
+    public void TouchingTheObstacleFailsAndRetrySetsUpTheSameWord()
     {
         using var run = new ScriptedRun();
         const string script = """
@@ -100,7 +100,7 @@ public class PlayRunTests
         Assert.False(ScriptedRun.Find(retried, "GameOverPanel").GetProperty("active").GetBoolean());
         Assert.Equal(["S", "U", "N"], Enumerable.Range(1, 3).Select(k => ScriptedRun.Text(retried, $"lettetdisplay{k}")));
         Assert.Equal(0, ScriptedRun.Pref(retried, "Word"));
-        string template(JsonElement d) => d.GetProperty("objects").EnumerateArray().First(o => o.GetProperty("tag").GetString() == "Enemy").GetProperty("path").GetString()!.Split('/').Last();
-        Assert.Equal(template(run.Dump("start.json")), template(retried));
+        string Template(JsonElement d) => d.GetProperty("objects").EnumerateArray().First(o => o.GetProperty("tag").GetString() == "Enemy").GetProperty("path").GetString()!.Split('/').Last();
+        Assert.Equal(Template(run.Dump("start.json")), Template(retried));
     }
 }

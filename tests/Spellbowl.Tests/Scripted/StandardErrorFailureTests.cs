@@ -10,7 +10,7 @@ public sealed class StandardErrorFailureTests
 
     [Theory]
     [MemberData(nameof(Refusals))]
-    public void A_store_that_cannot_be_saved_while_standard_error_refuses_writes_still_plays_the_word_to_its_end(string refusal)
+    public void AStoreThatCannotBeSavedWhileStandardErrorRefusesWritesStillPlaysTheWordToItsEnd(string refusal)
     {
         using var scratch = new TempFolder();
         // a store under a regular file can never be saved
@@ -24,7 +24,7 @@ public sealed class StandardErrorFailureTests
 
     [Theory]
     [MemberData(nameof(Refusals))]
-    public void A_bad_command_line_is_exit_2_and_an_unexpected_error_exit_1_when_standard_error_refuses_writes(string refusal)
+    public void ABadCommandLineIsExit2AndAnUnexpectedErrorExit1WhenStandardErrorRefusesWrites(string refusal)
     {
         Assert.Equal(2, Launcher.Run(["--no-such-option"], Game.GameScenes.Register, TextWriter.Null, RefusingWriter.Named(refusal)));
         Assert.Equal(1, LastResort.Run(() => throw new InvalidOperationException("broken"), RefusingWriter.Named(refusal)));

@@ -7,7 +7,7 @@ public class TourTests
     private static JsonElement FullScreen(JsonElement dump) => dump.GetProperty("ads").GetProperty("fullScreen");
 
     [Fact]
-    public void Without_a_scene_named_the_game_starts_on_its_title_screen()
+    public void WithoutASceneNamedTheGameStartsOnItsTitleScreen()
     {
         using var run = new ScriptedRun();
 
@@ -17,7 +17,7 @@ public class TourTests
     }
 
     [Fact]
-    public void Three_completions_show_the_full_screen_advertisement_and_closing_requests_another()
+    public void ThreeCompletionsShowTheFullScreenAdvertisementAndClosingRequestsAnother()
     {
         using var run = new ScriptedRun();
         const string script = """
@@ -43,7 +43,7 @@ public class TourTests
     }
 
     [Fact]
-    public void An_ad_command_with_no_advertisement_showing_is_a_script_error()
+    public void AnAdCommandWithNoAdvertisementShowingIsAScriptError()
     {
         using var run = new ScriptedRun();
 
@@ -52,7 +52,7 @@ public class TourTests
     }
 
     [Fact]
-    public void The_sound_button_mutes_and_a_new_run_starts_muted()
+    public void TheSoundButtonMutesAndANewRunStartsMuted()
     {
         using var run = new ScriptedRun();
 
@@ -72,7 +72,7 @@ public class TourTests
     [Theory]
     [InlineData(1.0, 1)]
     [InlineData(0.0, 0)]
-    public void Menu_to_play_and_back_passes_through_a_loaded_advertisement(double fillRate, int shows)
+    public void MenuToPlayAndBackPassesThroughALoadedAdvertisement(double fillRate, int shows)
     {
         using var run = new ScriptedRun();
         File.WriteAllText(run.Path("settings.json"), $$"""{ "Ads": { "Network": { "FillRate": {{fillRate.ToString(System.Globalization.CultureInfo.InvariantCulture)}}, "LatencySeconds": 0.5 } } }""");
@@ -96,7 +96,7 @@ public class TourTests
     [Theory]
     [InlineData("escape")]
     [InlineData("space")]
-    public void A_back_key_on_the_menu_shows_the_quit_panel_and_a_second_one_quits(string key)
+    public void ABackKeyOnTheMenuShowsTheQuitPanelAndASecondOneQuits(string key)
     {
         using var run = new ScriptedRun();
 
@@ -108,7 +108,7 @@ public class TourTests
     }
 
     [Fact]
-    public void The_information_panel_opens_and_closes_and_the_quit_control_leads_to_build_index_2()
+    public void TheInformationPanelOpensAndClosesAndTheQuitControlLeadsToBuildIndex2()
     {
         using var run = new ScriptedRun();
         const string script = """
@@ -128,7 +128,7 @@ public class TourTests
     }
 
     [Fact]
-    public void A_second_visit_to_the_play_scene_starts_its_counters_again()
+    public void ASecondVisitToThePlaySceneStartsItsCountersAgain()
     {
         using var run = new ScriptedRun();
         const string script = """

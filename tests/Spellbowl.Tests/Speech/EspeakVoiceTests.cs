@@ -9,7 +9,7 @@ public sealed class EspeakVoiceTests
     [InlineData("SUN", 0.25, 2.0)]
     [InlineData("HOUSE", 0.25, 2.0)]
     [InlineData("S", 0.15, 1.5)]
-    public void The_library_says_a_word_or_a_letter_aloud_for_a_plausible_time(string text, double shortest, double longest)
+    public void TheLibrarySaysAWordOrALetterAloudForAPlausibleTime(string text, double shortest, double longest)
     {
         using EspeakVoice voice = EspeakVoice.Open(TextWriter.Null) ?? throw new InvalidOperationException("the speech library is not installed");
 
@@ -28,7 +28,7 @@ public sealed class EspeakVoiceTests
     }
 
     [SpeechFact]
-    public void A_clip_is_made_apart_from_the_caller_and_given_once_done()
+    public void AClipIsMadeApartFromTheCallerAndGivenOnceDone()
     {
         using EspeakVoice voice = EspeakVoice.Open(TextWriter.Null)!;
 
@@ -42,11 +42,11 @@ public sealed class EspeakVoiceTests
     }
 
     [Fact]
-    public void Without_the_library_the_game_plays_without_speech_and_says_so_once()
+    public void WithoutTheLibraryTheGamePlaysWithoutSpeechAndSaysSoOnce()
     {
         using var errors = new StringWriter();
 
-        EspeakVoice? voice = EspeakVoice.Open(errors, "libespeak-ng-not-here.so.1");
+        var voice = EspeakVoice.Open(errors, "libespeak-ng-not-here.so.1");
 
         Assert.Null(voice);
         string[] lines = errors.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
@@ -59,5 +59,5 @@ public sealed class EspeakVoiceTests
     [InlineData("S", "S")]
     [InlineData("a", "A")]
     [InlineData("SUN", "sun")]
-    public void Letters_are_said_by_name_and_words_as_words(string text, string spoken) => Assert.Equal(spoken, EspeakVoice.SpokenForm(text));
+    public void LettersAreSaidByNameAndWordsAsWords(string text, string spoken) => Assert.Equal(spoken, EspeakVoice.SpokenForm(text));
 }

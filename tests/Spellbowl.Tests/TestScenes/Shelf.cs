@@ -11,7 +11,10 @@ internal sealed class Shelf : Component
     {
         public int Number;
         public string? Word;
+        // left unset on purpose, and said so: the dump must write it as null
+#pragma warning disable CA1805
         public string? Unset = null;
+#pragma warning restore CA1805
         public Slot? Place;
     }
 

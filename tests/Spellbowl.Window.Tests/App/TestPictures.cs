@@ -7,7 +7,7 @@ internal static class TestPictures
 {
     public static Picture Solid(string name, int width, int height, byte r, byte g, byte b)
     {
-        var rgba = new byte[width * height * 4];
+        byte[] rgba = new byte[width * height * 4];
         for (int i = 0; i < rgba.Length; i += 4)
         {
             rgba[i] = r;
@@ -22,7 +22,7 @@ internal static class TestPictures
     /// <summary>A disc filling the square, anti-aliased over one pixel; outside it fully transparent (with black colour, to show fringes if blending were wrong).</summary>
     public static Picture Disc(string name, int size, byte r, byte g, byte b)
     {
-        var rgba = new byte[size * size * 4];
+        byte[] rgba = new byte[size * size * 4];
         float radius = size / 2f;
         for (int y = 0; y < size; y++)
         {
@@ -49,7 +49,7 @@ internal static class TestPictures
     /// <summary>A vertical gradient, top colour to bottom colour.</summary>
     public static Picture Gradient(string name, int width, int height, (byte R, byte G, byte B) top, (byte R, byte G, byte B) bottom)
     {
-        var rgba = new byte[width * height * 4];
+        byte[] rgba = new byte[width * height * 4];
         for (int y = 0; y < height; y++)
         {
             float t = height == 1 ? 0f : (float)y / (height - 1);

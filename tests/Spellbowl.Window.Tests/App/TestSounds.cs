@@ -8,7 +8,7 @@ internal static class TestSounds
     public static SoundClip Tone(string name, double seconds, double hertz)
     {
         const int rate = 22050;
-        var samples = new short[(int)(rate * seconds)];
+        short[] samples = new short[(int)(rate * seconds)];
         for (int i = 0; i < samples.Length; i++)
         {
             double fade = Math.Min(1.0, Math.Min(i, samples.Length - i) / 500.0);

@@ -97,7 +97,7 @@ public sealed class DisplayServer : IDisposable
             }
 
             probe.Environment["DISPLAY"] = Display;
-            using Process? p = Process.Start(probe);
+            using var p = Process.Start(probe);
             string found = p?.StandardOutput.ReadToEnd() ?? "";
             p?.WaitForExit();
             if (found.Trim().Length > 0)

@@ -10,7 +10,7 @@ internal sealed class DumpFile
 
     public DumpFile(string path)
     {
-        using JsonDocument document = JsonDocument.Parse(File.ReadAllText(path));
+        using var document = JsonDocument.Parse(File.ReadAllText(path));
         Root = document.RootElement.Clone();
         foreach (JsonElement obj in Root.GetProperty("objects").EnumerateArray())
         {

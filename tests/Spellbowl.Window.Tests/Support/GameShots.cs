@@ -25,7 +25,7 @@ public sealed class GameShots : IDisposable
         string stem = Path.Combine(folder, "state");
         string script = stem + ".script";
         File.WriteAllText(script, state.Script);
-        using GameProcess game = GameProcess.Start(
+        using var game = GameProcess.Start(
             display,
             "--scene", state.Scene, "--seed", Seed.ToString(System.Globalization.CultureInfo.InvariantCulture),
             "--frames", state.Frames.ToString(System.Globalization.CultureInfo.InvariantCulture),

@@ -20,7 +20,7 @@ internal sealed class PngImage
 
     public static PngImage Load(string path)
     {
-        ImageResult image = ImageResult.FromMemory(File.ReadAllBytes(path), ColorComponents.RedGreenBlueAlpha);
+        var image = ImageResult.FromMemory(File.ReadAllBytes(path), ColorComponents.RedGreenBlueAlpha);
         return new PngImage(image.Width, image.Height, image.Data);
     }
 

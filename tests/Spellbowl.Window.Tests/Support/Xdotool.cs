@@ -68,7 +68,7 @@ internal sealed class Xdotool(string display)
     {
         for (int step = 1; step <= 8; step++)
         {
-            Vector2 at = Vector2.Lerp(from, to, step / 8f);
+            var at = Vector2.Lerp(from, to, step / 8f);
             Run("mousemove", "--window", window, Text((int)at.X), Text((int)at.Y), "sleep", "0.03");
         }
     }

@@ -10,11 +10,11 @@ namespace Spellbowl.Desktop;
 /// </summary>
 internal static unsafe class AlsaNoise
 {
-    private static nint library;
+    private static nint _library;
 
     public static void Silence()
     {
-        if (!OperatingSystem.IsLinux() || library != 0)
+        if (!OperatingSystem.IsLinux() || _library != 0)
         {
             return;
         }
@@ -31,7 +31,7 @@ internal static unsafe class AlsaNoise
         }
 
         // Kept loaded for the life of the process, so the handler outlasts any unload by the audio backend.
-        library = handle;
+        _library = handle;
         var setHandler = (delegate* unmanaged[Cdecl]<delegate* unmanaged[Cdecl]<sbyte*, int, sbyte*, int, sbyte*, void>, int>)export;
         setHandler(&Drop);
     }

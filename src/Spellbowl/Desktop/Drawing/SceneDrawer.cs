@@ -66,7 +66,7 @@ internal sealed class SceneDrawer
             if (entry.Image is { Enabled: true, Picture: { } picture } image)
             {
                 double shownSince = Math.Max(obj.ActivatedAt, entry.FirstSeen);
-                EffectLook look = EffectLook.At(image.Effect, now, shownSince);
+                var look = EffectLook.At(image.Effect, now, shownSince);
                 Color4 tint = pressed ? DrawColors.Darker(image.Tint, PressedShade) : image.Tint;
                 _textures.Draw(picture, at, image.DrawSize * look.Scale, tint, look.Fade);
             }

@@ -19,7 +19,7 @@ internal static class EmbeddedFont
             return null;
         }
 
-        var data = new byte[stream.Length];
+        byte[] data = new byte[stream.Length];
         stream.ReadExactly(data);
         return data;
     }

@@ -111,12 +111,12 @@ internal sealed unsafe class FontRaster : IDisposable
 
         // a multiple of four rows keeps every mipmap level's rows whole for a while
         int atlasHeight = Math.Max(4, (y + rowHeight + 3) & ~3);
-        var pixels = (byte*)Raylib.MemAlloc((uint)(PackWidth * atlasHeight * 2));
+        byte* pixels = (byte*)Raylib.MemAlloc((uint)(PackWidth * atlasHeight * 2));
         for (int i = 0; i < count; i++)
         {
             Raylib_cs.Image glyph = glyphs[i].Image;
             int width = GlyphWidth(glyph), height = GlyphHeight(glyph);
-            var source = (byte*)glyph.Data;
+            byte* source = (byte*)glyph.Data;
             for (int row = 0; row < height; row++)
             {
                 byte* target = pixels + ((((int)recs[i].Y + row) * PackWidth) + (int)recs[i].X) * 2;

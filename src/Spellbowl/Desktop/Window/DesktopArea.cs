@@ -38,7 +38,7 @@ internal static class DesktopArea
         if (area.Length >= index + 4)
         {
             var work = new Rectangle((int)area[index], (int)area[index + 1], (int)area[index + 2], (int)area[index + 3]);
-            Rectangle both = Rectangle.Intersect(work, screen);
+            var both = Rectangle.Intersect(work, screen);
             if (both.Width > 0 && both.Height > 0)
             {
                 usable = both;

@@ -28,7 +28,7 @@ internal sealed class DesktopWindow
     /// <summary>The host's own connection to the X display, where there is one.</summary>
     public X11Connection? X11 { get; }
 
-    public bool IsFullScreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) || Raylib.IsWindowFullscreen();
+    private static bool IsFullScreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) || Raylib.IsWindowFullscreen();
 
     /// <summary>The window's sizes, and the field's place in it, as they are now.</summary>
     public static WindowGeometry Geometry => new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Raylib.GetRenderWidth(), Raylib.GetRenderHeight());

@@ -74,12 +74,12 @@ internal static class WindowLibrary
     /// <summary>The loader's reason, without the runtime's advice before it or the file's own path.</summary>
     internal static string Cause(string message, string file)
     {
-        const string AdviceEnd = "environment variable: ";
+        const string adviceEnd = "environment variable: ";
         string line = OneLine(message);
-        int advice = line.LastIndexOf(AdviceEnd, StringComparison.Ordinal);
+        int advice = line.LastIndexOf(adviceEnd, StringComparison.Ordinal);
         if (advice >= 0)
         {
-            line = line[(advice + AdviceEnd.Length)..];
+            line = line[(advice + adviceEnd.Length)..];
         }
 
         return line.StartsWith(file + ": ", StringComparison.Ordinal) ? line[(file.Length + 2)..] : line;

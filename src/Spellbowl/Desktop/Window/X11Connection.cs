@@ -118,7 +118,7 @@ internal sealed unsafe class X11Connection : IDisposable
             }
 
             // format-32 items come as C longs, whatever their size on this machine
-            var items = new long[(int)count];
+            long[] items = new long[(int)count];
             for (int i = 0; i < items.Length; i++)
             {
                 items[i] = nint.Size == 8 ? ((long*)data)[i] : ((int*)data)[i];

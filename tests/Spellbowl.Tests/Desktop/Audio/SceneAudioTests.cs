@@ -6,10 +6,10 @@ namespace Spellbowl.Tests.Desktop.Audio;
 public sealed class SceneAudioTests
 {
     [Fact]
-    public void Every_sound_source_of_an_object_gets_a_voice_not_only_the_first()
+    public void EverySoundSourceOfAnObjectGetsAVoiceNotOnlyTheFirst()
     {
         SoundSource[] carried = [];
-        var rig = new HeadlessRig().Load("T", s =>
+        HeadlessRig rig = new HeadlessRig().Load("T", s =>
         {
             SceneObject speaker = s.Create("Speaker");
             SoundSource first = speaker.Add(new SoundSource());
@@ -20,7 +20,7 @@ public sealed class SceneAudioTests
             carried = [first, second, other];
         });
         rig.Frames(1);
-        rig.Object("Gone").Remove();
+        rig.Find("Gone").Remove();
 
         List<SoundSource> sources = [new SoundSource()];
         SceneAudio.FindSources(rig.Scene, sources);
