@@ -11,7 +11,7 @@ namespace Spellbowl;
 /// <summary>From a command line to a finished run: options, store, log, scenes, script, host, exit code.</summary>
 internal static class Launcher
 {
-    private static DesktopArt DesktopArtOfTheGame() => new(Game.Art.Pictures.WindowIcon, Game.Art.Pictures.AdBanner, Game.Art.Pictures.AdFullScreen);
+    private static DesktopArt DesktopArtOfTheGame(TextWriter errors) => new(Game.Art.Pictures.WindowIcon, Game.Art.Pictures.AdBanner, () => Game.Art.Pictures.AdFullScreen, errors);
 
     /// <summary>
     /// The art made ahead on one worker thread while the window opens: more threads would compete
@@ -89,7 +89,7 @@ internal static class Launcher
             int code;
             try
             {
-                code = options.Headless ? HeadlessHost.Run(session) : DesktopHost.Run(session, errors, DesktopArtOfTheGame, MakeArtAhead);
+                code = options.Headless ? HeadlessHost.Run(session) : DesktopHost.Run(session, errors, () => DesktopArtOfTheGame(errors), MakeArtAhead);
             }
             catch (ScriptException error)
             {
