@@ -21,6 +21,10 @@ internal static class Launcher
 
     public static int Run(string[] args, Action<SceneRegistry> registerScenes, TextWriter output, TextWriter errors)
     {
+        // First of all: a SIGTERM or SIGINT at any moment of the start ends the run as a close request does
+        // (the host's loop sees it before its first frame), never with the signal's own exit code.
+        using var signals = new CloseSignals();
+
         // a standard error that cannot be written never stops play or changes the exit code
         errors = UnfailingWriter.Around(errors);
         LaunchOptions? options = CommandLine.Parse(args, output, errors, out int exitCode);
@@ -89,7 +93,7 @@ internal static class Launcher
             int code;
             try
             {
-                code = options.Headless ? HeadlessHost.Run(session) : DesktopHost.Run(session, errors, () => DesktopArtOfTheGame(errors), MakeArtAhead);
+                code = options.Headless ? HeadlessHost.Run(session, signals) : DesktopHost.Run(session, signals, errors, () => DesktopArtOfTheGame(errors), MakeArtAhead);
             }
             catch (ScriptException error)
             {

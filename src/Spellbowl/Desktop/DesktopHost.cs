@@ -22,16 +22,15 @@ internal static class DesktopHost
     public static readonly Color FieldColor = new(150, 206, 240, 255);
 
     /// <param name="session">The run to drive.</param>
+    /// <param name="signals">A close asked for by a signal (registered by the launcher before anything else), which ends the run as the close button does.</param>
     /// <param name="errors">Where start-up problems and one-off warnings go.</param>
     /// <param name="art">Supplies the host's own pictures (window icon, advertisement backdrops) where the game has them.</param>
     /// <param name="makeAhead">Work that may run on other threads while the window opens (the game's art), or null.</param>
-    public static int Run(Session session, TextWriter errors, Func<DesktopArt>? art = null, Action? makeAhead = null)
+    public static int Run(Session session, CloseSignals signals, TextWriter errors, Func<DesktopArt>? art = null, Action? makeAhead = null)
     {
         ArgumentNullException.ThrowIfNull(session);
+        ArgumentNullException.ThrowIfNull(signals);
         ArgumentNullException.ThrowIfNull(errors);
-
-        // from here on a SIGTERM or SIGINT ends the run as a close request does
-        using var signals = new CloseSignals();
 
         if (WindowLibrary.Problem() is { } missing)
         {
