@@ -28,6 +28,8 @@ public sealed class Input
 
     public bool BackspaceWentDown => State.BackspaceWentDown;
 
+    public bool EnterWentDown => State.EnterWentDown;
+
     /// <summary>True when this frame's held pointer is the keys' or gamepad's steering, not a mouse or a finger.</summary>
     public bool PointerIsSteered { get; internal set; }
 

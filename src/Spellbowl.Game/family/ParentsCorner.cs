@@ -31,7 +31,7 @@ public sealed class ParentsCorner : Component
 
     public MenuProgress? menu;
 
-    /// <summary>The button with the player's name: pressed, it takes what is typed as the new name; pressed again (or Enter on it), the name is kept.</summary>
+    /// <summary>The button with the player's name: pressed, it takes what is typed as the new name; pressed again (or Enter), the name is kept.</summary>
     public Control? nameButton;
     public Picture? nameLook;
     public Picture? editingLook;
@@ -57,11 +57,18 @@ public sealed class ParentsCorner : Component
         FinishName();
     }
 
-    /// <summary>While a name is being typed: letters, digits, hyphens and apostrophes add to it, Backspace takes the last one off.</summary>
+    /// <summary>While a name is being typed: letters, digits, hyphens and apostrophes add to it, Backspace takes the last one off, Enter keeps it.</summary>
     protected override void OnFrame()
     {
         if (!Editing)
         {
+            return;
+        }
+
+        // Enter on the focused name button has already kept it (the button's press comes first)
+        if (Runtime.Input.EnterWentDown)
+        {
+            FinishName();
             return;
         }
 

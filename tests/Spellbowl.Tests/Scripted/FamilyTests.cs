@@ -242,6 +242,27 @@ public sealed class FamilyTests
     }
 
     [Fact]
+    public void EnterKeepsTheNameBeingTyped()
+    {
+        using var run = new ScriptedRun();
+        const string script = """
+            @2 call ParentsCorner.Open
+            @4 press EditName
+            @6 type Mia
+            @8 key enter
+            @10 type xy
+            @12 dump named.json
+            """;
+
+        Assert.Equal(0, run.Run(script, 14));
+
+        JsonElement named = run.Dump("named.json");
+        Assert.Equal("Mia", ScriptedRun.Text(named, "CornerPlayer"));
+        Assert.Equal("Mia", ScriptedRun.Text(named, "PlayerButton"));
+        Assert.Equal("Mia", PlayersOf(run).GetProperty("players")[0].GetProperty("name").GetString());
+    }
+
+    [Fact]
     public void TheCornersSettingsReachThePlayScreen()
     {
         using var run = new ScriptedRun();
