@@ -16,8 +16,8 @@ public sealed class GuideAnimation : Component
     /// <summary>One round: three letters, then the praise.</summary>
     public const double RoundSeconds = (3 * LetterSeconds) + 1.5;
 
-    public const float FallTop = 1250f;
-    public const float BowlY = 1045f;
+    public const float FallTop = 1170f;
+    public const float BowlY = 965f;
 
     private static readonly Color4 Waiting = Color4.FromBytes(0x9A, 0x9C, 0xB8);
     private static readonly Color4 Caught = Color4.FromBytes(0x3C, 0xB0, 0x2E);

@@ -57,12 +57,12 @@ internal static class FamilyPanels
         SceneObject panel = SceneKit.Picture(scene, "ParentsCorner", null, new Vector2(540f, 960f), Pictures.CornerPanel, new Vector2(960f, 1640f), 30);
         SceneKit.Shade(scene, panel, 29);
         SceneKit.Caption(scene, "Heading", panel, new Vector2(540f, 1705f), "Parents' corner", 72f, SceneKit.Snow, 31);
-        Control nameButton = SceneKit.Button(scene, "CornerPlayer", panel, new Vector2(540f, 1555f), Pictures.ButtonBlue, new Vector2(560f, 110f), "Player 1", 31);
+        Control nameButton = SceneKit.Button(scene, "CornerPlayer", panel, new Vector2(540f, 1520f), Pictures.ButtonBlue, new Vector2(560f, 110f), "Player 1", 31);
         TextLabel name = nameButton.Owner.GetComponent<TextLabel>()!;
         name.FontSize = 52f;
-        TextLabel wordOf = SceneKit.Caption(scene, "WordOf", panel, new Vector2(540f, 1465f), "Word 1 of 520", 52f, SceneKit.Ink, 31);
-        TextLabel completed = SceneKit.Caption(scene, "WordsCompleted", panel, new Vector2(540f, 1395f), "Words completed: 0", 46f, SceneKit.Ink, 31);
-        SceneKit.Caption(scene, "ChartTitle", panel, new Vector2(540f, 1320f), "Words per day", 40f, SceneKit.Ink, 31);
+        TextLabel wordOf = SceneKit.Caption(scene, "WordOf", panel, new Vector2(540f, 1435f), "Word 1 of 520", 52f, SceneKit.Ink, 31);
+        TextLabel completed = SceneKit.Caption(scene, "WordsCompleted", panel, new Vector2(540f, 1370f), "Words completed: 0", 46f, SceneKit.Ink, 31);
+        SceneKit.Caption(scene, "ChartTitle", panel, new Vector2(540f, 1308f), "Words per day", 40f, SceneKit.Ink, 31);
 
         const float chartBase = 1010f;
         var bars = new Image[ParentsCorner.ChartDays];

@@ -54,9 +54,9 @@ public static class MenuScene
         SceneKit.Shade(scene, panel, 29);
         SceneKit.Caption(scene, "Heading", panel, new Vector2(540f, 1395f), "How to play", 80f, SceneKit.Snow, 31);
         Guide(scene, panel);
-        SceneKit.Caption(scene, "Line1", panel, new Vector2(540f, 940f), "Drag the bowl with a finger or mouse.", 42f, SceneKit.Ink, 31);
-        SceneKit.Caption(scene, "Line2", panel, new Vector2(540f, 865f), "Catch the letters in the word's order.", 42f, SceneKit.Ink, 31);
-        SceneKit.Caption(scene, "Line3", panel, new Vector2(540f, 790f), $"Stay away from the {SceneKit.ObstacleName}!", 42f, SceneKit.Ink, 31);
+        SceneKit.Caption(scene, "Line1", panel, new Vector2(540f, 890f), "Drag the bowl with a finger or mouse.", 42f, SceneKit.Ink, 31);
+        SceneKit.Caption(scene, "Line2", panel, new Vector2(540f, 825f), "Catch the letters in the word's order.", 42f, SceneKit.Ink, 31);
+        SceneKit.Caption(scene, "Line3", panel, new Vector2(540f, 760f), $"Stay away from the {SceneKit.ObstacleName}!", 42f, SceneKit.Ink, 31);
         Control ok = SceneKit.Button(scene, "InfoOk", panel, new Vector2(540f, 620f), Pictures.ButtonGreen, new Vector2(560f, 160f), "Got it!", 31);
         ok.BindHide(panel);
         Control close = SceneKit.Button(scene, "InfoClose", panel, new Vector2(920f, 1395f), Pictures.IconClose, new Vector2(110f, 110f), null, 32);
@@ -68,13 +68,13 @@ public static class MenuScene
     /// <summary>The picture guide above the three lines: a small field where the bowl catches S, U, N.</summary>
     private static void Guide(Scene scene, SceneObject panel)
     {
-        SceneObject field = SceneKit.Picture(scene, "GuideField", panel, new Vector2(540f, 1160f), Pictures.Sky, new Vector2(780f, 330f), 31);
+        SceneObject field = SceneKit.Picture(scene, "GuideField", panel, new Vector2(540f, 1080f), Pictures.Sky, new Vector2(780f, 330f), 31);
         string[] sun = ["S", "U", "N"];
         var word = new TextLabel[3];
         var letters = new TextLabel[3];
         for (int k = 0; k < 3; k++)
         {
-            word[k] = SceneKit.Caption(scene, $"GuideWord{k + 1}", field, new Vector2(480f + (k * 60f), 1290f), sun[k], 50f, SceneKit.Ink, 33);
+            word[k] = SceneKit.Caption(scene, $"GuideWord{k + 1}", field, new Vector2(480f + (k * 60f), 1210f), sun[k], 50f, SceneKit.Ink, 33);
             SceneObject letter = scene.Create($"GuideLetter{k + 1}", field);
             letter.Layer = 33;
             letter.Position = new Vector3(540f, GuideAnimation.FallTop, 0f);
@@ -82,8 +82,8 @@ public static class MenuScene
         }
 
         SceneObject bowl = SceneKit.Picture(scene, "GuideBowl", field, new Vector2(540f, GuideAnimation.BowlY), Pictures.Bowl, new Vector2(128f, 80f), 34);
-        SceneObject trouble = SceneKit.Picture(scene, "GuideTroublemaker", field, new Vector2(540f, 1165f), Pictures.ObstacleSpiky, new Vector2(76f, 76f), 33);
-        TextLabel praise = SceneKit.Caption(scene, "GuidePraise", field, new Vector2(540f, 1160f), "Well spelt!", 64f, Color4.FromBytes(0xFF, 0xB3, 0x2E), 35);
+        SceneObject trouble = SceneKit.Picture(scene, "GuideTroublemaker", field, new Vector2(540f, 1085f), Pictures.ObstacleSpiky, new Vector2(76f, 76f), 33);
+        TextLabel praise = SceneKit.Caption(scene, "GuidePraise", field, new Vector2(540f, 1080f), "Well spelt!", 64f, Color4.FromBytes(0xFF, 0xB3, 0x2E), 35);
         field.Add(new GuideAnimation
         {
             bowl = bowl,

@@ -9,6 +9,9 @@ public sealed class PanelLayoutTests
     /// <summary>The bottom of a panel's picture is its rim and drop shadow: a control reaching into it looks as if it sticks out.</summary>
     private const float BottomRim = 40f;
 
+    /// <summary>The header band at the top of a panel's picture, its scallops and their shadow included.</summary>
+    private const float HeaderDepth = 200f;
+
     [Fact]
     public void TheQuitPanelIsDrawnAboveEverythingElseOnTheMenuSoItCoversAnyPanelItOpensOver()
     {
@@ -48,6 +51,29 @@ public sealed class PanelLayoutTests
             Assert.True(
                 at.X - reach.X >= centre.X - half.X && at.X + reach.X <= centre.X + half.X && at.Y - reach.Y >= centre.Y - half.Y + BottomRim && at.Y + reach.Y <= centre.Y + half.Y,
                 $"{child.Name} ({at} ± {reach}) sticks out of {panelName} ({centre} ± {half})");
+        }
+    }
+
+    [Theory]
+    [InlineData("InfoPanel")]
+    [InlineData("ParentsCorner")]
+    [InlineData("PlayersPanel")]
+    public void NothingOnAPanelsFaceReachesUpIntoItsHeader(string panelName)
+    {
+        var game = new GameHarness(MenuScene.Name);
+        game.Frames(2);
+        SceneObject panel = game.Scene.Find(panelName)!;
+        float headerEdge = panel.Position.Y + (panel.GetComponent<Image>()!.DrawSize.Y / 2f) - HeaderDepth;
+
+        foreach (SceneObject child in Subtree(panel).Skip(1))
+        {
+            if (child.GetComponent<Image>() is not { } face || face.DrawSize.X >= 1080f || child.Position.Y >= headerEdge)
+            {
+                continue; // the shade, and what sits on the header on purpose (its close button)
+            }
+
+            float top = child.Position.Y + (face.DrawSize.Y / 2f);
+            Assert.True(top <= headerEdge, $"{child.Name} reaches up to {top}, over the header of {panelName}, which ends at {headerEdge}");
         }
     }
 
