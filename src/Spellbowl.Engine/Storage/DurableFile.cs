@@ -28,7 +28,9 @@ public static class DurableFile
         try
         {
             ThrowIfSpecial(path);
-            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete, bufferSize: 1);
+            using FileStream stream = Posix.OpenRegularForReading(path) is { } handle
+                ? new FileStream(handle, FileAccess.Read, bufferSize: 1)
+                : new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete, bufferSize: 1);
             byte[] buffer = new byte[Math.Min(limit, 4096)];
             int length = 0;
             // Read in a loop rather than trusting Length: a file still growing, or one under /proc, has no honest length.

@@ -1,5 +1,6 @@
 using System.Runtime.InteropServices;
 using System.Text;
+using Microsoft.Win32.SafeHandles;
 
 namespace Spellbowl.Engine.Storage;
 
@@ -13,6 +14,8 @@ internal static class Posix
     private const int CurrentFolder = -100;
     private const uint TypeOnly = 0x1;
     private const int ReadOnlyCloseOnExec = 0x80000;
+    private const int NonBlocking = 0x800;
+    private const int EmptyPath = 0x1000;
     private const int NoSuchEntry = 2;
     private const int NotAFolder = 20;
     private const int InvalidArgument = 22;
@@ -30,21 +33,9 @@ internal static class Posix
 
         try
         {
-            if (statx(CurrentFolder, Encoding.UTF8.GetBytes(path + "\0"), 0, TypeOnly, out StatxBuffer status) != 0)
-            {
-                return null;
-            }
-
-            return (status.Mode & 0xF000) switch
-            {
-                0x8000 => null,
-                0x4000 => "a folder",
-                0x1000 => "a named pipe",
-                0x2000 => "a character device",
-                0x6000 => "a block device",
-                0xC000 => "a socket",
-                _ => "not a file",
-            };
+            return statx(CurrentFolder, Encoding.UTF8.GetBytes(path + "\0"), 0, TypeOnly, out StatxBuffer status) != 0
+                ? null
+                : Kind(status.Mode);
         }
         catch (Exception e) when (e is EntryPointNotFoundException or DllNotFoundException)
         {
@@ -52,6 +43,55 @@ internal static class Posix
             return null;
         }
     }
+
+    /// <summary>
+    /// Opens <paramref name="path"/> for reading without waiting on it, then asks the open file what it is, so
+    /// that a path swapped for a pipe after it was checked still cannot block a read. Null where this cannot be
+    /// done (not Linux, the open refused): the caller then opens the file the ordinary way, with its usual errors.
+    /// </summary>
+    public static SafeFileHandle? OpenRegularForReading(string path)
+    {
+        if (_unavailable || path.Contains('\0', StringComparison.Ordinal))
+        {
+            return null;
+        }
+
+        int descriptor;
+        try
+        {
+            descriptor = open(Encoding.UTF8.GetBytes(path + "\0"), ReadOnlyCloseOnExec | NonBlocking);
+        }
+        catch (Exception e) when (e is EntryPointNotFoundException or DllNotFoundException)
+        {
+            _unavailable = true;
+            return null;
+        }
+
+        if (descriptor < 0)
+        {
+            return null;
+        }
+
+        var handle = new SafeFileHandle(descriptor, ownsHandle: true);
+        if (statx(descriptor, [0], EmptyPath, TypeOnly, out StatxBuffer status) == 0 && Kind(status.Mode) is { } kind)
+        {
+            handle.Dispose();
+            throw new IOException($"it is {kind}, not a regular file");
+        }
+
+        return handle;
+    }
+
+    private static string? Kind(ushort mode) => (mode & 0xF000) switch
+    {
+        0x8000 => null,
+        0x4000 => "a folder",
+        0x1000 => "a named pipe",
+        0x2000 => "a character device",
+        0x6000 => "a block device",
+        0xC000 => "a socket",
+        _ => "not a file",
+    };
 
     /// <summary>Writes the folder's entries to disk, so that a file just renamed into it stays renamed after a crash.</summary>
     public static void SyncFolder(string folder)
