@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using Spellbowl.Engine.Storage;
 
 namespace Spellbowl.Game;
 
@@ -23,9 +24,9 @@ public sealed class PlayerWords
 
     private readonly Dictionary<int, int> _places;
     private readonly SortedDictionary<DateOnly, Dictionary<string, WordPractice>> _days;
-    private readonly FamilyFile _file;
+    private readonly KeptFile? _file;
 
-    private PlayerWords(Dictionary<int, int> places, SortedDictionary<DateOnly, Dictionary<string, WordPractice>> days, FamilyFile file)
+    private PlayerWords(Dictionary<int, int> places, SortedDictionary<DateOnly, Dictionary<string, WordPractice>> days, KeptFile? file)
     {
         _places = places;
         _days = days;
@@ -38,8 +39,8 @@ public sealed class PlayerWords
     /// <summary>The player's words kept at <paramref name="path"/> (nothing when null or missing; a broken file is kept aside and said).</summary>
     public static PlayerWords Open(string? path, TextWriter errors)
     {
-        var file = new FamilyFile(path, MaxBytes, "words: ", errors);
-        return file.TryRead(bytes => Parse(bytes), "a player's words", out (Dictionary<int, int> Places, SortedDictionary<DateOnly, Dictionary<string, WordPractice>> Days) read)
+        KeptFile? file = path is null ? null : new KeptFile(path, "words", MaxBytes, errors);
+        return file is not null && file.TryLoad(bytes => Parse(bytes), "starting without the player's words", out (Dictionary<int, int> Places, SortedDictionary<DateOnly, Dictionary<string, WordPractice>> Days) read)
             ? new PlayerWords(read.Places, read.Days, file)
             : new PlayerWords([], [], file);
     }
@@ -235,5 +236,5 @@ public sealed class PlayerWords
     private static int Count(JsonElement entry, string name) =>
         entry.TryGetProperty(name, out JsonElement value) && value.TryGetInt32(out int n) && n >= 0 ? n : 0;
 
-    private void Save() => _file.Save(Format(_places, _days));
+    private void Save() => _file?.Save(Format(_places, _days), "their places and words last until the game ends");
 }

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Spellbowl.Engine.Storage;
 
 namespace Spellbowl.Game;
 
@@ -18,10 +19,10 @@ public sealed class WordLists
     public const int MaxBytes = 1024 * 1024;
 
     private readonly List<WordList> _lists;
-    private readonly FamilyFile _file;
+    private readonly KeptFile? _file;
     private int _next;
 
-    private WordLists(List<WordList> lists, int next, FamilyFile file)
+    private WordLists(List<WordList> lists, int next, KeptFile? file)
     {
         _lists = lists;
         _next = next;
@@ -38,8 +39,8 @@ public sealed class WordLists
     /// <summary>The lists kept at <paramref name="path"/> (none when null or missing; a broken file is kept aside and said).</summary>
     public static WordLists Open(string? path, TextWriter errors)
     {
-        var file = new FamilyFile(path, MaxBytes, "lists: ", errors);
-        return file.TryRead(bytes => Parse(bytes), "word lists", out (List<WordList> Lists, int Next) read)
+        KeptFile? file = path is null ? null : new KeptFile(path, "lists", MaxBytes, errors);
+        return file is not null && file.TryLoad(bytes => Parse(bytes), "starting without the word lists", out (List<WordList> Lists, int Next) read)
             ? new WordLists(read.Lists, read.Next, file)
             : new WordLists([], 1, file);
     }
@@ -207,5 +208,5 @@ public sealed class WordLists
         }
     }
 
-    private void Save() => _file.Save(Format(_lists, _next));
+    private void Save() => _file?.Save(Format(_lists, _next), "the lists' changes last until the game ends");
 }
