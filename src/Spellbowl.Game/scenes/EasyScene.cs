@@ -202,6 +202,7 @@ public static class EasyScene
         restarts.Position = new Vector3(540f, 960f, 0f);
         next = SceneKit.Button(scene, "NextWord", restarts, new Vector2(540f, 960f), Pictures.ButtonGreen, new Vector2(560f, 160f), "Next word", 12);
         next.Owner.GetComponent<Image>()!.Effect = ImageEffect.Pulse;
+        next.IsMain = true;
         SceneKit.Caption(scene, "WellDone", restarts, new Vector2(540f, 1130f), "Well spelt!", 110f, Color4.FromBytes(0xFF, 0xB3, 0x2E), 12);
         restarts.Hide();
         return restarts;
@@ -235,6 +236,7 @@ public static class EasyScene
         LoadSceneManager loader = managers.Add(new LoadSceneManager { musicoff = musicOff });
         RestartScript restart = managers.Add(new RestartScript { player = bowlObject, menu = menuButton.Owner });
         menuButton.Bind(nameof(LoadSceneManager.LoadMenu), () => loader.LoadMenu("Menu"));
+        retry.IsMain = true;
         retry.BindHide(gameOver);
         retry.Bind(nameof(DisplayWord.OnPointEnter), play.OnPointEnter);
         retry.Bind(nameof(RestartScript.OnClick), restart.OnClick);
