@@ -62,6 +62,16 @@ internal static class Launcher
             }
         }
 
+        WordList? words = null;
+        if (options.WordsPath is { } wordsPath)
+        {
+            words = ReadWords(wordsPath, errors);
+            if (words is null)
+            {
+                return ExitCodes.BadCommandLine;
+            }
+        }
+
         // A file asked for that is neither regular nor new (a pipe would hold the game, /dev/zero keeps nothing) is refused at once.
         if (RefusedOutput(options, errors))
         {
@@ -92,7 +102,7 @@ internal static class Launcher
                 runtime.Log.AddWriter(logFile, options.LogPath);
             }
 
-            Household.Install(runtime, errors);
+            Household.Install(runtime, errors).CommandLineList = words;
             AdLayer ads = GameSetup.Install(runtime, adSettings, registerScenes);
             string? first = options.Scene ?? runtime.Scenes.First?.Name;
             if (first is null || runtime.Scenes.Find(first) is null)
@@ -164,6 +174,25 @@ internal static class Launcher
         }
 
         return false;
+    }
+
+    /// <summary>The words of --words, as a list kept for this run; null with one line naming the first bad line (and how many more there are).</summary>
+    private static WordList? ReadWords(string path, TextWriter errors)
+    {
+        byte[]? bytes = InputFile.Read("--words", path, InputFile.MaxWordsBytes, errors);
+        if (bytes is null)
+        {
+            return null;
+        }
+
+        if (WordListText.Parse(bytes, WordList.DefaultLanguage, out List<string> problems) is { } words)
+        {
+            return new WordList(0, WordLists.CleanName(Path.GetFileNameWithoutExtension(path)), words);
+        }
+
+        string more = problems.Count > 1 ? $" (and {problems.Count - 1} more)" : "";
+        InputFile.Say(errors, $"spellbowl: --words: {path}: {problems[0]}{more}");
+        return null;
     }
 
     /// <summary>The --log file, created or emptied; null with one line when it cannot be (the game then plays on without it).</summary>
