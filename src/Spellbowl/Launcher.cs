@@ -72,8 +72,7 @@ internal static class Launcher
                 runtime.Log.AddWriter(logFile, options.LogPath);
             }
 
-            Household.Install(runtime, errors);
-            AdLayer ads = GameSetup.Install(runtime, adSettings, registerScenes);
+            AdLayer ads = GameSetup.Install(runtime, adSettings, errors, registerScenes);
             string? first = options.Scene ?? runtime.Scenes.First?.Name;
             if (first is null || runtime.Scenes.Find(first) is null)
             {
