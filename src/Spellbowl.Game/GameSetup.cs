@@ -23,6 +23,7 @@ public static class GameSetup
         runtime.Services.Set(settings);
         runtime.Services.Set(ads);
         runtime.AddFrameService(ads.DispatchEvents);
+        runtime.AddDueSource(() => ads.NextDue);
         (registerScenes ?? GameScenes.Register)(runtime.Scenes);
         return ads;
     }
