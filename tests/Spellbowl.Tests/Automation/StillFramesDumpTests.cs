@@ -24,7 +24,7 @@ public class StillFramesDumpTests
     private static string Play(string scene, bool watch)
     {
         var rig = new HeadlessRig(seed: 3);
-        GameSetup.Install(rig.Runtime);
+        GameSetup.Install(rig.Runtime, new Spellbowl.Ads.AdSettings(), rig.ErrorText);
         rig.Runtime.LoadScene(scene);
         StillFrames? still = watch ? new StillFrames(rig.Runtime) : null;
         const int frames = 900;
