@@ -46,6 +46,7 @@ public sealed class ParentsCorner : Component
     public Picture? editingLook;
 
     private readonly System.Text.StringBuilder _draft = new();
+    private double _typingTakenAt = double.NaN;
 
     public CornerMode Mode { get; private set; }
 
@@ -95,6 +96,18 @@ public sealed class ParentsCorner : Component
             return;
         }
 
+        TakeTyping();
+    }
+
+    /// <summary>This frame's typing, once: also taken by a press that keeps the name, so keys typed just before it count.</summary>
+    private void TakeTyping()
+    {
+        if (Runtime.Clock.Time == _typingTakenAt)
+        {
+            return;
+        }
+
+        _typingTakenAt = Runtime.Clock.Time;
         bool changed = false;
         if (Runtime.Input.BackspaceWentDown && _draft.Length > 0)
         {
@@ -234,6 +247,7 @@ public sealed class ParentsCorner : Component
 
     private void FinishName()
     {
+        TakeTyping();
         Mode = CornerMode.Viewing;
         if (_draft.Length > 0)
         {
