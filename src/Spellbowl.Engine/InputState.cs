@@ -32,4 +32,7 @@ public struct InputState
     public string? Typed;
 
     public bool BackspaceWentDown;
+
+    /// <summary>Text pasted this frame (Ctrl+V), or the text of a file dropped on the window; null when none.</summary>
+    public string? Pasted;
 }
