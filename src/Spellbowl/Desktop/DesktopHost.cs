@@ -46,6 +46,13 @@ internal static class DesktopHost
             return ExitCodes.CannotStart;
         }
 
+        // Given too old an OpenGL, or none, the library fails inside the driver and ends the process.
+        if (GraphicsCheck.Problem() is { } graphics)
+        {
+            errors.WriteLine($"cannot open a window: {graphics}");
+            return ExitCodes.CannotStart;
+        }
+
         NativeHeap.MapLargeBlocksApart();
 
         // the native library logs from the font worker too
