@@ -120,7 +120,7 @@ public sealed class ListEditor
         StartTyping(ListMode.Word);
     }
 
-    /// <summary>Starts typing words into the list looked at, or (pressed while typing) stops.</summary>
+    /// <summary>Starts typing words into the list looked at; pressed while typing (Enter presses it), as <see cref="Enter"/>.</summary>
     public void AddWords()
     {
         if (Mode == ListMode.List)
@@ -129,11 +129,11 @@ public sealed class ListEditor
         }
         else if (Mode == ListMode.Word)
         {
-            Back();
+            Enter();
         }
     }
 
-    /// <summary>Starts typing a new name for the list looked at, or (pressed while typing) keeps it.</summary>
+    /// <summary>Starts typing a new name for the list looked at; pressed while typing (Enter presses it), the name is kept.</summary>
     public void Rename()
     {
         if (Mode == ListMode.List)
@@ -144,7 +144,7 @@ public sealed class ListEditor
 
         if (Mode == ListMode.Name)
         {
-            Back();
+            Enter();
         }
     }
 

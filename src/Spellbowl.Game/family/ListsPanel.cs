@@ -22,6 +22,11 @@ public sealed class ListsPanel : Component
     public SceneObject? listGroup;
     public SceneObject? confirm;
     public TextLabel? heading;
+
+    /// <summary>The controls Enter presses, by the mode: the word being typed, the name being typed, or "Back".</summary>
+    public Control? addWordsControl;
+    public Control? headingControl;
+    public Control? backControl;
     public Control[] rows = [];
     public SceneObject? more;
     public TextLabel? practiseText;
@@ -109,7 +114,10 @@ public sealed class ListsPanel : Component
         Show();
     }
 
-    /// <summary>While the screen shows: keys typed into a word or a name, and text pasted or dropped.</summary>
+    /// <summary>
+    /// While the screen shows: keys typed into a word or a name, and text pasted or dropped. Enter is the
+    /// press of the control in the focus, which follows the mode (the word or the name being typed).
+    /// </summary>
     protected override void OnFrame()
     {
         if (_editor is not { Mode: not ListMode.Closed } editor)
@@ -122,10 +130,6 @@ public sealed class ListsPanel : Component
         if (input.Pasted is { } pasted)
         {
             editor.Paste(pasted);
-        }
-        else if (typing && input.EnterWentDown)
-        {
-            editor.Enter();
         }
         else if (typing && (input.Typed is not null || input.BackspaceWentDown))
         {
@@ -157,6 +161,9 @@ public sealed class ListsPanel : Component
         Need(listsGroup).SetActive(editor.Mode == ListMode.Lists);
         Need(listGroup).SetActive(!lists || editor.Mode == ListMode.Word);
         Need(message).Text = editor.Message;
+        Need(addWordsControl).IsMain = editor.Mode == ListMode.Word;
+        Need(headingControl).IsMain = editor.Mode == ListMode.Name;
+        Need(backControl).IsMain = editor.Mode is not (ListMode.Word or ListMode.Name);
         if (editor.Mode == ListMode.Closed)
         {
             menu?.Refresh();

@@ -17,9 +17,15 @@ internal static class FamilyPanels
     public static MenuProgress Players(Scene scene, Vector2 buttonAt, Vector2 levelAt)
     {
         TextLabel level = SceneKit.Caption(scene, "Level", null, levelAt, "Level 1", 64f, SceneKit.Ink, 5);
+
+        // in its place once the family has word lists: the button that chooses what is played
+        Control words = SceneKit.Button(scene, "WordsChoice", null, levelAt, Pictures.ButtonBlue, new Vector2(640f, 84f), "", 5);
+        words.Owner.GetComponent<TextLabel>()!.FontSize = 46f;
+        words.Owner.Hide();
         Control button = SceneKit.Button(scene, "PlayerButton", null, buttonAt, Pictures.ButtonBlue, new Vector2(330f, 120f), "Player 1", 5);
         button.Owner.GetComponent<TextLabel>()!.FontSize = 46f;
-        MenuProgress progress = button.Owner.Add(new MenuProgress { level = level, playerName = button.Owner.GetComponent<TextLabel>() });
+        MenuProgress progress = button.Owner.Add(new MenuProgress { level = level, playerName = button.Owner.GetComponent<TextLabel>(), choice = words.Owner.GetComponent<TextLabel>() });
+        words.Bind(nameof(MenuProgress.ChooseWords), progress.ChooseWords);
 
         SceneObject panel = SceneKit.Picture(scene, "PlayersPanel", null, new Vector2(540f, 960f), Pictures.PlayersPanel, new Vector2(920f, 1320f), 30);
         SceneKit.Shade(scene, panel, 29);
@@ -76,13 +82,16 @@ internal static class FamilyPanels
             days[i] = SceneKit.Caption(scene, $"BarDay{i + 1}", panel, new Vector2(x, chartBase - 35f), "", 30f, SceneKit.Ink, 31);
         }
 
-        Control speed = SceneKit.Button(scene, "SpeedButton", panel, new Vector2(540f, 830f), Pictures.ButtonBlue, new Vector2(700f, 130f), "Falling speed: normal", 31);
-        Control speech = SceneKit.Button(scene, "SpeechButton", panel, new Vector2(540f, 680f), Pictures.ButtonBlue, new Vector2(700f, 130f), "Speech: on", 31);
-        Control reset = SceneKit.Button(scene, "ResetButton", panel, new Vector2(540f, 530f), Pictures.ButtonRed, new Vector2(700f, 130f), "Reset progress", 31);
-        Control done = SceneKit.Button(scene, "CornerDone", panel, new Vector2(540f, 380f), Pictures.ButtonGreen, new Vector2(700f, 130f), "Done", 31);
-        foreach (Control wide in (Control[])[speed, speech, reset, done])
+        var wideSize = new Vector2(700f, 100f);
+        Control speed = SceneKit.Button(scene, "SpeedButton", panel, new Vector2(540f, 880f), Pictures.ButtonBlue, wideSize, "Falling speed: normal", 31);
+        Control speech = SceneKit.Button(scene, "SpeechButton", panel, new Vector2(540f, 760f), Pictures.ButtonBlue, wideSize, "Speech: on", 31);
+        Control gentle = SceneKit.Button(scene, "GentleButton", panel, new Vector2(540f, 640f), Pictures.ButtonBlue, wideSize, WordTexts.GentleOff, 31);
+        Control lists = SceneKit.Button(scene, "ListsButton", panel, new Vector2(540f, 520f), Pictures.ButtonOrange, wideSize, WordTexts.Lists, 31);
+        Control reset = SceneKit.Button(scene, "ResetButton", panel, new Vector2(540f, 400f), Pictures.ButtonRed, wideSize, "Reset progress", 31);
+        Control done = SceneKit.Button(scene, "CornerDone", panel, new Vector2(540f, 280f), Pictures.ButtonGreen, wideSize, "Done", 31);
+        foreach (Control wide in (Control[])[speed, speech, gentle, lists, reset, done])
         {
-            wide.Owner.GetComponent<TextLabel>()!.FontSize = 48f;
+            wide.Owner.GetComponent<TextLabel>()!.FontSize = 44f;
         }
 
         SceneObject confirm = SceneKit.Picture(scene, "ResetConfirm", null, new Vector2(540f, 960f), Pictures.QuitPanel, new Vector2(900f, 640f), 40);
@@ -101,6 +110,7 @@ internal static class FamilyPanels
             completed = completed,
             speedCaption = speed.Owner.GetComponent<TextLabel>(),
             speechCaption = speech.Owner.GetComponent<TextLabel>(),
+            gentleCaption = gentle.Owner.GetComponent<TextLabel>(),
             confirmText = question,
             bars = bars,
             barCounts = counts,
@@ -115,6 +125,9 @@ internal static class FamilyPanels
         hold.Bind("OpenCorner", corner.Open);
         speed.Bind(nameof(ParentsCorner.ToggleSpeed), corner.ToggleSpeed);
         speech.Bind(nameof(ParentsCorner.ToggleSpeech), corner.ToggleSpeech);
+        gentle.Bind(nameof(ParentsCorner.ToggleGentle), corner.ToggleGentle);
+        ListsPanel listsPanel = ListPanels.Build(scene, progress);
+        lists.Bind("OpenLists", listsPanel.Open);
         reset.Bind(nameof(ParentsCorner.AskReset), corner.AskReset);
         done.IsMain = true;
         done.Bind("CloseCorner", corner.Close);
