@@ -31,14 +31,14 @@ internal static class ListPanels
         TextLabel practiseText = SceneKit.Caption(scene, "PractiseWords", listsGroup, new Vector2(540f, 540f), "", 34f, SceneKit.Ink, Layer + 1);
 
         SceneObject listGroup = scene.Create("ListGroup", panel);
-        TextLabel words = SceneKit.Caption(scene, "ListWords", listGroup, new Vector2(540f, 1300f), "", 42f, SceneKit.Ink, Layer + 1);
-        Control addWords = Wide(scene, "AddWords", listGroup, 860f, Pictures.ButtonOrange, WordTexts.AddWords);
-        SceneKit.Caption(scene, "TypeHint", listGroup, new Vector2(540f, 790f), WordTexts.TypeAWord, 32f, SceneKit.Ink, Layer + 1);
-        SceneKit.Caption(scene, "PasteHint", listGroup, new Vector2(540f, 750f), WordTexts.PasteHint, 26f, SceneKit.Ink, Layer + 1);
-        Control takeLast = Wide(scene, "TakeLastWord", listGroup, 655f, Pictures.ButtonBlue, WordTexts.TakeLastWord);
-        Control remove = Wide(scene, "RemoveList", listGroup, 540f, Pictures.ButtonRed, WordTexts.RemoveList);
+        TextLabel words = SceneKit.Caption(scene, "ListWords", listGroup, new Vector2(540f, 1350f), "", 42f, SceneKit.Ink, Layer + 1);
+        Control addWords = Wide(scene, "AddWords", listGroup, 880f, Pictures.ButtonBlue, WordTexts.AddWords);
+        SceneKit.Caption(scene, "TypeHint", listGroup, new Vector2(540f, 765f), WordTexts.TypeAWord, 32f, SceneKit.Ink, Layer + 1);
+        SceneKit.Caption(scene, "PasteHint", listGroup, new Vector2(540f, 728f), WordTexts.PasteHint, 26f, SceneKit.Ink, Layer + 1);
+        Control takeLast = Wide(scene, "TakeLastWord", listGroup, 630f, Pictures.ButtonBlue, WordTexts.TakeLastWord);
+        Control remove = Wide(scene, "RemoveList", listGroup, 520f, Pictures.ButtonRed, WordTexts.RemoveList);
 
-        TextLabel message = SceneKit.Caption(scene, "ListMessage", panel, new Vector2(540f, 420f), "", 34f, Color4.FromBytes(0xC0, 0x2B, 0x2B), Layer + 1);
+        TextLabel message = SceneKit.Caption(scene, "ListMessage", panel, new Vector2(540f, 400f), "", 34f, Color4.FromBytes(0xC0, 0x2B, 0x2B), Layer + 1);
         Control back = Wide(scene, "ListsBack", panel, 280f, Pictures.ButtonGreen, WordTexts.Back);
 
         SceneObject confirm = SceneKit.Picture(scene, "RemoveListConfirm", null, new Vector2(540f, 960f), Pictures.QuitPanel, new Vector2(900f, 640f), Layer + 5);
@@ -63,8 +63,8 @@ internal static class ListPanels
             wordsText = words,
             addWordsCaption = addWords.Owner.GetComponent<TextLabel>(),
             addWordsLook = addWords.Owner.GetComponent<Image>(),
-            addWordsPicture = Pictures.ButtonOrange,
-            typingPicture = Pictures.ButtonBlue,
+            addWordsPicture = Pictures.ButtonBlue,
+            typingPicture = Pictures.ButtonOrange,
             message = message,
             confirmText = question,
             menu = progress,
