@@ -102,8 +102,8 @@ internal static class Launcher
                 runtime.Log.AddWriter(logFile, options.LogPath);
             }
 
-            Household.Install(runtime, errors).CommandLineList = words;
-            AdLayer ads = GameSetup.Install(runtime, adSettings, registerScenes);
+            AdLayer ads = GameSetup.Install(runtime, adSettings, errors, registerScenes);
+            Household.Of(runtime).CommandLineList = words;
             string? first = options.Scene ?? runtime.Scenes.First?.Name;
             if (first is null || runtime.Scenes.Find(first) is null)
             {
