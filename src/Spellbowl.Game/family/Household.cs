@@ -62,10 +62,11 @@ public sealed class Household
 
     /// <summary>
     /// Reads the players file beside the runtime's store and puts the last chosen player's store into
-    /// the runtime. A missing file means one player; a file that cannot be read is kept aside, said
-    /// once on <paramref name="errors"/>, and the game goes on with one player.
+    /// the runtime; part of <see cref="GameSetup.Install"/>. A missing file means one player; a file
+    /// that cannot be read is kept aside, said once on <paramref name="errors"/>, and the game goes on
+    /// with one player.
     /// </summary>
-    public static Household Install(Runtime runtime, TextWriter errors)
+    internal static Household Install(Runtime runtime, TextWriter errors)
     {
         ArgumentNullException.ThrowIfNull(runtime);
         ArgumentNullException.ThrowIfNull(errors);
@@ -92,8 +93,8 @@ public sealed class Household
         return household;
     }
 
-    /// <summary>The runtime's household; a scene built without one gets a household of one player on the runtime's store.</summary>
-    public static Household Of(Runtime runtime) => runtime.Services.Get<Household>() ?? Install(runtime, TextWriter.Null);
+    /// <summary>The runtime's household, which <see cref="GameSetup.Install"/> puts there.</summary>
+    public static Household Of(Runtime runtime) => runtime.Services.Require<Household>();
 
     /// <summary>The store file of <paramref name="slot"/> beside the first player's: prefs.json, prefs-2.json, ...</summary>
     public static string StorePath(string firstPath, int slot) =>
