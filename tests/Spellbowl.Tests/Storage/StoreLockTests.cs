@@ -7,6 +7,9 @@ public sealed class StoreLockTests : IDisposable
 {
     private readonly TempFolder _folder = new("spellbowl-lock-");
 
+    // the message log, which every run writes to, apart from the store's folder
+    private readonly TempFolder _state = new("spellbowl-lock-state-");
+
     // the default store lives here, under the config folder the environment names
     private string DefaultStore => Path.Combine(_folder.Path, "Spellbowl", "prefs.json");
 
@@ -27,6 +30,7 @@ public sealed class StoreLockTests : IDisposable
         Assert.Equal(Launcher.AlreadyRunning + "\n", errors);
         Assert.Empty(output);
         Assert.Equal(before, Files());
+        Assert.Contains(File.ReadAllLines(_state.File("Spellbowl", "spellbowl.log")), line => line.EndsWith(" " + Launcher.AlreadyRunning, StringComparison.Ordinal));
     }
 
     [LinuxFact]
@@ -45,7 +49,11 @@ public sealed class StoreLockTests : IDisposable
         Assert.True(File.Exists(dump));
     }
 
-    public void Dispose() => _folder.Dispose();
+    public void Dispose()
+    {
+        _folder.Dispose();
+        _state.Dispose();
+    }
 
     /// <summary>A run that plays on (headless, until it is killed), once it has shown its first frame.</summary>
     private GameProgram StartPlaying(bool prefsOption)
@@ -61,7 +69,7 @@ public sealed class StoreLockTests : IDisposable
 
     private string[] Args(bool prefsOption) => prefsOption ? ["--headless", "--seed", "1", "--prefs", DefaultStore] : ["--headless", "--seed", "1"];
 
-    private Dictionary<string, string> Environment() => new() { ["XDG_CONFIG_HOME"] = _folder.Path, ["HOME"] = _folder.Path };
+    private Dictionary<string, string> Environment() => new() { ["XDG_CONFIG_HOME"] = _folder.Path, ["HOME"] = _folder.Path, ["XDG_STATE_HOME"] = _state.Path };
 
     private Dictionary<string, (long, DateTime)> Files() =>
         Directory.EnumerateFiles(_folder.Path, "*", SearchOption.AllDirectories)
