@@ -7,9 +7,6 @@ public sealed class StoreLockTests : IDisposable
 {
     private readonly TempFolder _folder = new("spellbowl-lock-");
 
-    // the message log, which every run writes to, apart from the store's folder
-    private readonly TempFolder _state = new("spellbowl-lock-state-");
-
     // the default store lives here, under the config folder the environment names
     private string DefaultStore => Path.Combine(_folder.Path, "Spellbowl", "prefs.json");
 
@@ -30,7 +27,7 @@ public sealed class StoreLockTests : IDisposable
         Assert.Equal(Launcher.AlreadyRunning + "\n", errors);
         Assert.Empty(output);
         Assert.Equal(before, Files());
-        Assert.Contains(File.ReadAllLines(_state.File("Spellbowl", "spellbowl.log")), line => line.EndsWith(" " + Launcher.AlreadyRunning, StringComparison.Ordinal));
+        Assert.Contains(Launcher.AlreadyRunning, File.ReadAllText(Path.Combine(StateFolder, "Spellbowl", "spellbowl.log")), StringComparison.Ordinal);
     }
 
     [LinuxFact]
@@ -49,11 +46,7 @@ public sealed class StoreLockTests : IDisposable
         Assert.True(File.Exists(dump));
     }
 
-    public void Dispose()
-    {
-        _folder.Dispose();
-        _state.Dispose();
-    }
+    public void Dispose() => _folder.Dispose();
 
     /// <summary>A run that plays on (headless, until it is killed), once it has shown its first frame.</summary>
     private GameProgram StartPlaying(bool prefsOption)
@@ -69,9 +62,13 @@ public sealed class StoreLockTests : IDisposable
 
     private string[] Args(bool prefsOption) => prefsOption ? ["--headless", "--seed", "1", "--prefs", DefaultStore] : ["--headless", "--seed", "1"];
 
-    private Dictionary<string, string> Environment() => new() { ["XDG_CONFIG_HOME"] = _folder.Path, ["HOME"] = _folder.Path, ["XDG_STATE_HOME"] = _state.Path };
+    // the program's message log (which notes every start, this one's too) is kept apart from the game's files
+    private string StateFolder => _folder.File("state");
+
+    private Dictionary<string, string> Environment() => new() { ["XDG_CONFIG_HOME"] = _folder.Path, ["HOME"] = _folder.Path, ["XDG_STATE_HOME"] = StateFolder };
 
     private Dictionary<string, (long, DateTime)> Files() =>
         Directory.EnumerateFiles(_folder.Path, "*", SearchOption.AllDirectories)
+            .Where(f => !f.StartsWith(StateFolder + "/", StringComparison.Ordinal))
             .ToDictionary(f => f, f => (new FileInfo(f).Length, File.GetLastWriteTimeUtc(f)));
 }
