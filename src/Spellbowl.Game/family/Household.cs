@@ -83,6 +83,11 @@ public sealed class Household
             players.Insert(0, new Player(1, PlayersFile.DefaultName(1)));
         }
 
+        if (FinishCutShortReset(runtime.Store.FilePath, errors))
+        {
+            runtime.Store = PreferenceStore.Open(runtime.Store.FilePath!, errors);
+        }
+
         var household = new Household(runtime, errors, players, file);
         runtime.Services.Set(household);
         if (chosen != 1 && players.Exists(p => p.Slot == chosen))
@@ -146,20 +151,36 @@ public sealed class Household
         _playersFile?.Save(PlayersFile.Format(_players, Current.Slot), "the choice lasts until the game ends");
     }
 
-    /// <summary>The current player starts again: their store and their stats then hold what a new player's hold, nothing.</summary>
+    /// <summary>
+    /// The current player starts again: their store, stats and words then hold what a new player's hold, nothing.
+    /// On disk the reset is whole or not at all: when the disk refuses before any file changed, that is said and
+    /// everything stays as it was; a reset cut short later (or by a kill) is finished at the next start.
+    /// </summary>
     public void ResetProgress()
     {
         int slot = Current.Slot;
-        PreferenceStore fresh = Fresh(StoreFile(slot));
-        _stores[slot] = fresh;
-        _runtime.Store = fresh;
-        Stats = new StatsBook(Fresh(StoreFile(slot) is { } store ? StatsBook.PathBeside(store) : null));
-        if (StoreFile(slot) is { } kept)
+        if (StoreFile(slot) is { } store)
         {
-            Fresh(PlayerWords.PathBeside(kept));
+            string? problem = GroupReset.Reset(ProgressFiles(store), out bool nothingChanged);
+            if (problem is not null && nothingChanged)
+            {
+                Say($"cannot reset {store} ({problem}); the player's files are left as they were");
+                return;
+            }
+
+            // a reset cut short is tried once more as the player's files are opened again
+            _stores.Remove(slot);
+            Switch(slot);
+            if (problem is not null && GroupReset.IsCutShort(store))
+            {
+                Say($"the reset of {store} is not finished ({problem}); it will be at the next start");
+            }
+
+            return;
         }
 
-        Words = OpenWords(slot);
+        _stores.Remove(slot);
+        Switch(slot);
     }
 
     /// <summary>Makes <paramref name="list"/> (or the journey, when null) what the current player plays, and remembers it.</summary>
@@ -192,6 +213,7 @@ public sealed class Household
     {
         if (!_stores.TryGetValue(slot, out PreferenceStore? store))
         {
+            FinishCutShortReset(StoreFile(slot), _errors);
             store = StoreFile(slot) is { } path ? PreferenceStore.Open(path, _errors) : PreferenceStore.InMemory();
             _stores[slot] = store;
         }
@@ -209,23 +231,20 @@ public sealed class Household
 
     private PlayerWords OpenWords(int slot) => PlayerWords.Open(StoreFile(slot) is { } store ? PlayerWords.PathBeside(store) : null, _errors);
 
-    /// <summary>An empty store in place of the one at <paramref name="path"/>; when the disk refuses, that is said and the old file stays.</summary>
-    private PreferenceStore Fresh(string? path)
+    /// <summary>The files of a player's progress, which a reset empties together: the store first, whose name marks the reset.</summary>
+    private static string[] ProgressFiles(string store) => [store, StatsBook.PathBeside(store), PlayerWords.PathBeside(store)];
+
+    /// <summary>Finishes a reset of <paramref name="slot"/> that a failure or a kill cut short, before its files are read.</summary>
+    private static bool FinishCutShortReset(string? store, TextWriter errors)
     {
-        if (path is null)
+        if (store is null || !GroupReset.FinishCutShort(ProgressFiles(store)))
         {
-            return PreferenceStore.InMemory();
+            return false;
         }
 
-        try
-        {
-            DurableFile.Replace(Path.GetFullPath(path), "{}\n"u8);
-        }
-        catch (Exception error) when (FileFailure.Is(error))
-        {
-            _errors.WriteLine(MessageText.Line($"players: cannot reset {path} ({error.Message}); the file on disk is left as it was"));
-        }
-
-        return PreferenceStore.Open(path, _errors);
+        errors.WriteLine(MessageText.Line($"players: finished the reset of {store} that was cut short"));
+        return true;
     }
+
+    private void Say(string message) => _errors.WriteLine(MessageText.Line("players: " + message));
 }
