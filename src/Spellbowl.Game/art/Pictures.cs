@@ -51,6 +51,10 @@ public static class Pictures
 
     /// <summary>The reward bowl: golden, with a star and sparkles.</summary>
     public static readonly ArtPiece<Picture> Bowl1 = Shelf.Add(() => MakeBowl(nameof(Bowl1), golden: true));
+
+    /// <summary>The lip of each bowl alone, drawn over the letter tiles in front of the bowl's body, so that the rim always shows.</summary>
+    public static readonly ArtPiece<Picture> BowlRim = Shelf.Add(() => MakeBowlRim(nameof(BowlRim), golden: false));
+    public static readonly ArtPiece<Picture> BowlRim1 = Shelf.Add(() => MakeBowlRim(nameof(BowlRim1), golden: true));
     public static readonly ArtPiece<Picture> ObstacleCloud = Shelf.Add(MakeObstacleCloud);
     public static readonly ArtPiece<Picture> ObstacleSpiky = Shelf.Add(MakeObstacleSpiky);
     public static readonly ArtPiece<Picture> Burst = Shelf.Add(MakeBurst);
@@ -251,6 +255,22 @@ public static class Pictures
             DrawSparkle(c, 206f, 104f, 8f);
         }
 
+        return c.ToPicture(name);
+    }
+
+    /// <summary>
+    /// The rim of <see cref="MakeBowl"/>'s bowl as a ring, 240 x 52, its centre 39 units above the
+    /// bowl's: what lies behind it shows through its opening.
+    /// </summary>
+    private static Picture MakeBowlRim(string name, bool golden)
+    {
+        ArtColor body = golden ? Palette.Gold : Palette.Coral;
+        ArtColor dark = golden ? Palette.GoldDark : Palette.CoralDark;
+        using var c = new PixelCanvas(240, 52);
+        EllipseShape rim = Ellipse(120f, 26f, 114f, 22f);
+        EllipseShape opening = Ellipse(120f, 24f, 98f, 13f);
+        c.Fill(Cut(rim, opening), dark);
+        c.Fill(Cut(Grow(rim, -4f), Grow(opening, 2f)), Paint.Vertical(4f, 48f, body.Lighter(0.55f), body.Lighter(0.2f)));
         return c.ToPicture(name);
     }
 

@@ -78,9 +78,9 @@ public sealed class Household
             (players, chosen) = Read(file);
         }
 
-        if (!players.Exists(p => p.Slot == 1))
+        if (players.Count == 0)
         {
-            players.Insert(0, new Player(1, PlayersFile.DefaultName(1)));
+            players.Add(new Player(1, PlayersFile.DefaultName(1)));
         }
 
         if (FinishCutShortReset(runtime.Store.FilePath, errors))
@@ -88,11 +88,13 @@ public sealed class Household
             runtime.Store = PreferenceStore.Open(runtime.Store.FilePath!, errors);
         }
 
+        // the first player may have been removed: then the first one left plays, unless another was chosen
         var household = new Household(runtime, errors, players, file);
         runtime.Services.Set(household);
-        if (chosen != 1 && players.Exists(p => p.Slot == chosen))
+        int start = players.Exists(p => p.Slot == chosen) ? chosen : players[0].Slot;
+        if (start != 1)
         {
-            household.Switch(chosen);
+            household.Switch(start);
         }
 
         return household;
@@ -159,28 +161,34 @@ public sealed class Household
     public void ResetProgress()
     {
         int slot = Current.Slot;
-        if (StoreFile(slot) is { } store)
+        if (Empty(slot))
         {
-            string? problem = GroupReset.Reset(ProgressFiles(store), out bool nothingChanged);
-            if (problem is not null && nothingChanged)
-            {
-                Say($"cannot reset {store} ({problem}); the player's files are left as they were");
-                return;
-            }
-
-            // a reset cut short is tried once more as the player's files are opened again
-            _stores.Remove(slot);
             Switch(slot);
-            if (problem is not null && GroupReset.IsCutShort(store))
-            {
-                Say($"the reset of {store} is not finished ({problem}); it will be at the next start");
-            }
+        }
+    }
 
-            return;
+    /// <summary>
+    /// Removes the player of <paramref name="slot"/>, never the last one: their progress, stats and words
+    /// are emptied too, so a new player given that slot starts afresh. When they were playing, the first
+    /// player left plays. False when there is no such player, or no other.
+    /// </summary>
+    public bool Remove(int slot)
+    {
+        Player? player = _players.Find(p => p.Slot == slot);
+        if (player is null || _players.Count == 1)
+        {
+            return false;
         }
 
-        _stores.Remove(slot);
-        Switch(slot);
+        _players.Remove(player);
+        if (ReferenceEquals(player, Current))
+        {
+            Switch(_players[0].Slot);
+        }
+
+        Empty(slot);
+        Save();
+        return true;
     }
 
     /// <summary>Makes <paramref name="list"/> (or the journey, when null) what the current player plays, and remembers it.</summary>
@@ -231,10 +239,40 @@ public sealed class Household
 
     private PlayerWords OpenWords(int slot) => PlayerWords.Open(StoreFile(slot) is { } store ? PlayerWords.PathBeside(store) : null, _errors);
 
+    /// <summary>
+    /// Empties the store, stats and words of <paramref name="slot"/> together: on disk all of them or none (see
+    /// <see cref="GroupReset"/>). False, said, when the disk refused before any file changed: all stay as they were.
+    /// </summary>
+    private bool Empty(int slot)
+    {
+        if (StoreFile(slot) is not { } store)
+        {
+            _stores.Remove(slot);
+            return true;
+        }
+
+        string? problem = GroupReset.Reset(ProgressFiles(store), out bool nothingChanged);
+        if (problem is not null && nothingChanged)
+        {
+            Say($"cannot reset {store} ({problem}); the player's files are left as they were");
+            return false;
+        }
+
+        _stores.Remove(slot);
+
+        // a reset cut short is tried once more at once, and at the next start when the disk still refuses
+        if (problem is not null && (!FinishCutShortReset(store, _errors) || GroupReset.IsCutShort(store)))
+        {
+            Say($"the reset of {store} is not finished ({problem}); it will be at the next start");
+        }
+
+        return true;
+    }
+
     /// <summary>The files of a player's progress, which a reset empties together: the store first, whose name marks the reset.</summary>
     private static string[] ProgressFiles(string store) => [store, StatsBook.PathBeside(store), PlayerWords.PathBeside(store)];
 
-    /// <summary>Finishes a reset of <paramref name="slot"/> that a failure or a kill cut short, before its files are read.</summary>
+    /// <summary>Finishes a reset of <paramref name="store"/>'s player that a failure or a kill cut short, before their files are read.</summary>
     private static bool FinishCutShortReset(string? store, TextWriter errors)
     {
         if (store is null || !GroupReset.FinishCutShort(ProgressFiles(store)))
