@@ -19,9 +19,16 @@ public sealed class BowlRim : Component
     public Picture? plainRim;
     public Picture? goldenRim;
 
+    /// <summary>A bowl changed by a delayed step is followed in the next frame, which is then due.</summary>
+    protected override double StillUntil => Follows() ? double.PositiveInfinity : Moving;
+
     protected override void OnStart() => Follow();
 
     protected override void OnFrame() => Follow();
+
+    private Picture? Look => golden is not null && ReferenceEquals(bowl?.Picture, golden) ? goldenRim : plainRim;
+
+    private bool Follows() => bowl is null || GetComponent<Image>() is not { } rim || (rim.Enabled == bowl.Enabled && ReferenceEquals(rim.Picture, Look));
 
     private void Follow()
     {
@@ -31,10 +38,9 @@ public sealed class BowlRim : Component
         }
 
         rim.Enabled = bowl.Enabled;
-        Picture? look = golden is not null && ReferenceEquals(bowl.Picture, golden) ? goldenRim : plainRim;
-        if (!ReferenceEquals(rim.Picture, look))
+        if (!ReferenceEquals(rim.Picture, Look))
         {
-            rim.Picture = look;
+            rim.Picture = Look;
         }
     }
 }
