@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json;
 
 namespace Spellbowl.Game;
@@ -106,13 +107,13 @@ public static class PlayersFile
         _ => "Bee",
     };
 
-    /// <summary>A name as the menu can show it: one line, no control characters, at most <see cref="MaxNameLength"/> characters.</summary>
+    /// <summary>A name as the menu can show it: one line of characters that show (see <see cref="IsShown"/>), at most <see cref="MaxNameLength"/> characters.</summary>
     public static string CleanName(string name, int slot)
     {
         var kept = new System.Text.StringBuilder();
         foreach (char c in name.Trim())
         {
-            if (!char.IsControl(c) && !char.IsSurrogate(c) && kept.Length < MaxNameLength)
+            if (IsShown(c) && kept.Length < MaxNameLength)
             {
                 kept.Append(c);
             }
@@ -121,6 +122,16 @@ public static class PlayersFile
         string clean = kept.ToString().Trim();
         return clean.Length == 0 ? DefaultName(slot) : clean;
     }
+
+    /// <summary>
+    /// A character a name may show: no control, format (zero-width, direction marks and overrides), line or
+    /// paragraph separator, private-use or unpaired character, which a hand-edited file could bring to the menu.
+    /// </summary>
+    private static bool IsShown(char c) => CharUnicodeInfo.GetUnicodeCategory(c) is not (
+        UnicodeCategory.Control or UnicodeCategory.Format
+        or UnicodeCategory.LineSeparator or UnicodeCategory.ParagraphSeparator
+        or UnicodeCategory.Surrogate or UnicodeCategory.PrivateUse
+        or UnicodeCategory.OtherNotAssigned);
 
     private static bool Flag(JsonElement entry, string name, bool fallback) =>
         entry.TryGetProperty(name, out JsonElement value) && value.ValueKind is JsonValueKind.True or JsonValueKind.False ? value.GetBoolean() : fallback;
