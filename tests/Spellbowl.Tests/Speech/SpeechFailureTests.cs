@@ -26,7 +26,7 @@ public sealed class SpeechFailureTests : IDisposable
             environment["ESPEAK_DATA_PATH"] = _folder.Path;
         }
 
-        (int code, string output, string errors) = GameProgram.Run(["--check-speech"], environment: environment);
+        (int code, string output, string errors) = GameProgram.Run(["--check-speech", "SUN"], environment: environment);
 
         Assert.Equal(1, code);
         Assert.Empty(output);
