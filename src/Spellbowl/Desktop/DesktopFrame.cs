@@ -19,6 +19,7 @@ internal sealed class DesktopFrame
     private readonly TextWriter _errors;
     private readonly SceneDrawer _drawer;
     private readonly AdOverlay _ads;
+    private readonly AdLayer _adLayer;
     private readonly WindowInput _input;
     private readonly List<SoundSource> _sources = [];
 
@@ -31,6 +32,7 @@ internal sealed class DesktopFrame
         _errors = errors;
         _drawer = new SceneDrawer(textures, font);
         _ads = new AdOverlay(font, textures, art);
+        _adLayer = session.Runtime.Services.Require<AdLayer>();
     }
 
     /// <param name="signals">A close asked for by a signal, which ends the loop as the window's close button does.</param>
@@ -58,7 +60,7 @@ internal sealed class DesktopFrame
             }
 
             IInputSource gameInput = _input;
-            FullScreenAd? showing = runtime.Services.Get<AdLayer>()?.Showing;
+            FullScreenAd? showing = _adLayer.Showing;
             if (showing is not null)
             {
                 _ads.HandleInput(showing, _input, box);
@@ -81,9 +83,8 @@ internal sealed class DesktopFrame
             InputState windowInput = default;
             _input.Sample(ref windowInput);
             // while a full-screen advertisement shows, the window's input is the overlay's
-            AdLayer? layer = runtime.Services.Get<AdLayer>();
-            FullScreenAd? shown = layer?.Showing;
-            BannerAd? banner = layer?.VisibleBanner;
+            FullScreenAd? shown = _adLayer.Showing;
+            BannerAd? banner = _adLayer.VisibleBanner;
             bool hostChanged = geometry != drawnGeometry || !ReferenceEquals(shown, drawnAd) || !ReferenceEquals(banner, drawnBanner) || capture
                 || _input.FullScreenToggled || (showing is not null && windowInput.Wakes(windowBefore));
             windowBefore = windowInput;
@@ -148,7 +149,6 @@ internal sealed class DesktopFrame
             Rotation = 0f,
             Zoom = box.Scale,
         };
-        AdLayer? ads = runtime.Services.Get<AdLayer>();
 
         Raylib.BeginDrawing();
         Raylib.ClearBackground(DesktopHost.BarColor);
@@ -162,14 +162,14 @@ internal sealed class DesktopFrame
         Raylib.BeginMode2D(camera);
         _drawer.Draw(now);
         FocusRing.Draw(runtime.Focus);
-        if (ads?.VisibleBanner is { } banner)
+        if (_adLayer.VisibleBanner is { } banner)
         {
             _ads.DrawBanner(banner);
         }
 
         Raylib.EndMode2D();
         Raylib.EndScissorMode();
-        if (ads?.Showing is { } showing)
+        if (_adLayer.Showing is { } showing)
         {
             _ads.DrawFullScreen(showing, box, camera);
         }
