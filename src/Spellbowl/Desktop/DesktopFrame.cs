@@ -19,7 +19,6 @@ internal sealed class DesktopFrame
     private readonly TextWriter _errors;
     private readonly SceneDrawer _drawer;
     private readonly AdOverlay _ads;
-    private readonly AdLayer _adLayer;
     private readonly WindowInput _input;
     private readonly List<SoundSource> _sources = [];
 
@@ -32,7 +31,6 @@ internal sealed class DesktopFrame
         _errors = errors;
         _drawer = new SceneDrawer(textures, font);
         _ads = new AdOverlay(font, textures, art);
-        _adLayer = session.Runtime.Services.Require<AdLayer>();
     }
 
     /// <param name="signals">A close asked for by a signal, which ends the loop as the window's close button does.</param>
@@ -60,7 +58,8 @@ internal sealed class DesktopFrame
             }
 
             IInputSource gameInput = _input;
-            FullScreenAd? showing = _adLayer.Showing;
+            // asked for each frame: a scene may put in an advertising layer of its own
+            FullScreenAd? showing = runtime.Services.Require<AdLayer>().Showing;
             if (showing is not null)
             {
                 _ads.HandleInput(showing, _input, box);
@@ -83,8 +82,9 @@ internal sealed class DesktopFrame
             InputState windowInput = default;
             _input.Sample(ref windowInput);
             // while a full-screen advertisement shows, the window's input is the overlay's
-            FullScreenAd? shown = _adLayer.Showing;
-            BannerAd? banner = _adLayer.VisibleBanner;
+            AdLayer layer = runtime.Services.Require<AdLayer>();
+            FullScreenAd? shown = layer.Showing;
+            BannerAd? banner = layer.VisibleBanner;
             bool hostChanged = geometry != drawnGeometry || !ReferenceEquals(shown, drawnAd) || !ReferenceEquals(banner, drawnBanner) || capture
                 || _input.FullScreenToggled || (showing is not null && windowInput.Wakes(windowBefore));
             windowBefore = windowInput;
@@ -149,6 +149,7 @@ internal sealed class DesktopFrame
             Rotation = 0f,
             Zoom = box.Scale,
         };
+        AdLayer ads = runtime.Services.Require<AdLayer>();
 
         Raylib.BeginDrawing();
         Raylib.ClearBackground(DesktopHost.BarColor);
@@ -162,14 +163,14 @@ internal sealed class DesktopFrame
         Raylib.BeginMode2D(camera);
         _drawer.Draw(now);
         FocusRing.Draw(runtime.Focus);
-        if (_adLayer.VisibleBanner is { } banner)
+        if (ads.VisibleBanner is { } banner)
         {
             _ads.DrawBanner(banner);
         }
 
         Raylib.EndMode2D();
         Raylib.EndScissorMode();
-        if (_adLayer.Showing is { } showing)
+        if (ads.Showing is { } showing)
         {
             _ads.DrawFullScreen(showing, box, camera);
         }
