@@ -10,7 +10,7 @@ namespace Spellbowl.Speech;
 /// whole text is made, the samples having come through the callback on the calling thread. The
 /// library keeps one state per process, so there is one instance and every call holds its lock.
 /// </summary>
-internal sealed unsafe class EspeakLibrary
+internal sealed unsafe class EspeakLibrary : ISpeechEngine
 {
     public const string DefaultName = "libespeak-ng.so.1";
 
