@@ -25,6 +25,11 @@ internal sealed class DesktopFrame
     /// <summary>How often a minimised window looks whether it is back.</summary>
     private const int MinimisedPollMilliseconds = 50;
 
+    /// <summary>Frames drawn before the window counts as drawing steadily: the first scene's textures are made by then.</summary>
+    private const int FramesToSettle = 30;
+
+    private int _framesDrawn;
+
     public DesktopFrame(Session session, DesktopWindow window, TextureCache textures, GameFont font, SceneAudio audio, DesktopArt art, TextWriter errors)
     {
         _session = session;
@@ -111,6 +116,10 @@ internal sealed class DesktopFrame
             {
                 drawn = view;
                 captured = Draw(capture, screenshot);
+                if (++_framesDrawn == FramesToSettle)
+                {
+                    NativeHeap.KeepLargeBlocks();
+                }
             }
             else
             {
