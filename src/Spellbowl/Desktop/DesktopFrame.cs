@@ -25,6 +25,11 @@ internal sealed class DesktopFrame
     /// <summary>How often a minimised window looks whether it is back.</summary>
     private const int MinimisedPollMilliseconds = 50;
 
+    /// <summary>Frames drawn before the window counts as drawing steadily: the first scene's textures are made by then.</summary>
+    private const int FramesToSettle = 30;
+
+    private int _framesDrawn;
+
     public DesktopFrame(Session session, DesktopWindow window, TextureCache textures, GameFont font, SceneAudio audio, DesktopArt art, TextWriter errors)
     {
         _session = session;
@@ -77,7 +82,8 @@ internal sealed class DesktopFrame
             }
 
             IInputSource gameInput = _input;
-            FullScreenAd? showing = runtime.Services.Get<AdLayer>()?.Showing;
+            // asked for each frame: a scene may put in an advertising layer of its own
+            FullScreenAd? showing = runtime.Services.Require<AdLayer>().Showing;
             if (showing is not null)
             {
                 _ads.HandleInput(showing, _input, box);
@@ -110,6 +116,10 @@ internal sealed class DesktopFrame
             {
                 drawn = view;
                 captured = Draw(capture, screenshot);
+                if (++_framesDrawn == FramesToSettle)
+                {
+                    NativeHeap.KeepLargeBlocks();
+                }
             }
             else
             {
@@ -165,7 +175,7 @@ internal sealed class DesktopFrame
             Rotation = 0f,
             Zoom = box.Scale,
         };
-        AdLayer? ads = runtime.Services.Get<AdLayer>();
+        AdLayer ads = runtime.Services.Require<AdLayer>();
 
         Raylib.BeginDrawing();
         Raylib.ClearBackground(DesktopHost.BarColor);
@@ -179,14 +189,14 @@ internal sealed class DesktopFrame
         Raylib.BeginMode2D(camera);
         _drawer.Draw(now);
         FocusRing.Draw(runtime.Focus);
-        if (ads?.VisibleBanner is { } banner)
+        if (ads.VisibleBanner is { } banner)
         {
             _ads.DrawBanner(banner);
         }
 
         Raylib.EndMode2D();
         Raylib.EndScissorMode();
-        if (ads?.Showing is { } showing)
+        if (ads.Showing is { } showing)
         {
             _ads.DrawFullScreen(showing, box, camera);
         }
