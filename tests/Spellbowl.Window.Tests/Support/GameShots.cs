@@ -28,7 +28,8 @@ public sealed class GameShots : IDisposable
         using var game = GameProcess.Start(new GameStart(display, [
             "--scene", state.Scene, "--seed", Seed.ToString(System.Globalization.CultureInfo.InvariantCulture),
             "--frames", state.Frames.ToString(System.Globalization.CultureInfo.InvariantCulture),
-            "--script", script, "--prefs", stem + ".prefs.json", "--screenshot", stem + ".png", "--dump", stem + ".json"])
+            "--script", script, "--prefs", stem + ".prefs.json", "--screenshot", stem + ".png", "--dump", stem + ".json", .. state.Args,
+            ])
         {
             Environment = state.FullScreenAdAtOnce ? GameProcess.FullScreenAdsAtOnce : new Dictionary<string, string>(),
         });

@@ -100,6 +100,12 @@ internal sealed class Xdotool(string display)
         Run("keydown", key, "keyup", key);
     }
 
+    /// <summary>Minimises the window, as its title bar's button would, once the window manager has done it.</summary>
+    public void Minimise(string window) => Run("windowminimize", "--sync", window);
+
+    /// <summary>Brings a minimised window back and gives it the focus.</summary>
+    public void Restore(string window) => Run("windowactivate", "--sync", window);
+
     /// <summary>Waits up to a minute for the window to take a size; the window system applies sizes on its own time.</summary>
     public bool WaitForSize(string window, (int Width, int Height) size)
     {
@@ -141,8 +147,7 @@ internal sealed class Xdotool(string display)
         {
             while (true)
             {
-                Capture(window, path);
-                var shot = new Screenshot(path);
+                Screenshot shot = WindowCapture.Take(display, window, path);
                 if (seen(shot, before))
                 {
                     return shot;
@@ -161,22 +166,6 @@ internal sealed class Xdotool(string display)
         finally
         {
             File.Delete(path);
-        }
-    }
-
-    private void Capture(string window, string path)
-    {
-        var start = new ProcessStartInfo("import") { RedirectStandardError = true, UseShellExecute = false };
-        foreach (string arg in (string[])["-display", display, "-window", window, "png:" + path])
-        {
-            start.ArgumentList.Add(arg);
-        }
-
-        using Process process = Process.Start(start) ?? throw new InvalidOperationException("import did not start");
-        Task<string> errors = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(TimeSpan.FromSeconds(30)) || process.ExitCode != 0)
-        {
-            throw new InvalidOperationException($"cannot read the window's pixels: {errors.Result}");
         }
     }
 
