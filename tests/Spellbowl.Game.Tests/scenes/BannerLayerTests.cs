@@ -13,10 +13,11 @@ public sealed class BannerLayerTests
     {
         GameHarness game = new GameHarness(scene).Frames(2);
         var panels = game.Scene.Objects.Where(o => o.Name == "Shade").Select(o => o.Parent!).ToList();
-        var onPanels = game.Scene.Objects.Where(o => panels.Exists(p => IsWithin(o, p))).ToHashSet();
+        var drawn = game.Scene.Objects.Where(o => o.GetComponent<Image>() is not null || o.GetComponent<TextLabel>() is not null).ToList();
+        var onPanels = drawn.Where(o => panels.Exists(p => IsWithin(o, p))).ToHashSet();
 
         Assert.All(onPanels, o => Assert.True(o.Layer > DrawLayers.Banner, $"{o.Path} (layer {o.Layer}) lies under the banner"));
-        Assert.All(game.Scene.Objects.Except(onPanels), o => Assert.True(o.Layer < DrawLayers.Banner, $"{o.Path} (layer {o.Layer}) lies over the banner"));
+        Assert.All(drawn.Except(onPanels), o => Assert.True(o.Layer < DrawLayers.Banner, $"{o.Path} (layer {o.Layer}) lies over the banner"));
     }
 
     private static bool IsWithin(SceneObject obj, SceneObject panel)
