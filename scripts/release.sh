@@ -9,14 +9,16 @@
 #                                             the font's licence and an .ico
 #   dist/spellbowl-VERSION-osx-arm64.tar.gz   Spellbowl.app (Info.plist, the program with the window
 #   dist/spellbowl-VERSION-osx-x64.tar.gz     library inside, an .icns) and the font's licence
-#   dist/SHA256SUMS
+#   dist/SHA256SUMS                           the sums of exactly the files this run made
 #
+# The archives are reproducible: the same commit gives the same bytes (files in name order, owners
+# 0/0, every time SOURCE_DATE_EPOCH or else the last commit's time, gzip without a name or time).
 # RIDS="linux-x64 win-x64" picks platforms (linux-x64 is always built: its program draws the icons).
+# DIST names another folder than dist/.
 # The font is built into every program: GAME_FONT and GAME_FONT_LICENCE name other files than
 # Debian's fonts-dejavu-core. BUNDLE_ID is the macOS bundle identifier.
 set -euo pipefail
 cd "$(dirname "$0")/.."
-root=$PWD
 
 fail() { echo "release.sh: $*" >&2; exit 1; }
 
@@ -30,16 +32,22 @@ licence=${GAME_FONT_LICENCE:-/usr/share/doc/fonts-dejavu-core/copyright}
 [ -f "$font" ] || fail "no font at $font (install fonts-dejavu-core, or set GAME_FONT): a release always carries its font"
 [ -f "$licence" ] || fail "no font licence at $licence (install fonts-dejavu-core, or set GAME_FONT_LICENCE)"
 bundle_id=${BUNDLE_ID:-org.spellbowl.game}
-for tool in tar zip sha256sum; do
+for tool in tar gzip zip sha256sum strip; do
   command -v "$tool" >/dev/null || fail "$tool is needed (see README.md, 'What a fresh machine needs')"
 done
+epoch=${SOURCE_DATE_EPOCH:-$(git log -1 --format=%ct 2>/dev/null)} || true
+[[ $epoch =~ ^[0-9]+$ ]] || fail "no time for the archives' files: set SOURCE_DATE_EPOCH, or release from a git checkout"
+dist=${DIST:-dist}
+umask 022
 
 rids=" ${RIDS:-linux-x64 win-x64 osx-arm64 osx-x64} "
 [[ $rids == *" linux-x64 "* ]] || rids=" linux-x64$rids"
 
 work=$(mktemp -d "${TMPDIR:-/tmp}/spellbowl-release-XXXXXX")
 trap 'rm -rf "$work"' EXIT
-mkdir -p dist
+mkdir -p "$dist"
+dist=$(cd "$dist" && pwd)
+made=()
 export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1
 
 # publish RID: the program for one platform into $work/RID
@@ -50,6 +58,25 @@ publish() {
 }
 
 name() { echo "spellbowl-$version-$1"; }
+
+# every file and folder of a staged tree gets the one time, so that archives do not depend on when they were made
+settle() { find "$1" -exec touch -h -d "@$epoch" {} +; }
+
+# tarball FOLDER: $dist/FOLDER.tar.gz of $work/stage/FOLDER
+tarball() {
+  settle "$work/stage/$1"
+  tar -C "$work/stage" --sort=name --format=gnu --owner=0 --group=0 --numeric-owner --mtime="@$epoch" \
+    -cf - "$1" | gzip -9n >"$dist/$1.tar.gz"
+  made+=("$1.tar.gz")
+}
+
+# zipfile FOLDER: $dist/FOLDER.zip of $work/stage/FOLDER, entries in name order with DOS times in UTC and no extra fields
+zipfile() {
+  settle "$work/stage/$1"
+  rm -f "$dist/$1.zip"
+  (cd "$work/stage" && find "$1" | LC_ALL=C sort | TZ=UTC zip -q -X -@ "$dist/$1.zip")
+  made+=("$1.zip")
+}
 
 publish linux-x64
 "$work/linux-x64/Spellbowl" --check-font >/dev/null || fail "the linux-x64 program does not load its font"
@@ -63,6 +90,7 @@ for rid in $rids; do
   case $rid in
     linux-*)
       cp "$work/$rid/Spellbowl" "$work/$rid/libraylib.so" "$stage/"
+      strip --strip-unneeded "$stage/libraylib.so"
       chmod 755 "$stage/Spellbowl" "$stage/libraylib.so"
       for size in 16 24 32 48 64 128 256 512; do
         mkdir -p "$stage/icons/hicolor/${size}x${size}/apps"
@@ -91,12 +119,12 @@ For the menu entry: copy spellbowl.desktop to ~/.local/share/applications/ and t
 hicolor/ to ~/.local/share/icons/. The game's text face, DejaVu Sans Bold, is built into the
 program; its licence is in FONT-LICENSE.txt.
 EOF
-      tar -C "$work/stage" -czf "dist/$(name "$rid").tar.gz" "$(name "$rid")"
+      tarball "$(name "$rid")"
       ;;
     win-*)
       cp "$work/$rid/Spellbowl.exe" "$stage/"
       cp "$work/icons/spellbowl.ico" "$stage/"
-      (cd "$work/stage" && rm -f "$root/dist/$(name "$rid").zip" && zip -qr "$root/dist/$(name "$rid").zip" "$(name "$rid")")
+      zipfile "$(name "$rid")"
       ;;
     osx-*)
       app=$stage/Spellbowl.app/Contents
@@ -124,12 +152,12 @@ EOF
 </dict>
 </plist>
 EOF
-      tar -C "$work/stage" -czf "dist/$(name "$rid").tar.gz" "$(name "$rid")"
+      tarball "$(name "$rid")"
       ;;
     *) fail "no archive layout for $rid" ;;
   esac
-  echo "dist/$(ls dist | grep -F "$(name "$rid")." | head -n 1)"
+  echo "$dist/${made[-1]}"
 done
 
-(cd dist && sha256sum spellbowl-"$version"-* >SHA256SUMS)
-echo "dist/SHA256SUMS"
+(cd "$dist" && sha256sum "${made[@]}" >SHA256SUMS)
+echo "$dist/SHA256SUMS"

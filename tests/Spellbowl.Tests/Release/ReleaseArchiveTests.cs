@@ -1,5 +1,4 @@
 using System.Buffers.Binary;
-using System.Diagnostics;
 using System.Security.Cryptography;
 using System.Xml.Linq;
 using Spellbowl.Release;
@@ -24,7 +23,8 @@ public sealed class ReleaseArchiveTests : IDisposable
             archive.Files.Keys.Order(StringComparer.Ordinal));
         Assert.True(archive.Files["Spellbowl"].Mode.HasFlag(UnixFileMode.UserExecute | UnixFileMode.OtherExecute), "the program is not executable");
         Assert.Equal("\u007fELF"u8.ToArray(), archive["Spellbowl"][..4]);
-        Assert.Equal("\u007fELF"u8.ToArray(), archive["libraylib.so"][..4]);
+        Assert.DoesNotContain(".symtab", ElfFile.SectionNames(archive["libraylib.so"]));
+        Assert.DoesNotContain(".symtab", ElfFile.SectionNames(archive["Spellbowl"]));
         AssertHoldsTheFont(archive["Spellbowl"]);
         AssertIsTheFontLicence(archive["FONT-LICENSE.txt"]);
         foreach (int size in LinuxIconSizes)
@@ -226,25 +226,5 @@ public sealed class ReleaseArchiveTests : IDisposable
         return values;
     }
 
-    private static (int Code, string Output, string Errors) Run(string program, string[] args)
-    {
-        var start = new ProcessStartInfo(program) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (string arg in args)
-        {
-            start.ArgumentList.Add(arg);
-        }
-
-        start.Environment.Remove("DISPLAY");
-        start.Environment.Remove("WAYLAND_DISPLAY");
-        using Process process = Process.Start(start)!;
-        Task<string> output = process.StandardOutput.ReadToEndAsync();
-        Task<string> errors = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(TimeSpan.FromMinutes(2)))
-        {
-            process.Kill(entireProcessTree: true);
-            throw new TimeoutException($"{program} {string.Join(' ', args)} did not finish");
-        }
-
-        return (process.ExitCode, output.Result, errors.Result);
-    }
+    private static (int Code, string Output, string Errors) Run(string program, string[] args) => ReleaseProcess.Run(program, args);
 }
