@@ -36,7 +36,7 @@ internal static class InputFile
                 return bytes;
             }
         }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        catch (Exception error) when (FileFailure.Is(error))
         {
             reason = error.Message;
         }

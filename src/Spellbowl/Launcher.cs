@@ -133,7 +133,7 @@ internal static class Launcher
             DurableFile.ThrowIfSpecial(path);
             return new StreamWriter(path, append: false);
         }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        catch (Exception error) when (FileFailure.Is(error))
         {
             InputFile.Say(errors, $"spellbowl: --log: cannot write {path}: {error.Message}; playing on without it");
             return null;

@@ -14,24 +14,20 @@ public sealed class Household
 {
     public const int MaxPlayers = 6;
 
-    private const string Prefix = "players: ";
-
     private readonly Runtime _runtime;
     private readonly TextWriter _errors;
     private readonly List<Player> _players;
     private readonly Dictionary<int, PreferenceStore> _stores = [];
     private readonly string? _firstPath;
-    private readonly string? _playersPath;
-    private bool _saveFailureReported;
-    private bool _neverWrite;
+    private readonly KeptFile? _playersFile;
 
-    private Household(Runtime runtime, TextWriter errors, List<Player> players, string? playersPath)
+    private Household(Runtime runtime, TextWriter errors, List<Player> players, KeptFile? playersFile)
     {
         _runtime = runtime;
         _errors = errors;
         _players = players;
         _firstPath = runtime.Store.FilePath;
-        _playersPath = playersPath;
+        _playersFile = playersFile;
         _stores[1] = runtime.Store;
         Current = players[0];
         Stats = OpenStats(1);
@@ -59,13 +55,12 @@ public sealed class Household
     {
         ArgumentNullException.ThrowIfNull(runtime);
         ArgumentNullException.ThrowIfNull(errors);
-        string? path = runtime.Store.FilePath is { } store ? PlayersFile.PathBeside(store) : null;
+        KeptFile? file = runtime.Store.FilePath is { } store ? new KeptFile(PlayersFile.PathBeside(store), "players", PlayersFile.MaxBytes, errors) : null;
         List<Player> players = [];
         int chosen = 1;
-        bool neverWrite = false;
-        if (path is not null)
+        if (file is not null)
         {
-            (players, chosen, neverWrite) = Read(path, errors);
+            (players, chosen) = Read(file);
         }
 
         if (!players.Exists(p => p.Slot == 1))
@@ -73,7 +68,7 @@ public sealed class Household
             players.Insert(0, new Player(1, PlayersFile.DefaultName(1)));
         }
 
-        var household = new Household(runtime, errors, players, path) { _neverWrite = neverWrite };
+        var household = new Household(runtime, errors, players, file);
         runtime.Services.Set(household);
         if (chosen != 1 && players.Exists(p => p.Slot == chosen))
         {
@@ -133,23 +128,7 @@ public sealed class Household
     /// <summary>Keeps the current settings of every player (after a change in the parents' corner).</summary>
     public void Save()
     {
-        if (_playersPath is null || _neverWrite)
-        {
-            return;
-        }
-
-        try
-        {
-            DurableFile.Replace(_playersPath, PlayersFile.Format(_players, Current.Slot));
-        }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
-        {
-            if (!_saveFailureReported)
-            {
-                _saveFailureReported = true;
-                _errors.WriteLine($"{Prefix}cannot save {_playersPath} ({error.Message}); playing on, the choice lasts until the game ends");
-            }
-        }
+        _playersFile?.Save(PlayersFile.Format(_players, Current.Slot), "the choice lasts until the game ends");
     }
 
     /// <summary>The current player starts again: their store and their stats then hold what a new player's hold, nothing.</summary>
@@ -162,47 +141,22 @@ public sealed class Household
         Stats = new StatsBook(Fresh(StoreFile(slot) is { } store ? StatsBook.PathBeside(store) : null));
     }
 
-    private static (List<Player> Players, int Chosen, bool NeverWrite) Read(string path, TextWriter errors)
+    private static (List<Player> Players, int Chosen) Read(KeptFile file)
     {
-        byte[]? bytes;
-        try
+        const string instead = "playing as the first player";
+        if (file.Read(instead) is not { } bytes)
         {
-            bytes = DurableFile.ReadAtMost(path, PlayersFile.MaxBytes + 1);
-        }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
-        {
-            errors.WriteLine($"{Prefix}cannot read {path} ({error.Message}); playing as the first player, and the file is left as it is");
-            return ([], 1, true);
-        }
-
-        if (bytes is null)
-        {
-            return ([], 1, false);
+            return ([], 1);
         }
 
         try
         {
-            if (bytes.Length > PlayersFile.MaxBytes)
-            {
-                throw new FormatException($"it is larger than {PlayersFile.MaxBytes} bytes");
-            }
-
-            (List<Player> players, int chosen) = PlayersFile.Parse(bytes);
-            return (players, chosen, false);
+            return PlayersFile.Parse(bytes);
         }
         catch (FormatException problem)
         {
-            try
-            {
-                string aside = DurableFile.KeepAside(path);
-                errors.WriteLine($"{Prefix}{path} cannot be read as players ({problem.Message}); kept it aside as {aside}, playing as the first player");
-                return ([], 1, false);
-            }
-            catch (Exception error) when (error is IOException or UnauthorizedAccessException)
-            {
-                errors.WriteLine($"{Prefix}{path} cannot be read as players ({problem.Message}) nor kept aside ({error.Message}); playing as the first player, and the file is left as it is");
-                return ([], 1, true);
-            }
+            file.SetAside(problem.Message, instead);
+            return ([], 1);
         }
     }
 
@@ -236,9 +190,9 @@ public sealed class Household
         {
             DurableFile.Replace(Path.GetFullPath(path), "{}\n"u8);
         }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
+        catch (Exception error) when (FileFailure.Is(error))
         {
-            _errors.WriteLine($"{Prefix}cannot reset {path} ({error.Message}); the file on disk is left as it was");
+            _errors.WriteLine(MessageText.Line($"players: cannot reset {path} ({error.Message}); the file on disk is left as it was"));
         }
 
         return PreferenceStore.Open(path, _errors);

@@ -51,6 +51,11 @@ public sealed class ParentsCorner : Component
             Editing = true;
             _draft.Clear();
             ShowName();
+            if (nameButton is not null)
+            {
+                Runtime.Focus.MoveTo(nameButton);
+            }
+
             return;
         }
 

@@ -55,7 +55,64 @@ public static class EasyScene
         scene.Gravity = new Vector2(0f, -400f * (player.Slower ? SlowerFall : 1f));
         SceneKit.Sky(scene);
         SceneKit.SoundHolder(scene, 0.35f);
+        (SceneObject canvas, SceneObject obspos, SceneObject[] boundaries, SceneObject outline, SceneObject musicOff) = Field(scene);
+        WordBar bar = WordBarOf(scene);
+        TextLabel count = SceneKit.Caption(scene, "WordCountTxt", null, new Vector2(540f, 1612f), "Count:0", 58f, SceneKit.Ink, 10);
+        SceneKit.SoundButton(scene, new Vector2(95f, 1612f), 120f, 10);
+        TextLabel[] letters = FallingLetters(scene);
+        SceneObject restarts = NextWordPanel(scene, out Control next);
+        SoundSource deathSource = scene.Create("PlayerDeathAudio").Add(new SoundSource());
+        SceneObject bowlObject = Bowl(scene);
+        Control menuButton = SceneKit.Button(scene, "MenuButton", null, new Vector2(985f, 1612f), Pictures.IconHome, new Vector2(120f, 120f), null, 10);
+        SceneObject gameOver = GameOverPanel(scene, out Control retry, out Control panelMenu);
 
+        var play = new DisplayWord
+        {
+            worddisplay1 = bar.Words[0],
+            worddisplay2 = bar.Words[1],
+            worddisplay3 = bar.Words[2],
+            worddisplay4 = bar.Words[3],
+            worddisplay5 = bar.Words[4],
+            Restarts = restarts,
+            Obspos = obspos,
+            CorrectImg1 = bar.Ticks[0],
+            CorrectImg2 = bar.Ticks[1],
+            CorrectImg3 = bar.Ticks[2],
+            CorrectImg4 = bar.Ticks[3],
+            CorrectImg5 = bar.Ticks[4],
+            Canvas = canvas,
+            GameOverPanel = gameOver,
+            lettetdisplay1 = letters[0],
+            lettetdisplay2 = letters[1],
+            lettetdisplay3 = letters[2],
+            lettetdisplay4 = letters[3],
+            lettetdisplay5 = letters[4],
+            lettetdisplay6 = letters[5],
+            lettetdisplay7 = letters[6],
+            Obsticlesrandom = [Obstacles.Cloud, Obstacles.Spiky],
+            collider = boundaries,
+            musicOff = musicOff,
+            WordCountTxt = count,
+            Particleeffects = Obstacles.Burst,
+            playerdeathaudio = deathSource,
+            playerdeathclip = Sounds.Failure,
+            outliceCollider = outline,
+            bowl = Pictures.Bowl,
+            bowl1 = Pictures.Bowl1,
+        };
+        bowlObject.Add(play);
+        Speech(scene, play, player.SpeechOn);
+        PlayCues.Build(scene, play, bar.Bar, bar.Places, bar.NextMark, letters);
+        next.Bind(nameof(DisplayWord.PointEnter), play.PointEnter);
+        Managers(scene, play, musicOff, bowlObject, menuButton, gameOver, retry, panelMenu);
+    }
+
+    /// <summary>
+    /// What the play happens in: the parent of copied objects, where the obstacle is copied, the walls,
+    /// the bowl's boundary objects, the glowing frame, and the play loop that a finished attempt mutes.
+    /// </summary>
+    private static (SceneObject Canvas, SceneObject Obspos, SceneObject[] Boundaries, SceneObject Outline, SceneObject MusicOff) Field(Scene scene)
+    {
         SceneObject canvas = scene.Create("Canvas");
         SceneObject obspos = scene.Create("Obspos");
         obspos.Position = new Vector3(900f, 500f, 0f);
@@ -66,7 +123,12 @@ public static class EasyScene
 
         SceneObject musicOff = scene.Create("PlayLoop");
         musicOff.Add(new SoundSource { Clip = Sounds.PlayLoop, Loop = true, PlayOnStart = true, Volume = 0.5f });
+        return (canvas, obspos, boundaries, outline, musicOff);
+    }
 
+    /// <summary>The word bar at the top: a place for each letter of the word, the ring on the next one, the word's letters and their ticks.</summary>
+    private static WordBar WordBarOf(Scene scene)
+    {
         SceneObject wordBar = SceneKit.Picture(scene, "WordBar", null, new Vector2(540f, 1800f), Pictures.WordBar, new Vector2(1040f, 230f), 8);
         var words = new TextLabel[5];
         var ticks = new SceneObject[5];
@@ -94,9 +156,12 @@ public static class EasyScene
             ticks[k] = tick;
         }
 
-        TextLabel count = SceneKit.Caption(scene, "WordCountTxt", null, new Vector2(540f, 1612f), "Count:0", 58f, SceneKit.Ink, 10);
-        SceneKit.SoundButton(scene, new Vector2(95f, 1612f), 120f, 10);
+        return new WordBar(wordBar, places, nextMark, words, ticks);
+    }
 
+    /// <summary>The falling letters: the word's letters and the two extra ones, each a tile with its body, its catch tag and its reach when it rests.</summary>
+    private static TextLabel[] FallingLetters(Scene scene)
+    {
         var letters = new TextLabel[7];
         for (int k = 0; k < 7; k++)
         {
@@ -126,17 +191,26 @@ public static class EasyScene
             });
         }
 
+        return letters;
+    }
+
+    /// <summary>"Well spelt!" and the next-word button, shown when a word is done.</summary>
+    private static SceneObject NextWordPanel(Scene scene, out Control next)
+    {
         SceneObject restarts = scene.Create("Restarts");
         restarts.Layer = 12;
         restarts.Position = new Vector3(540f, 960f, 0f);
-        Control next = SceneKit.Button(scene, "NextWord", restarts, new Vector2(540f, 960f), Pictures.ButtonGreen, new Vector2(560f, 160f), "Next word", 12);
+        next = SceneKit.Button(scene, "NextWord", restarts, new Vector2(540f, 960f), Pictures.ButtonGreen, new Vector2(560f, 160f), "Next word", 12);
         next.Owner.GetComponent<Image>()!.Effect = ImageEffect.Pulse;
+        next.IsMain = true;
         SceneKit.Caption(scene, "WellDone", restarts, new Vector2(540f, 1130f), "Well spelt!", 110f, Color4.FromBytes(0xFF, 0xB3, 0x2E), 12);
         restarts.Hide();
+        return restarts;
+    }
 
-        SceneObject deathAudio = scene.Create("PlayerDeathAudio");
-        SoundSource deathSource = deathAudio.Add(new SoundSource());
-
+    /// <summary>The bowl: its picture, the rim it catches with, a kinematic body, its sound, and the keys and gamepad that steer it.</summary>
+    private static SceneObject Bowl(Scene scene)
+    {
         SceneObject bowlObject = scene.Create("Bowl");
         bowlObject.Layer = 5;
         bowlObject.Position = new Vector3(550f, 300f, 0f);
@@ -152,53 +226,17 @@ public static class EasyScene
 
         // the arrows, A/D/W/S and a gamepad move the bowl as a held pointer would
         bowlObject.Add(new Steered());
+        return bowlObject;
+    }
 
-        Control menuButton = SceneKit.Button(scene, "MenuButton", null, new Vector2(985f, 1612f), Pictures.IconHome, new Vector2(120f, 120f), null, 10);
-        SceneObject gameOver = GameOverPanel(scene, out Control retry, out Control panelMenu);
-
-        var play = new DisplayWord
-        {
-            worddisplay1 = words[0],
-            worddisplay2 = words[1],
-            worddisplay3 = words[2],
-            worddisplay4 = words[3],
-            worddisplay5 = words[4],
-            Restarts = restarts,
-            Obspos = obspos,
-            CorrectImg1 = ticks[0],
-            CorrectImg2 = ticks[1],
-            CorrectImg3 = ticks[2],
-            CorrectImg4 = ticks[3],
-            CorrectImg5 = ticks[4],
-            Canvas = canvas,
-            GameOverPanel = gameOver,
-            lettetdisplay1 = letters[0],
-            lettetdisplay2 = letters[1],
-            lettetdisplay3 = letters[2],
-            lettetdisplay4 = letters[3],
-            lettetdisplay5 = letters[4],
-            lettetdisplay6 = letters[5],
-            lettetdisplay7 = letters[6],
-            Obsticlesrandom = [Obstacles.Cloud, Obstacles.Spiky],
-            collider = boundaries,
-            musicOff = musicOff,
-            WordCountTxt = count,
-            Particleeffects = Obstacles.Burst,
-            playerdeathaudio = deathSource,
-            playerdeathclip = Sounds.Failure,
-            outliceCollider = outline,
-            bowl = Pictures.Bowl,
-            bowl1 = Pictures.Bowl1,
-        };
-        bowlObject.Add(play);
-        Speech(scene, play, player.SpeechOn);
-        PlayCues.Build(scene, play, wordBar, places, nextMark, letters);
-        next.Bind(nameof(DisplayWord.PointEnter), play.PointEnter);
-
+    /// <summary>The scene's managers: back to the menu (from the corner button and the game-over panel) and the retry's wiring.</summary>
+    private static void Managers(Scene scene, DisplayWord play, SceneObject musicOff, SceneObject bowlObject, Control menuButton, SceneObject gameOver, Control retry, Control panelMenu)
+    {
         SceneObject managers = scene.Create("SceneManager");
         LoadSceneManager loader = managers.Add(new LoadSceneManager { musicoff = musicOff });
         RestartScript restart = managers.Add(new RestartScript { player = bowlObject, menu = menuButton.Owner });
         menuButton.Bind(nameof(LoadSceneManager.LoadMenu), () => loader.LoadMenu("Menu"));
+        retry.IsMain = true;
         retry.BindHide(gameOver);
         retry.Bind(nameof(DisplayWord.OnPointEnter), play.OnPointEnter);
         retry.Bind(nameof(RestartScript.OnClick), restart.OnClick);

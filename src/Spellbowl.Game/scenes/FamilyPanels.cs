@@ -23,7 +23,7 @@ internal static class FamilyPanels
 
         SceneObject panel = SceneKit.Picture(scene, "PlayersPanel", null, new Vector2(540f, 960f), Pictures.PlayersPanel, new Vector2(920f, 1320f), 30);
         SceneKit.Shade(scene, panel, 29);
-        SceneKit.Caption(scene, "Heading", panel, new Vector2(540f, 1545f), "Who is playing?", 72f, SceneKit.Snow, 31);
+        SceneKit.Caption(scene, "Heading", panel, new Vector2(540f, 1545f), "Who is playing?", 64f, SceneKit.Snow, 31);
         PlayersPanel list = panel.Add(new PlayersPanel { panel = panel, menu = progress, firstRowY = RowTop, rowStep = RowStep });
         var rows = new Control[Household.MaxPlayers];
         for (int i = 0; i < rows.Length; i++)
@@ -37,7 +37,7 @@ internal static class FamilyPanels
         add.Bind(nameof(PlayersPanel.AddPlayer), list.AddPlayer);
         list.rows = rows;
         list.add = add;
-        Control close = SceneKit.Button(scene, "PlayersClose", panel, new Vector2(905f, 1545f), Pictures.IconClose, new Vector2(100f, 100f), null, 32);
+        Control close = SceneKit.Button(scene, "PlayersClose", panel, new Vector2(920f, 1545f), Pictures.IconClose, new Vector2(100f, 100f), null, 32);
         close.Bind("ClosePlayers", list.Close);
         button.Bind("OpenPlayers", list.Open);
         panel.Hide();
@@ -49,8 +49,8 @@ internal static class FamilyPanels
     {
         Control button = SceneKit.Button(scene, "ParentsButton", null, at, Pictures.ButtonOrange, new Vector2(330f, 120f), "Parents", 5);
         button.Owner.GetComponent<TextLabel>()!.FontSize = 46f;
-        SceneKit.Caption(scene, "ParentsHint", null, at - new Vector2(0f, 100f), "press and hold", 34f, SceneKit.Ink, 5);
-        SceneObject fillObject = SceneKit.Picture(scene, "HoldFill", null, at - new Vector2(0f, 72f), FillPicture, new Vector2(300f, 14f), 6);
+        SceneKit.Caption(scene, "ParentsHint", null, at - new Vector2(0f, 132f), "press and hold", 34f, SceneKit.Ink, 5);
+        SceneObject fillObject = SceneKit.Picture(scene, "HoldFill", null, at - new Vector2(0f, 102f), FillPicture, new Vector2(300f, 14f), 6);
         button.TakesFocus = true;
         HoldControl hold = button.Owner.Add(new HoldControl { control = button, fill = fillObject.GetComponent<Image>(), fillSize = new Vector2(300f, 14f) });
 
@@ -60,9 +60,9 @@ internal static class FamilyPanels
         Control nameButton = SceneKit.Button(scene, "CornerPlayer", panel, new Vector2(540f, 1520f), Pictures.ButtonBlue, new Vector2(560f, 110f), "Player 1", 31);
         TextLabel name = nameButton.Owner.GetComponent<TextLabel>()!;
         name.FontSize = 52f;
-        TextLabel wordOf = SceneKit.Caption(scene, "WordOf", panel, new Vector2(540f, 1435f), "Word 1 of 520", 52f, SceneKit.Ink, 31);
-        TextLabel completed = SceneKit.Caption(scene, "WordsCompleted", panel, new Vector2(540f, 1370f), "Words completed: 0", 46f, SceneKit.Ink, 31);
-        SceneKit.Caption(scene, "ChartTitle", panel, new Vector2(540f, 1308f), "Words per day", 40f, SceneKit.Ink, 31);
+        TextLabel wordOf = SceneKit.Caption(scene, "WordOf", panel, new Vector2(540f, 1405f), "Word 1 of 520", 52f, SceneKit.Ink, 31);
+        TextLabel completed = SceneKit.Caption(scene, "WordsCompleted", panel, new Vector2(540f, 1350f), "Words completed: 0", 46f, SceneKit.Ink, 31);
+        SceneKit.Caption(scene, "ChartTitle", panel, new Vector2(540f, 1295f), "Words per day", 40f, SceneKit.Ink, 31);
 
         const float chartBase = 1010f;
         var bars = new Image[ParentsCorner.ChartDays];
@@ -116,8 +116,10 @@ internal static class FamilyPanels
         speed.Bind(nameof(ParentsCorner.ToggleSpeed), corner.ToggleSpeed);
         speech.Bind(nameof(ParentsCorner.ToggleSpeech), corner.ToggleSpeech);
         reset.Bind(nameof(ParentsCorner.AskReset), corner.AskReset);
+        done.IsMain = true;
         done.Bind("CloseCorner", corner.Close);
         yes.Bind(nameof(ParentsCorner.ConfirmReset), corner.ConfirmReset);
+        no.IsMain = true;
         no.Bind(nameof(ParentsCorner.CancelReset), corner.CancelReset);
         confirm.Hide();
         panel.Hide();

@@ -67,6 +67,11 @@ internal sealed class GameProcess : IDisposable
             start.ArgumentList.Add(arg);
         }
 
+        if (!how.RealGame)
+        {
+            start.Environment[WindowTestProgram.GameVariable] = "1";
+        }
+
         start.Environment.Remove("WAYLAND_DISPLAY");
         if (how.Display is null)
         {
