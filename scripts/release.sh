@@ -31,7 +31,11 @@ font=${GAME_FONT:-/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf}
 licence=${GAME_FONT_LICENCE:-/usr/share/doc/fonts-dejavu-core/copyright}
 [ -f "$font" ] || fail "no font at $font (install fonts-dejavu-core, or set GAME_FONT): a release always carries its font"
 [ -f "$licence" ] || fail "no font licence at $licence (install fonts-dejavu-core, or set GAME_FONT_LICENCE)"
-bundle_id=${BUNDLE_ID:-org.spellbowl.game}
+# the one identity of the game on Linux: its desktop entry, metainfo and icon names (packaging/linux/ID.*)
+app_id=org.spellbowl.Spellbowl
+linux=$PWD/packaging/linux
+icon_sizes="16 24 32 48 64 128 256 512"
+bundle_id=${BUNDLE_ID:-$app_id}
 for tool in tar gzip zip sha256sum strip; do
   command -v "$tool" >/dev/null || fail "$tool is needed (see README.md, 'What a fresh machine needs')"
 done
@@ -81,6 +85,7 @@ zipfile() {
 publish linux-x64
 "$work/linux-x64/Spellbowl" --check-font >/dev/null || fail "the linux-x64 program does not load its font"
 "$work/linux-x64/Spellbowl" --write-icons "$work/icons" >/dev/null
+SOURCE_DATE_EPOCH=$epoch "$work/linux-x64/Spellbowl" --write-manual "$work/spellbowl.6" || fail "the linux-x64 program did not write its manual page"
 
 for rid in $rids; do
   [ "$rid" = linux-x64 ] || publish "$rid"
@@ -92,31 +97,26 @@ for rid in $rids; do
       cp "$work/$rid/Spellbowl" "$work/$rid/libraylib.so" "$stage/"
       strip --strip-unneeded "$stage/libraylib.so"
       chmod 755 "$stage/Spellbowl" "$stage/libraylib.so"
-      for size in 16 24 32 48 64 128 256 512; do
+      for size in $icon_sizes; do
         mkdir -p "$stage/icons/hicolor/${size}x${size}/apps"
-        cp "$work/icons/icon-$size.png" "$stage/icons/hicolor/${size}x${size}/apps/spellbowl.png"
+        cp "$work/icons/icon-$size.png" "$stage/icons/hicolor/${size}x${size}/apps/$app_id.png"
       done
-      cat >"$stage/spellbowl.desktop" <<EOF
-[Desktop Entry]
-Type=Application
-Version=1.5
-Name=Spellbowl
-GenericName=Word game
-Comment=Catch the falling letters in the order that spells the word
-Exec=Spellbowl
-TryExec=Spellbowl
-Icon=spellbowl
-Terminal=false
-Categories=Game;KidsGame;
-Keywords=words;spelling;letters;
-StartupNotify=true
-EOF
+      cp "$linux/$app_id.desktop" "$linux/install.sh" "$work/spellbowl.6" "$stage/"
+      chmod 755 "$stage/install.sh"
       cat >"$stage/INSTALL.txt" <<EOF
 Spellbowl $version for Linux (x86-64, GNU C library 2.35 or newer, OpenGL 3.3).
 
-Keep Spellbowl and libraylib.so together in one folder on your PATH, for example ~/.local/bin.
-For the menu entry: copy spellbowl.desktop to ~/.local/share/applications/ and the icons folder's
-hicolor/ to ~/.local/share/icons/. The game's text face, DejaVu Sans Bold, is built into the
+To install it for yourself (no administrator needed), run in this folder:
+
+    ./install.sh
+
+It puts the game in ~/.local/lib/spellbowl, the command spellbowl in ~/.local/bin, and the menu
+entry (under Games) and its icons in ~/.local/share; the entry names the program by its full path,
+so it is in the menu at once. ./install.sh --uninstall takes all of that away again; the players'
+progress stays in ~/.config/Spellbowl. PREFIX=DIR ./install.sh installs under DIR instead.
+
+Without installing: ./Spellbowl starts the game from this folder (keep libraylib.so beside it).
+The manual page: man ./spellbowl.6. The game's text face, DejaVu Sans Bold, is built into the
 program; its licence is in FONT-LICENSE.txt.
 EOF
       tarball "$(name "$rid")"

@@ -10,38 +10,73 @@ public sealed class ReleaseArchiveTests : IDisposable
 {
     private static readonly int[] LinuxIconSizes = [16, 24, 32, 48, 64, 128, 256, 512];
 
+    /// <summary>The game's reverse-DNS identity: its desktop entry, metainfo and icons are named after it.</summary>
+    private const string AppId = "org.spellbowl.Spellbowl";
+
     private readonly TempFolder _folder = new("spellbowl-release-test-");
 
     [ReleaseFact]
-    public void TheLinuxArchiveHoldsTheNativeProgramItsLibraryLicenceDesktopEntryAndIcons()
+    public void TheLinuxArchiveHoldsTheNativeProgramItsLibraryLicenceDesktopEntryIconsManualAndInstallScript()
     {
         var archive = ReleaseArchive.Open("linux-x64");
 
         Assert.Equal(
-            new[] { "FONT-LICENSE.txt", "INSTALL.txt", "Spellbowl", "libraylib.so", "spellbowl.desktop" }
-                .Concat(LinuxIconSizes.Select(n => $"icons/hicolor/{n}x{n}/apps/spellbowl.png")).Order(StringComparer.Ordinal),
+            new[] { "FONT-LICENSE.txt", "INSTALL.txt", "Spellbowl", "libraylib.so", AppId + ".desktop", "install.sh", "spellbowl.6" }
+                .Concat(LinuxIconSizes.Select(n => $"icons/hicolor/{n}x{n}/apps/{AppId}.png")).Order(StringComparer.Ordinal),
             archive.Files.Keys.Order(StringComparer.Ordinal));
         Assert.True(archive.Files["Spellbowl"].Mode.HasFlag(UnixFileMode.UserExecute | UnixFileMode.OtherExecute), "the program is not executable");
-        Assert.Equal("\u007fELF"u8.ToArray(), archive["Spellbowl"][..4]);
+        Assert.True(archive.Files["install.sh"].Mode.HasFlag(UnixFileMode.UserExecute | UnixFileMode.OtherExecute), "install.sh is not executable");
         Assert.DoesNotContain(".symtab", ElfFile.SectionNames(archive["libraylib.so"]));
         Assert.DoesNotContain(".symtab", ElfFile.SectionNames(archive["Spellbowl"]));
         AssertHoldsTheFont(archive["Spellbowl"]);
         AssertIsTheFontLicence(archive["FONT-LICENSE.txt"]);
         foreach (int size in LinuxIconSizes)
         {
-            Assert.Equal((size, size), IconReader.PngSize(archive[$"icons/hicolor/{size}x{size}/apps/spellbowl.png"]));
+            Assert.Equal((size, size), IconReader.PngSize(archive[$"icons/hicolor/{size}x{size}/apps/{AppId}.png"]));
         }
 
-        Dictionary<string, string> entry = DesktopEntry(archive["spellbowl.desktop"]);
+        Dictionary<string, string> entry = DesktopEntry(archive[AppId + ".desktop"]);
         Assert.Equal("Application", entry["Type"]);
         Assert.Equal("Spellbowl", entry["Name"]);
         Assert.Equal("Spellbowl", entry["Exec"]);
         Assert.Equal("Spellbowl", entry["TryExec"]);
-        Assert.Equal("spellbowl", entry["Icon"]);
+        Assert.Equal(AppId, entry["Icon"]);
         Assert.Equal("false", entry["Terminal"]);
         Assert.Contains("Game", entry["Categories"].Split(';'));
         Assert.EndsWith(";", entry["Categories"], StringComparison.Ordinal);
         Assert.False(string.IsNullOrWhiteSpace(entry["Comment"]));
+        string file = _folder.File(AppId + ".desktop");
+        File.WriteAllBytes(file, archive[AppId + ".desktop"]);
+        AssertValidDesktopEntry(file);
+    }
+
+    // as a parent would: the script from the unpacked folder (a name with a space), then the menu entry's own command
+    [ReleaseFact]
+    public void TheLinuxInstallScriptPutsTheGameInTheMenuByItsFullPathAndTakesItAllAway()
+    {
+        string unpacked = Directory.CreateDirectory(_folder.File("my downloads")).FullName;
+        ReleaseArchive.Open("linux-x64").ExtractTo(unpacked);
+        string home = Directory.CreateDirectory(_folder.File("home")).FullName;
+        var session = new Dictionary<string, string?> { ["HOME"] = home, ["XDG_DATA_HOME"] = null, ["XDG_CONFIG_HOME"] = null, ["PREFIX"] = null };
+
+        (int code, string output, string errors) = ReleaseProcess.Run(Path.Combine(unpacked, "install.sh"), [], session);
+        Assert.True(code == 0, errors);
+        Assert.Contains("installed", output, StringComparison.Ordinal);
+
+        string lib = Path.Combine(home, ".local", "lib", "spellbowl");
+        string installed = Path.Combine(home, ".local", "share", "applications", AppId + ".desktop");
+        Dictionary<string, string> entry = DesktopEntry(File.ReadAllBytes(installed));
+        Assert.Equal(Path.Combine(lib, "Spellbowl"), entry["TryExec"]);
+        Assert.Equal($"\"{Path.Combine(lib, "Spellbowl")}\"", entry["Exec"]);
+        AssertValidDesktopEntry(installed);
+        Assert.Equal((0, ReleaseArchive.Version + "\n", ""), ReleaseProcess.Run(entry["TryExec"], ["--version"], session));
+        Assert.Equal((0, ReleaseArchive.Version + "\n", ""), ReleaseProcess.Run(Path.Combine(home, ".local", "bin", "spellbowl"), ["--version"], session));
+        Assert.True(File.Exists(Path.Combine(home, ".local", "share", "icons", "hicolor", "256x256", "apps", AppId + ".png")));
+
+        (code, _, errors) = ReleaseProcess.Run(Path.Combine(unpacked, "install.sh"), ["--uninstall"], session);
+        Assert.True(code == 0, errors);
+        Assert.Equal([], Directory.EnumerateFiles(home, "*", SearchOption.AllDirectories));
+        Assert.False(Directory.Exists(lib), "the game's folder is left");
     }
 
     [ReleaseFact]
@@ -192,6 +227,16 @@ public sealed class ReleaseArchiveTests : IDisposable
     {
         string licence = Environment.GetEnvironmentVariable("GAME_FONT_LICENCE") ?? "/usr/share/doc/fonts-dejavu-core/copyright";
         Assert.Equal(File.ReadAllBytes(licence), text);
+    }
+
+    /// <summary>desktop-file-validate has nothing to say of the entry (where desktop-file-utils is installed, as .ci/run does).</summary>
+    private static void AssertValidDesktopEntry(string file)
+    {
+        if (File.Exists("/usr/bin/desktop-file-validate"))
+        {
+            (int code, string output, string errors) = ReleaseProcess.Run("/usr/bin/desktop-file-validate", [file]);
+            Assert.True(code == 0 && output.Length == 0, output + errors);
+        }
     }
 
     /// <summary>The keys of the [Desktop Entry] group; a key given twice or a line that is neither fails.</summary>

@@ -2,10 +2,10 @@ using System.Diagnostics;
 
 namespace Spellbowl.Tests.Release;
 
-/// <summary>Runs a program of the release (or the release script) without a display and collects what it says.</summary>
+/// <summary>Runs a program of the release (or the release script) without a display and collects what it says; a null value in <c>environment</c> removes that variable.</summary>
 internal static class ReleaseProcess
 {
-    public static (int Code, string Output, string Errors) Run(string program, string[] args, IReadOnlyDictionary<string, string>? environment = null, TimeSpan? timeout = null)
+    public static (int Code, string Output, string Errors) Run(string program, string[] args, IReadOnlyDictionary<string, string?>? environment = null, TimeSpan? timeout = null)
     {
         var start = new ProcessStartInfo(program) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (string arg in args)
@@ -15,9 +15,9 @@ internal static class ReleaseProcess
 
         start.Environment.Remove("DISPLAY");
         start.Environment.Remove("WAYLAND_DISPLAY");
-        foreach ((string name, string value) in environment ?? new Dictionary<string, string>())
+        foreach ((string name, string? value) in environment ?? new Dictionary<string, string?>())
         {
-            start.Environment[name] = value;
+            start.Environment[name] = value; // null takes the variable away
         }
 
         using Process process = Process.Start(start)!;

@@ -15,7 +15,7 @@ public sealed class ReproducibleReleaseTests : IDisposable
         File.WriteAllText(Path.Combine(again, "spellbowl-0.0.1-linux-x64.tar.gz"), "an older version's");
 
         string script = Path.Combine(ReleaseArchive.RepositoryRoot(), "scripts", "release.sh");
-        (int code, _, string errors) = ReleaseProcess.Run(script, [ReleaseArchive.Version], new Dictionary<string, string> { ["DIST"] = again }, TimeSpan.FromMinutes(30));
+        (int code, _, string errors) = ReleaseProcess.Run(script, [ReleaseArchive.Version], new Dictionary<string, string?> { ["DIST"] = again }, TimeSpan.FromMinutes(30));
         Assert.True(code == 0, errors);
 
         string[] first = SummedFiles(ReleaseArchive.Folder);
