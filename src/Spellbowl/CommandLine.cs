@@ -13,6 +13,7 @@ internal static class CommandLine
     private static readonly Option<string?> PrefsOption = new("--prefs") { Description = "The preference store file (default: the per-user config folder).", HelpName = "FILE" };
     private static readonly Option<string?> SettingsOption = new("--settings") { Description = "A JSON settings file (advertising identifiers, the ad network's simulation).", HelpName = "FILE" };
     private static readonly Option<string?> SceneOption = new("--scene") { Description = "The first scene, by name; the game's own first scene when not given.", HelpName = "NAME" };
+    private static readonly Option<string?> WordsOption = new("--words") { Description = "Play the words of FILE (one a line; blank lines and # comments ignored) instead of the journey.", HelpName = "FILE" };
     private static readonly Option<string?> ScriptOption = new("--script") { Description = "Scripted input, one command a line.", HelpName = "FILE" };
     private static readonly Option<string?> LogOption = new("--log") { Description = "Also write the game log to FILE.", HelpName = "FILE" };
     private static readonly Option<string?> DumpOption = new("--dump") { Description = "Write a JSON snapshot of the scene and the store at exit.", HelpName = "FILE" };
@@ -29,7 +30,7 @@ internal static class CommandLine
         WriteIconsOption.Action = new Release.WriteIconsAction(WriteIconsOption);
         CheckFontOption.Action = new Release.CheckFontAction();
         WriteManualOption.Action = new Release.WriteManualAction(WriteManualOption);
-        foreach (Option<string?> option in new[] { PrefsOption, SettingsOption, SceneOption, ScriptOption, LogOption, DumpOption, ScreenshotOption, TimingsOption })
+        foreach (Option<string?> option in new[] { PrefsOption, SettingsOption, SceneOption, WordsOption, ScriptOption, LogOption, DumpOption, ScreenshotOption, TimingsOption })
         {
             option.Validators.Add(r =>
             {
@@ -45,7 +46,7 @@ internal static class CommandLine
     {
         var root = new RootCommand("Spellbowl: catch the falling letters in the order that spells the word.")
         {
-            HeadlessOption, FramesOption, SeedOption, PrefsOption, SettingsOption, SceneOption, ScriptOption, LogOption, DumpOption, ScreenshotOption, TimingsOption,
+            HeadlessOption, FramesOption, SeedOption, PrefsOption, SettingsOption, SceneOption, WordsOption, ScriptOption, LogOption, DumpOption, ScreenshotOption, TimingsOption,
             WriteIconsOption, CheckFontOption, WriteManualOption,
         };
         foreach (VersionOption version in root.Options.OfType<VersionOption>())
@@ -77,7 +78,8 @@ internal static class CommandLine
         // help and version (in every spelling the parser takes) and the release tooling come with an action of their own
         if (result.Action is not null)
         {
-            exitCode = result.Invoke(new InvocationConfiguration { Output = output, Error = errors });
+            // a standard output that cannot be written (closed, or /dev/full) is said nothing on, as standard error never is
+            exitCode = result.Invoke(new InvocationConfiguration { Output = UnfailingWriter.Around(output), Error = UnfailingWriter.Around(errors) });
             return null;
         }
 
@@ -90,6 +92,7 @@ internal static class CommandLine
             PrefsPath = result.GetValue(PrefsOption),
             SettingsPath = result.GetValue(SettingsOption),
             Scene = result.GetValue(SceneOption),
+            WordsPath = result.GetValue(WordsOption),
             ScriptPath = result.GetValue(ScriptOption),
             LogPath = result.GetValue(LogOption),
             DumpPath = result.GetValue(DumpOption),

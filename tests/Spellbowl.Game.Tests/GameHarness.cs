@@ -15,7 +15,7 @@ internal sealed class GameHarness
     public GameHarness(string scene = EasyScene.Name, PreferenceStore? store = null, AdSettings? ads = null, int seed = 7, Action<SceneRegistry>? extraScenes = null)
     {
         _rig = new HeadlessRig(seed, store);
-        Ads = GameSetup.Install(Runtime, ads ?? FastAds());
+        Ads = GameSetup.Install(Runtime, ads ?? FastAds(), _rig.ErrorText);
         extraScenes?.Invoke(Runtime.Scenes);
         if (scene.Length > 0)
         {

@@ -65,6 +65,32 @@ public sealed class KeptFile
     }
 
     /// <summary>
+    /// The file read and made sense of by <paramref name="parse"/>, which throws <see cref="FormatException"/> saying
+    /// what is wrong; false when there is no file, it cannot be read, or it cannot be used (then kept aside, as
+    /// <see cref="SetAside"/> does), each said with <paramref name="instead"/>.
+    /// </summary>
+    public bool TryLoad<T>(Func<byte[], T> parse, string instead, [System.Diagnostics.CodeAnalysis.MaybeNullWhen(false)] out T value)
+    {
+        ArgumentNullException.ThrowIfNull(parse);
+        value = default;
+        if (Read(instead) is not { } bytes)
+        {
+            return false;
+        }
+
+        try
+        {
+            value = parse(bytes);
+            return true;
+        }
+        catch (FormatException problem)
+        {
+            SetAside(problem.Message, instead);
+            return false;
+        }
+    }
+
+    /// <summary>
     /// The file just read cannot be used, for <paramref name="problem"/>: it moves aside under a free name (see
     /// <see cref="DurableFile.KeepAside"/>), which is said. With <paramref name="copyOf"/> (what it held) a copy goes
     /// aside and the file stays, for a caller about to write the usable part back. When nothing can be kept aside,

@@ -31,6 +31,8 @@ public sealed class Household
         _stores[1] = runtime.Store;
         Current = players[0];
         Stats = OpenStats(1);
+        Words = OpenWords(1);
+        Lists = WordLists.Open(_firstPath is null ? null : WordLists.PathBeside(_firstPath), errors);
     }
 
     public IReadOnlyList<Player> Players => _players;
@@ -41,6 +43,18 @@ public sealed class Household
     /// <summary>The current player's words per day.</summary>
     public StatsBook Stats { get; private set; }
 
+    /// <summary>The current player's places in the word lists and how their words went.</summary>
+    public PlayerWords Words { get; private set; }
+
+    /// <summary>The family's word lists.</summary>
+    public WordLists Lists { get; }
+
+    /// <summary>The words given on the command line (--words), played instead of the player's choice; kept for this run only.</summary>
+    public WordList? CommandLineList { get; set; }
+
+    /// <summary>What the current player plays: the command line's words, their chosen list, or null for the journey.</summary>
+    public WordList? Playing => CommandLineList ?? Lists.Find(Current.Playing);
+
     /// <summary>Today's date for the stats; the machine's local date unless a test fixes it.</summary>
     public Func<DateOnly> Today { get; set; } = () => DateOnly.FromDateTime(DateTime.Now);
 
@@ -48,10 +62,11 @@ public sealed class Household
 
     /// <summary>
     /// Reads the players file beside the runtime's store and puts the last chosen player's store into
-    /// the runtime. A missing file means one player; a file that cannot be read is kept aside, said
-    /// once on <paramref name="errors"/>, and the game goes on with one player.
+    /// the runtime; part of <see cref="GameSetup.Install"/>. A missing file means one player; a file
+    /// that cannot be read is kept aside, said once on <paramref name="errors"/>, and the game goes on
+    /// with one player.
     /// </summary>
-    public static Household Install(Runtime runtime, TextWriter errors)
+    internal static Household Install(Runtime runtime, TextWriter errors)
     {
         ArgumentNullException.ThrowIfNull(runtime);
         ArgumentNullException.ThrowIfNull(errors);
@@ -78,8 +93,8 @@ public sealed class Household
         return household;
     }
 
-    /// <summary>The runtime's household; a scene built without one gets a household of one player on the runtime's store.</summary>
-    public static Household Of(Runtime runtime) => runtime.Services.Get<Household>() ?? Install(runtime, TextWriter.Null);
+    /// <summary>The runtime's household, which <see cref="GameSetup.Install"/> puts there.</summary>
+    public static Household Of(Runtime runtime) => runtime.Services.Require<Household>();
 
     /// <summary>The store file of <paramref name="slot"/> beside the first player's: prefs.json, prefs-2.json, ...</summary>
     public static string StorePath(string firstPath, int slot) =>
@@ -139,6 +154,19 @@ public sealed class Household
         _stores[slot] = fresh;
         _runtime.Store = fresh;
         Stats = new StatsBook(Fresh(StoreFile(slot) is { } store ? StatsBook.PathBeside(store) : null));
+        if (StoreFile(slot) is { } kept)
+        {
+            Fresh(PlayerWords.PathBeside(kept));
+        }
+
+        Words = OpenWords(slot);
+    }
+
+    /// <summary>Makes <paramref name="list"/> (or the journey, when null) what the current player plays, and remembers it.</summary>
+    public void Play(WordList? list)
+    {
+        Current.Playing = list?.Id ?? 0;
+        Save();
     }
 
     private static (List<Player> Players, int Chosen) Read(KeptFile file)
@@ -171,12 +199,15 @@ public sealed class Household
         _runtime.Store = store;
         Current = _players.Find(p => p.Slot == slot)!;
         Stats = OpenStats(slot);
+        Words = OpenWords(slot);
     }
 
     private string? StoreFile(int slot) => _firstPath is null ? null : StorePath(_firstPath, slot);
 
     private StatsBook OpenStats(int slot) =>
         new(StoreFile(slot) is { } store ? PreferenceStore.Open(StatsBook.PathBeside(store), _errors) : PreferenceStore.InMemory());
+
+    private PlayerWords OpenWords(int slot) => PlayerWords.Open(StoreFile(slot) is { } store ? PlayerWords.PathBeside(store) : null, _errors);
 
     /// <summary>An empty store in place of the one at <paramref name="path"/>; when the disk refuses, that is said and the old file stays.</summary>
     private PreferenceStore Fresh(string? path)

@@ -4,7 +4,8 @@ namespace Spellbowl.Game;
 
 /// <summary>
 /// The household's file beside the first player's store: who plays, each one's settings and who was
-/// chosen last. A small JSON object: {"chosen": 1, "players": [{"slot": 1, "name": "Player 1", "slower": false, "speech": true}]}.
+/// chosen last. A small JSON object: {"chosen": 1, "players": [{"slot": 1, "name": "Player 1", "slower": false, "speech": true, "gentle": false, "playing": 0}]}
+/// ("playing" is the number of the word list played, 0 for the journey).
 /// </summary>
 public static class PlayersFile
 {
@@ -31,6 +32,8 @@ public static class PlayersFile
                 json.WriteString("name", player.Name);
                 json.WriteBoolean("slower", player.Slower);
                 json.WriteBoolean("speech", player.SpeechOn);
+                json.WriteBoolean("gentle", player.Gentle);
+                json.WriteNumber("playing", player.Playing);
                 json.WriteEndObject();
             }
 
@@ -81,6 +84,8 @@ public static class PlayersFile
                 {
                     Slower = Flag(entry, "slower", false),
                     SpeechOn = Flag(entry, "speech", true),
+                    Gentle = Flag(entry, "gentle", false),
+                    Playing = entry.TryGetProperty("playing", out JsonElement playing) && playing.TryGetInt32(out int listId) && listId > 0 ? listId : 0,
                 });
             }
 

@@ -46,20 +46,44 @@ public static class EasyScene
         new(580f, 1410f),
     ];
 
+    // a list's words have up to eight letters and two extra ones: the word's letters still start
+    // lowest first, a little closer together, and the extra ones among them
+    private static readonly Vector2[] ListLetterStarts =
+    [
+        new(250f, 880f),
+        new(830f, 965f),
+        new(470f, 1050f),
+        new(680f, 1135f),
+        new(140f, 1220f),
+        new(950f, 1305f),
+        new(360f, 1390f),
+        new(580f, 1470f),
+        new(950f, 1100f),
+        new(140f, 1450f),
+    ];
+
     /// <summary>The parents' slower falling speed: the letters' gravity is this share of the usual.</summary>
     public const float SlowerFall = 0.5f;
 
+    /// <summary>
+    /// The play screen for what the current player plays: the journey (five places, seven falling
+    /// letters), or a word list (eight places, ten letters: a word of up to eight and two extra). In the
+    /// gentle mode no obstacle is copied and the letters fall at half speed.
+    /// </summary>
     public static void Build(Scene scene)
     {
-        Player player = Household.Of(scene.Runtime).Current;
-        scene.Gravity = new Vector2(0f, -400f * (player.Slower ? SlowerFall : 1f));
+        var household = Household.Of(scene.Runtime);
+        Player player = household.Current;
+        WordList? list = household.Playing;
+        int places = list is null ? 5 : WordCheck.MaxLetters;
+        scene.Gravity = new Vector2(0f, -400f * (player.Slower || player.Gentle ? SlowerFall : 1f));
         SceneKit.Sky(scene);
         SceneKit.SoundHolder(scene, 0.35f);
         (SceneObject canvas, SceneObject obspos, SceneObject[] boundaries, SceneObject outline, SceneObject musicOff) = Field(scene);
-        WordBar bar = WordBarOf(scene);
+        WordBar bar = WordBarOf(scene, places);
         TextLabel count = SceneKit.Caption(scene, "WordCountTxt", null, new Vector2(540f, 1612f), "Count:0", 58f, SceneKit.Ink, 10);
         SceneKit.SoundButton(scene, new Vector2(95f, 1612f), 120f, 10);
-        TextLabel[] letters = FallingLetters(scene);
+        TextLabel[] letters = FallingLetters(scene, list is null ? LetterStarts : ListLetterStarts, places);
         SceneObject restarts = NextWordPanel(scene, out Control next);
         SoundSource deathSource = scene.Create("PlayerDeathAudio").Add(new SoundSource());
         SceneObject bowlObject = Bowl(scene);
@@ -89,7 +113,7 @@ public static class EasyScene
             lettetdisplay5 = letters[4],
             lettetdisplay6 = letters[5],
             lettetdisplay7 = letters[6],
-            Obsticlesrandom = [Obstacles.Cloud, Obstacles.Spiky],
+            Obsticlesrandom = player.Gentle ? [] : [Obstacles.Cloud, Obstacles.Spiky],
             collider = boundaries,
             musicOff = musicOff,
             WordCountTxt = count,
@@ -99,6 +123,10 @@ public static class EasyScene
             outliceCollider = outline,
             bowl = Pictures.Bowl,
             bowl1 = Pictures.Bowl1,
+            List = list,
+            MoreWords = bar.Words[5..],
+            MoreLetters = letters[7..],
+            MoreTicks = bar.Ticks[5..],
         };
         bowlObject.Add(play);
         Speech(scene, play, player.SpeechOn);
@@ -127,24 +155,25 @@ public static class EasyScene
     }
 
     /// <summary>The word bar at the top: a place for each letter of the word, the ring on the next one, the word's letters and their ticks.</summary>
-    private static WordBar WordBarOf(Scene scene)
+    private static WordBar WordBarOf(Scene scene, int count)
     {
         SceneObject wordBar = SceneKit.Picture(scene, "WordBar", null, new Vector2(540f, 1800f), Pictures.WordBar, new Vector2(1040f, 230f), 8);
-        var words = new TextLabel[5];
-        var ticks = new SceneObject[5];
-        var places = new SceneObject[5];
-        for (int k = 0; k < 5; k++)
+        var words = new TextLabel[count];
+        var ticks = new SceneObject[count];
+        var places = new SceneObject[count];
+        float middle = (count - 1) / 2f;
+        for (int k = 0; k < count; k++)
         {
             // laid out again for each word, as many places as it has letters (PlayCues)
-            float x = 540f + ((k - 2) * 187f);
+            float x = 540f + ((k - middle) * 187f);
             places[k] = SceneKit.Picture(scene, $"WordSlot{k + 1}", wordBar, new Vector2(x, 1808f), Pictures.WordSlot, new Vector2(168f, 148f), 9);
         }
 
         SceneObject nextMark = SceneKit.Picture(scene, "NextMark", wordBar, new Vector2(540f, 1808f), Pictures.NextMark, new Vector2(200f, 180f), 9);
         nextMark.GetComponent<Image>()!.Effect = ImageEffect.Pulse;
-        for (int k = 0; k < 5; k++)
+        for (int k = 0; k < count; k++)
         {
-            float x = 540f + ((k - 2) * 187f);
+            float x = 540f + ((k - middle) * 187f);
             SceneObject label = scene.Create($"worddisplay{k + 1}", wordBar);
             label.Layer = 10;
             label.Position = new Vector3(x, 1812f, 0f);
@@ -160,17 +189,17 @@ public static class EasyScene
     }
 
     /// <summary>The falling letters: the word's letters and the two extra ones, each a tile with its body, its catch tag and its reach when it rests.</summary>
-    private static TextLabel[] FallingLetters(Scene scene)
+    private static TextLabel[] FallingLetters(Scene scene, Vector2[] starts, int tagged)
     {
-        var letters = new TextLabel[7];
-        for (int k = 0; k < 7; k++)
+        var letters = new TextLabel[starts.Length];
+        for (int k = 0; k < starts.Length; k++)
         {
             SceneObject slot = scene.Create($"LetterSlot{k + 1}");
-            slot.Position = new Vector3(LetterStarts[k].X - 45f, LetterStarts[k].Y - 600.3f, 0f);
+            slot.Position = new Vector3(starts[k].X - 45f, starts[k].Y - 600.3f, 0f);
             SceneObject letter = scene.Create($"lettetdisplay{k + 1}", slot);
             letter.Layer = 3;
             letter.LocalPosition = new Vector3(45f, 600.3f, 0f);
-            if (k < 5)
+            if (k < tagged)
             {
                 letter.Tag = $"word{k + 1}";
             }
