@@ -17,6 +17,6 @@ internal static class ExitCodes
         (CannotStart, "The game cannot start: no display or window library, or an unexpected failure (one line on standard error)."),
         (BadCommandLine, "A bad command line or settings file, or a named file that is not a regular file (the message and the usage on standard error)."),
         (BadScript, "A bad script; the message names its line."),
-        (OutputNotWritten, "The run went to its end, but a file it was asked to write (--dump, --timings, --screenshot, --log) could not be written."),
+        (OutputNotWritten, "A file the run was asked to write (--dump, --timings, --screenshot, --log) could not be written, or is a pipe or a device (refused before anything is played)."),
     ];
 }

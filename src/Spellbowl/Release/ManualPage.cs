@@ -47,6 +47,7 @@ internal static class ManualPage
         page.Append(".SH ENVIRONMENT\n");
         Item(page, "XDG_CONFIG_HOME", "The folder of the per-user config folder, Spellbowl (by default ~/.config/Spellbowl).");
         Item(page, "SPELLBOWL_\\fIsection\\fB__\\fIkey\\fR", "A setting, over the one in the --settings file: SPELLBOWL_Ads__AppId=... sets Ads:AppId.", escapeName: false);
+        Item(page, "XDG_STATE_HOME", $"The folder of the message log, Spellbowl/{Messages.MessageLogPlace.FileName} (by default ~/.local/state).");
         Item(page, "DISPLAY", "The display the window opens on; without one the game exits with status 1 unless --headless is given.");
 
         page.Append(".SH FILES\n");
@@ -56,6 +57,9 @@ internal static class ManualPage
         Item(page, "~/.config/Spellbowl/prefs-2.json ... prefs-6.json", "The other players' progress.");
         Item(page, "~/.config/Spellbowl/prefs.stats.json", "The words completed on each day, one such file beside each player's progress.");
         Item(page, $"~/.config/Spellbowl/{Desktop.WindowSettings.FileName}", "The window's size and full-screen choice.");
+
+        Item(page, $"~/.local/state/Spellbowl/{Messages.MessageLogPlace.FileName}", "What the game said about itself (a failed start, no sound, no speech), with the time: "
+            + $"for a game started from the menu, which has no terminal. It is moved to {Messages.MessageLogPlace.FileName}.1 once it has grown past 256 KiB.");
 
         page.Append(".SH SEE ALSO\nThe README of the game's source, which also describes the script and settings files.\n");
         return page.ToString();
