@@ -13,6 +13,7 @@ public sealed class Runtime
     internal const double TimeEpsilon = 1e-9;
 
     private readonly List<Action> _frameServices = [];
+    private readonly List<Func<double>> _dueSources = [];
     private SceneEntry? _pendingScene;
     private Task? _buildApart;
     private bool _firstFrame = true;
@@ -160,6 +161,51 @@ public sealed class Runtime
 
     /// <summary>Something the host runs once a frame, right after input is sampled.</summary>
     public void AddFrameService(Action service) => _frameServices.Add(service);
+
+    /// <summary>
+    /// Something beside the scene that changes at a known moment of game time (the advertising
+    /// queue's next event, for one): <paramref name="nextDue"/> gives that moment, or positive
+    /// infinity when nothing is waiting. <see cref="StillUntil"/> counts it.
+    /// </summary>
+    public void AddDueSource(Func<double> nextDue)
+    {
+        ArgumentNullException.ThrowIfNull(nextDue);
+        _dueSources.Add(nextDue);
+    }
+
+    /// <summary>
+    /// Between frames: the game time until which nothing changes unless input comes. Later than
+    /// <see cref="GameClock.Time"/> while the scene is still (no component animates, no body moves,
+    /// no load or press is waiting), and then the moment of the next delayed step, timed removal,
+    /// sound's end or due source; positive infinity when nothing is due. The clock's time or earlier
+    /// when the next frame will change something. A window host stops drawing while it is later.
+    /// </summary>
+    public double StillUntil()
+    {
+        if (_pendingScene is not null || QuitRequested || Controls.HasQueued || _firstFrame)
+        {
+            return double.NegativeInfinity;
+        }
+
+        double until = Math.Min(Scheduler.NextDue, CurrentScene?.StillUntil() ?? double.PositiveInfinity);
+        for (int i = 0; i < _dueSources.Count && until > Clock.Time; i++)
+        {
+            try
+            {
+                until = Math.Min(until, _dueSources[i]());
+            }
+            catch (Exception error)
+            {
+                Errors.Report(CurrentScene, null, null, "due source", error);
+                return double.NegativeInfinity;
+            }
+        }
+
+        return until;
+    }
+
+    /// <summary>True between frames while <see cref="StillUntil"/> is later than now.</summary>
+    public bool IsStill => StillUntil() > Clock.Time + TimeEpsilon;
 
     /// <summary>Runs <paramref name="action"/> in the control step of the next frame, contained like an operation.</summary>
     public void Queue(string name, Action action) => Controls.Queue(name, action);

@@ -27,6 +27,7 @@ public static class GameSetup
         runtime.Services.Set(settings);
         runtime.Services.Set(ads);
         runtime.AddFrameService(ads.DispatchEvents);
+        runtime.AddDueSource(() => ads.NextDue);
         Household.Install(runtime, errors);
         (registerScenes ?? GameScenes.Register)(runtime.Scenes);
         return ads;

@@ -40,6 +40,9 @@ public sealed class NotYetCue : Component
         }
     }
 
+    /// <summary>The letter goes back to its layer when its wobble is over.</summary>
+    protected override double StillUntil => _raised ? _wobbledAt + wobbleSeconds : double.PositiveInfinity;
+
     protected override void OnFrame()
     {
         if (_raised && Runtime.Clock.Time - _wobbledAt >= wobbleSeconds)

@@ -27,6 +27,7 @@ public sealed class StoreLockTests : IDisposable
         Assert.Equal(Launcher.AlreadyRunning + "\n", errors);
         Assert.Empty(output);
         Assert.Equal(before, Files());
+        Assert.Contains(Launcher.AlreadyRunning, File.ReadAllText(Path.Combine(StateFolder, "Spellbowl", "spellbowl.log")), StringComparison.Ordinal);
     }
 
     [LinuxFact]
@@ -61,9 +62,13 @@ public sealed class StoreLockTests : IDisposable
 
     private string[] Args(bool prefsOption) => prefsOption ? ["--headless", "--seed", "1", "--prefs", DefaultStore] : ["--headless", "--seed", "1"];
 
-    private Dictionary<string, string> Environment() => new() { ["XDG_CONFIG_HOME"] = _folder.Path, ["HOME"] = _folder.Path };
+    // the program's message log (which notes every start, this one's too) is kept apart from the game's files
+    private string StateFolder => _folder.File("state");
+
+    private Dictionary<string, string> Environment() => new() { ["XDG_CONFIG_HOME"] = _folder.Path, ["HOME"] = _folder.Path, ["XDG_STATE_HOME"] = StateFolder };
 
     private Dictionary<string, (long, DateTime)> Files() =>
         Directory.EnumerateFiles(_folder.Path, "*", SearchOption.AllDirectories)
+            .Where(f => !f.StartsWith(StateFolder + "/", StringComparison.Ordinal))
             .ToDictionary(f => f, f => (new FileInfo(f).Length, File.GetLastWriteTimeUtc(f)));
 }

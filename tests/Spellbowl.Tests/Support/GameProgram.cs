@@ -76,6 +76,8 @@ internal sealed class GameProgram : IDisposable
 
         start.Environment.Remove("DISPLAY");
         start.Environment.Remove("WAYLAND_DISPLAY");
+        // the program's message log goes to a place of the tests' own, not to the account's
+        start.Environment["XDG_STATE_HOME"] = Path.Combine(Path.GetTempPath(), "spellbowl-tests-state");
         foreach ((string name, string value) in environment ?? new Dictionary<string, string>())
         {
             start.Environment[name] = value;
