@@ -9,6 +9,10 @@
 #                                             the font's licence and an .ico
 #   dist/spellbowl-VERSION-osx-arm64.tar.gz   Spellbowl.app (Info.plist, the program with the window
 #   dist/spellbowl-VERSION-osx-x64.tar.gz     library inside, an .icns) and the font's licence
+#   dist/spellbowl_VERSION_amd64.deb          the Debian package: /usr/games/spellbowl, its window
+#                                             library in /usr/lib/spellbowl, the menu entry, AppStream
+#                                             metainfo (releases from packaging/linux/changelog), icons,
+#                                             the manual page, copyright and changelog
 #   dist/SHA256SUMS                           the sums of exactly the files this run made
 #
 # The archives are reproducible: the same commit gives the same bytes (files in name order, owners
@@ -16,7 +20,10 @@
 # RIDS="linux-x64 win-x64" picks platforms (linux-x64 is always built: its program draws the icons).
 # DIST names another folder than dist/.
 # The font is built into every program: GAME_FONT and GAME_FONT_LICENCE name other files than
-# Debian's fonts-dejavu-core. BUNDLE_ID is the macOS bundle identifier.
+# Debian's fonts-dejavu-core (the package's copyright file names DejaVu's licence). BUNDLE_ID is the
+# macOS bundle identifier (the game's id by default). HOMEPAGE is the game's home page and
+# SCREENSHOTS_URL the address that serves docs/screenshots of this version (HOMEPAGE/raw/vVERSION/
+# docs/screenshots by default): the metainfo points software centres there.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 
@@ -36,7 +43,10 @@ app_id=org.spellbowl.Spellbowl
 linux=$PWD/packaging/linux
 icon_sizes="16 24 32 48 64 128 256 512"
 bundle_id=${BUNDLE_ID:-$app_id}
-for tool in tar gzip zip sha256sum strip; do
+# where software centres find the game: its home page, and the folder that serves docs/screenshots of this version
+homepage=${HOMEPAGE:-https://spellbowl.example.org}
+screenshots=${SCREENSHOTS_URL:-$homepage/raw/v$version/docs/screenshots}
+for tool in tar gzip zip sha256sum strip objdump dpkg-deb; do
   command -v "$tool" >/dev/null || fail "$tool is needed (see README.md, 'What a fresh machine needs')"
 done
 epoch=${SOURCE_DATE_EPOCH:-$(git log -1 --format=%ct 2>/dev/null)} || true
@@ -158,6 +168,87 @@ EOF
   esac
   echo "$dist/${made[-1]}"
 done
+
+# The Debian package of the Linux program: the program in /usr/games, its window library in a
+# private folder (the program looks there), the menu entry, metainfo and icons under the game's
+# id, the manual page, copyright and changelog. Its dependencies are what the window library
+# loads at run time (GL, the X11 libraries, ALSA), and the C library its symbols need.
+xml_text() { local text=${1//&/&amp;}; text=${text//</&lt;}; printf '%s' "${text//>/&gt;}"; }
+
+# the changelog's entries as AppStream releases, newest first
+releases() {
+  local line entry="" items=()
+  emit() {
+    local date=$1 item
+    printf '    <release version="%s" date="%s">\n      <description>\n        <ul>\n' "$entry" "$(date -u -d "$date" +%F)"
+    for item in "${items[@]}"; do printf '          <li>%s</li>\n' "$(xml_text "$item")"; done
+    printf '        </ul>\n      </description>\n    </release>\n'
+  }
+  while IFS= read -r line || [ -n "$line" ]; do
+    case $line in
+      "  * "*) items+=("${line#  \* }") ;;
+      "    "*) items[${#items[@]}-1]+=" ${line#"${line%%[! ]*}"}" ;;
+      " -- "*) emit "${line##*>  }"; items=() ;;
+      [a-z0-9]*) entry=${line#*\(}; entry=${entry%%\)*} ;;
+    esac
+  done <"$linux/changelog"
+}
+
+deb_package() {
+  local root=$work/deb arch=amd64 size glibc
+  local changelog_version maintainer
+  changelog_version=$(sed -n '1s/^[^ ]* (\([^)]*\)).*/\1/p' "$linux/changelog")
+  [ "$changelog_version" = "$version" ] || fail "packaging/linux/changelog starts with $changelog_version, not $version: add the release's entry first"
+  maintainer=$(sed -n 's/^ -- \(.*>\)  .*/\1/p' "$linux/changelog" | head -n 1)
+
+  mkdir -p "$root/DEBIAN" "$root/usr/games" "$root/usr/lib/spellbowl" "$root/usr/share/applications" \
+    "$root/usr/share/metainfo" "$root/usr/share/man/man6" "$root/usr/share/doc/spellbowl"
+  install -m 755 "$work/linux-x64/Spellbowl" "$root/usr/games/spellbowl"
+  install -m 644 "$work/linux-x64/libraylib.so" "$root/usr/lib/spellbowl/libraylib.so"
+  strip --strip-unneeded "$root/usr/lib/spellbowl/libraylib.so"
+  sed -e "s|^Exec=.*|Exec=/usr/games/spellbowl|" -e "s|^TryExec=.*|TryExec=/usr/games/spellbowl|" \
+    "$linux/$app_id.desktop" >"$root/usr/share/applications/$app_id.desktop"
+  sed -e "s|@HOMEPAGE@|$(xml_text "$homepage")|" -e "s|@SCREENSHOTS@|$(xml_text "$screenshots")|" \
+    -e "/@RELEASES@/{r /dev/stdin" -e "d}" "$linux/$app_id.metainfo.xml" <<<"$(releases)" >"$root/usr/share/metainfo/$app_id.metainfo.xml"
+  for size in $icon_sizes; do
+    install -D -m 644 "$work/icons/icon-$size.png" "$root/usr/share/icons/hicolor/${size}x${size}/apps/$app_id.png"
+  done
+  gzip -9n <"$work/spellbowl.6" >"$root/usr/share/man/man6/spellbowl.6.gz"
+  sed "s|@HOMEPAGE@|$homepage|" "$linux/copyright" >"$root/usr/share/doc/spellbowl/copyright"
+  gzip -9n <"$linux/changelog" >"$root/usr/share/doc/spellbowl/changelog.gz"
+  chmod 644 "$root/usr/share/applications/"* "$root/usr/share/metainfo/"* "$root/usr/share/man/man6/"* "$root/usr/share/doc/spellbowl/"*
+
+  # the newest C library symbol version the program or its window library asks for
+  glibc=$(objdump -T "$root/usr/games/spellbowl" "$root/usr/lib/spellbowl/libraylib.so" | grep -o 'GLIBC_[0-9.]*' | sed 's/GLIBC_//' | sort -uV | tail -n 1)
+  size=$(du -k -s --apparent-size "$root/usr" | cut -f 1)
+  cat >"$root/DEBIAN/control" <<EOF
+Package: spellbowl
+Version: $version
+Architecture: $arch
+Maintainer: $maintainer
+Installed-Size: $size
+Depends: libc6 (>= $glibc), libgl1, libx11-6, libxcursor1, libxext6, libxi6, libxinerama1, libxrandr2, libxrender1, libasound2 | libasound2t64
+Recommends: libespeak-ng1
+Section: games
+Priority: optional
+Homepage: $homepage
+Description: word game: catch the falling letters that spell the word
+ A word stands at the top of the screen; its letters fall from the sky, mixed
+ with two extra ones. The child drags a bowl to catch the letters in the order
+ that spells the word, keeping away from the troublemaker that slides about
+ the field. 520 words of three to five letters, played in turn; up to six
+ players with progress of their own; spoken words and letters (with
+ libespeak-ng1); a parents' corner for the falling speed and speech.
+EOF
+  (cd "$root" && find usr -type f | LC_ALL=C sort | xargs md5sum >DEBIAN/md5sums)
+  chmod 644 "$root/DEBIAN/control" "$root/DEBIAN/md5sums"
+  settle "$root"
+  local deb="spellbowl_${version}_$arch.deb"
+  SOURCE_DATE_EPOCH=$epoch dpkg-deb --root-owner-group -Zxz --build "$root" "$dist/$deb" >/dev/null
+  made+=("$deb")
+  echo "$dist/$deb"
+}
+deb_package
 
 (cd "$dist" && sha256sum "${made[@]}" >SHA256SUMS)
 echo "$dist/SHA256SUMS"

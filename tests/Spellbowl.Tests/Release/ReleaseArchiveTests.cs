@@ -201,10 +201,11 @@ public sealed class ReleaseArchiveTests : IDisposable
     }
 
     [ReleaseFact]
-    public void TheChecksumsListEveryArchiveOfTheVersionWithItsHash()
+    public void TheChecksumsListEveryArchiveAndThePackageOfTheVersionWithItsHash()
     {
         string[] lines = File.ReadAllLines(Path.Combine(ReleaseArchive.Folder, "SHA256SUMS"));
-        string[] archives = [.. new[] { "linux-x64.tar.gz", "osx-arm64.tar.gz", "osx-x64.tar.gz", "win-x64.zip" }.Select(a => $"spellbowl-{ReleaseArchive.Version}-{a}")];
+        string[] archives = [.. new[] { "linux-x64.tar.gz", "osx-arm64.tar.gz", "osx-x64.tar.gz", "win-x64.zip" }.Select(a => $"spellbowl-{ReleaseArchive.Version}-{a}"),
+            $"spellbowl_{ReleaseArchive.Version}_amd64.deb"];
 
         Assert.Equal(archives, lines.Select(l => l[66..]).Order(StringComparer.Ordinal));
         foreach (string line in lines)
