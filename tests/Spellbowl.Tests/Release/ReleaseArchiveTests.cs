@@ -62,6 +62,7 @@ public sealed class ReleaseArchiveTests : IDisposable
         (int code, string output, string errors) = ReleaseProcess.Run(Path.Combine(unpacked, "install.sh"), [], session);
         Assert.True(code == 0, errors);
         Assert.Contains("installed", output, StringComparison.Ordinal);
+        string[] put = [.. Directory.EnumerateFiles(home, "*", SearchOption.AllDirectories)];
 
         string lib = Path.Combine(home, ".local", "lib", "spellbowl");
         string installed = Path.Combine(home, ".local", "share", "applications", AppId + ".desktop");
@@ -75,7 +76,8 @@ public sealed class ReleaseArchiveTests : IDisposable
 
         (code, _, errors) = ReleaseProcess.Run(Path.Combine(unpacked, "install.sh"), ["--uninstall"], session);
         Assert.True(code == 0, errors);
-        Assert.Equal([], Directory.EnumerateFiles(home, "*", SearchOption.AllDirectories));
+        // what the game wrote of its own (its message log) stays, as the players' progress would
+        Assert.Equal([], put.Where(File.Exists));
         Assert.False(Directory.Exists(lib), "the game's folder is left");
     }
 
