@@ -35,8 +35,10 @@ internal static class FamilyPanels
 
         Control add = SceneKit.Button(scene, "AddPlayer", panel, new Vector2(540f, RowTop - RowStep), Pictures.ButtonOrange, new Vector2(560f, 120f), "+ New player", 31);
         add.Bind(nameof(PlayersPanel.AddPlayer), list.AddPlayer);
+        TextLabel full = SceneKit.Caption(scene, "PlayersFull", panel, new Vector2(540f, RowTop - (Household.MaxPlayers * RowStep)), "Six players: the list is full", 44f, SceneKit.Ink, 31);
         list.rows = rows;
         list.add = add;
+        list.full = full.Owner;
         Control close = SceneKit.Button(scene, "PlayersClose", panel, new Vector2(920f, 1545f), Pictures.IconClose, new Vector2(100f, 100f), null, 32);
         close.Bind("ClosePlayers", list.Close);
         button.Bind("OpenPlayers", list.Open);
@@ -76,26 +78,26 @@ internal static class FamilyPanels
             days[i] = SceneKit.Caption(scene, $"BarDay{i + 1}", panel, new Vector2(x, chartBase - 35f), "", 30f, SceneKit.Ink, 31);
         }
 
-        Control speed = SceneKit.Button(scene, "SpeedButton", panel, new Vector2(540f, 830f), Pictures.ButtonBlue, new Vector2(700f, 130f), "Falling speed: normal", 31);
-        Control speech = SceneKit.Button(scene, "SpeechButton", panel, new Vector2(540f, 680f), Pictures.ButtonBlue, new Vector2(700f, 130f), "Speech: on", 31);
-        Control reset = SceneKit.Button(scene, "ResetButton", panel, new Vector2(540f, 530f), Pictures.ButtonRed, new Vector2(700f, 130f), "Reset progress", 31);
-        Control done = SceneKit.Button(scene, "CornerDone", panel, new Vector2(540f, 380f), Pictures.ButtonGreen, new Vector2(700f, 130f), "Done", 31);
-        foreach (Control wide in (Control[])[speed, speech, reset, done])
+        Control speed = SceneKit.Button(scene, "SpeedButton", panel, new Vector2(540f, 860f), Pictures.ButtonBlue, new Vector2(700f, 130f), "Falling speed: normal", 31);
+        Control speech = SceneKit.Button(scene, "SpeechButton", panel, new Vector2(540f, 720f), Pictures.ButtonBlue, new Vector2(700f, 130f), "Speech: on", 31);
+        Control reset = SceneKit.Button(scene, "ResetButton", panel, new Vector2(540f, 580f), Pictures.ButtonRed, new Vector2(700f, 130f), "Reset progress", 31);
+        Control remove = SceneKit.Button(scene, "RemoveButton", panel, new Vector2(540f, 440f), Pictures.ButtonRed, new Vector2(700f, 130f), "Remove player", 31);
+        Control done = SceneKit.Button(scene, "CornerDone", panel, new Vector2(540f, 300f), Pictures.ButtonGreen, new Vector2(700f, 130f), "Done", 31);
+        foreach (Control wide in (Control[])[speed, speech, reset, remove, done])
         {
             wide.Owner.GetComponent<TextLabel>()!.FontSize = 48f;
         }
 
-        SceneObject confirm = SceneKit.Picture(scene, "ResetConfirm", null, new Vector2(540f, 960f), Pictures.QuitPanel, new Vector2(900f, 640f), 40);
-        SceneKit.Shade(scene, confirm, 39);
-        SceneKit.Caption(scene, "Heading", confirm, new Vector2(540f, 1190f), "Reset progress?", 80f, SceneKit.Snow, 41);
-        TextLabel question = SceneKit.Caption(scene, "Question", confirm, new Vector2(540f, 1060f), "", 40f, SceneKit.Ink, 41);
-        Control yes = SceneKit.Button(scene, "ResetYes", confirm, new Vector2(540f, 925f), Pictures.ButtonRed, new Vector2(560f, 150f), "Yes, reset", 41);
-        Control no = SceneKit.Button(scene, "ResetNo", confirm, new Vector2(540f, 770f), Pictures.ButtonGreen, new Vector2(560f, 150f), "No, keep it", 41);
+        SceneObject confirm = Question(scene, "ResetConfirm", "Reset progress?", ("ResetYes", "Yes, reset"), ("ResetNo", "No, keep it"), out TextLabel question, out Control yes, out Control no);
+        SceneObject removeConfirm = Question(scene, "RemoveConfirm", "Remove player?", ("RemoveYes", "Yes, remove"), ("RemoveNo", "No, keep them"), out TextLabel removeQuestion, out Control removeYes, out Control removeNo);
 
         ParentsCorner corner = panel.Add(new ParentsCorner
         {
             panel = panel,
             confirm = confirm,
+            removeConfirm = removeConfirm,
+            removeText = removeQuestion,
+            removeButton = remove,
             playerName = name,
             wordOf = wordOf,
             completed = completed,
@@ -119,9 +121,24 @@ internal static class FamilyPanels
         done.IsMain = true;
         done.Bind("CloseCorner", corner.Close);
         yes.Bind(nameof(ParentsCorner.ConfirmReset), corner.ConfirmReset);
-        no.IsMain = true;
         no.Bind(nameof(ParentsCorner.CancelReset), corner.CancelReset);
-        confirm.Hide();
+        remove.Bind(nameof(ParentsCorner.AskRemove), corner.AskRemove);
+        removeYes.Bind(nameof(ParentsCorner.ConfirmRemove), corner.ConfirmRemove);
+        removeNo.Bind(nameof(ParentsCorner.CancelRemove), corner.CancelRemove);
         panel.Hide();
+    }
+
+    /// <summary>A question over the corner, hidden: its heading, a line that says what happens, and two answers, the second (keeping things as they are) the main one.</summary>
+    private static SceneObject Question(Scene scene, string name, string heading, (string Name, string Text) yes, (string Name, string Text) no, out TextLabel line, out Control yesButton, out Control noButton)
+    {
+        SceneObject panel = SceneKit.Picture(scene, name, null, new Vector2(540f, 960f), Pictures.QuitPanel, new Vector2(900f, 640f), 40);
+        SceneKit.Shade(scene, panel, 39);
+        SceneKit.Caption(scene, "Heading", panel, new Vector2(540f, 1190f), heading, 80f, SceneKit.Snow, 41);
+        line = SceneKit.Caption(scene, "Question", panel, new Vector2(540f, 1060f), "", 40f, SceneKit.Ink, 41);
+        yesButton = SceneKit.Button(scene, yes.Name, panel, new Vector2(540f, 925f), Pictures.ButtonRed, new Vector2(560f, 150f), yes.Text, 41);
+        noButton = SceneKit.Button(scene, no.Name, panel, new Vector2(540f, 770f), Pictures.ButtonGreen, new Vector2(560f, 150f), no.Text, 41);
+        noButton.IsMain = true;
+        panel.Hide();
+        return panel;
     }
 }
