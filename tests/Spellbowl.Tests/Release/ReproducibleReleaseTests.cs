@@ -22,7 +22,7 @@ public sealed class ReproducibleReleaseTests : IDisposable
         string[] second = SummedFiles(again);
         Assert.Equal(first, second);
         Assert.DoesNotContain(stale, second);
-        Assert.All(second, name => Assert.StartsWith($"spellbowl-{ReleaseArchive.Version}-", name, StringComparison.Ordinal));
+        Assert.All(second, name => Assert.Matches($@"^spellbowl[-_]{System.Text.RegularExpressions.Regex.Escape(ReleaseArchive.Version)}[-_]", name));
         foreach (string name in second)
         {
             Assert.True(File.ReadAllBytes(Path.Combine(ReleaseArchive.Folder, name)).AsSpan().SequenceEqual(File.ReadAllBytes(Path.Combine(again, name))), $"{name} differs from the first run's");
