@@ -26,6 +26,7 @@ public sealed class ParentsCorner : Component
     public TextLabel? completed;
     public TextLabel? speedCaption;
     public TextLabel? speechCaption;
+    public TextLabel? gentleCaption;
     public TextLabel? confirmText;
     public TextLabel? removeText;
 
@@ -148,6 +149,14 @@ public sealed class ParentsCorner : Component
         Refresh();
     }
 
+    /// <summary>The gentle mode for the current player: no troublemaker, letters at half speed.</summary>
+    public void ToggleGentle()
+    {
+        Household.Current.Gentle = !Household.Current.Gentle;
+        Household.Save();
+        Refresh();
+    }
+
     public void AskReset()
     {
         if (Ask(CornerMode.AskingReset))
@@ -264,6 +273,10 @@ public sealed class ParentsCorner : Component
         Need(completed).Text = $"Words completed: {Number(Math.Max(0, Runtime.Store.GetInt("Count", 0)))}";
         Need(speedCaption).Text = player.Slower ? "Falling speed: slower" : "Falling speed: normal";
         Need(speechCaption).Text = player.SpeechOn ? "Speech: on" : "Speech: off";
+        if (gentleCaption is not null)
+        {
+            gentleCaption.Text = player.Gentle ? WordTexts.GentleOn : WordTexts.GentleOff;
+        }
 
         DateOnly today = household.Today();
         int most = 1;

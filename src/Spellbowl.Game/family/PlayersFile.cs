@@ -17,52 +17,32 @@ public static class PlayersFile
     /// <summary>The players file beside the first player's store: prefs.json keeps it in prefs.players.json.</summary>
     public static string PathBeside(string storePath) => SideFile.Beside(storePath, ".players");
 
-    public static byte[] Format(IReadOnlyList<Player> players, int chosen)
+    public static byte[] Format(IReadOnlyList<Player> players, int chosen) => FamilyJson.Format(json =>
     {
-        using var stream = new MemoryStream();
-        using (var json = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
+        json.WriteNumber("chosen", chosen);
+        json.WriteStartArray("players");
+        foreach (Player player in players)
         {
             json.WriteStartObject();
-            json.WriteNumber("chosen", chosen);
-            json.WriteStartArray("players");
-            foreach (Player player in players)
-            {
-                json.WriteStartObject();
-                json.WriteNumber("slot", player.Slot);
-                json.WriteString("name", player.Name);
-                json.WriteBoolean("slower", player.Slower);
-                json.WriteBoolean("speech", player.SpeechOn);
-                json.WriteBoolean("gentle", player.Gentle);
-                json.WriteNumber("playing", player.Playing);
-                json.WriteEndObject();
-            }
-
-            json.WriteEndArray();
+            json.WriteNumber("slot", player.Slot);
+            json.WriteString("name", player.Name);
+            json.WriteBoolean("slower", player.Slower);
+            json.WriteBoolean("speech", player.SpeechOn);
+            json.WriteBoolean("gentle", player.Gentle);
+            json.WriteNumber("playing", player.Playing);
             json.WriteEndObject();
         }
 
-        stream.WriteByte((byte)'\n');
-        return stream.ToArray();
-    }
+        json.WriteEndArray();
+    });
 
     /// <summary>The players in the file, by slot, and the chosen slot; throws <see cref="FormatException"/> saying what is wrong.</summary>
     public static (List<Player> Players, int Chosen) Parse(ReadOnlySpan<byte> bytes)
     {
-        JsonDocument document;
-        try
-        {
-            document = JsonDocument.Parse(bytes.ToArray(), new JsonDocumentOptions { MaxDepth = 8 });
-        }
-        catch (JsonException error)
-        {
-            throw new FormatException($"it is not JSON ({error.Message})", error);
-        }
-
-        using (document)
+        using (JsonDocument document = FamilyJson.Parse(bytes))
         {
             JsonElement root = document.RootElement;
-            if (root.ValueKind != JsonValueKind.Object
-                || !root.TryGetProperty("players", out JsonElement list) || list.ValueKind != JsonValueKind.Array)
+            if (!root.TryGetProperty("players", out JsonElement list) || list.ValueKind != JsonValueKind.Array)
             {
                 throw new FormatException("it has no list of players");
             }
@@ -106,21 +86,8 @@ public static class PlayersFile
         _ => "Bee",
     };
 
-    /// <summary>A name as the menu can show it: one line, no control characters, at most <see cref="MaxNameLength"/> characters.</summary>
-    public static string CleanName(string name, int slot)
-    {
-        var kept = new System.Text.StringBuilder();
-        foreach (char c in name.Trim())
-        {
-            if (!char.IsControl(c) && !char.IsSurrogate(c) && kept.Length < MaxNameLength)
-            {
-                kept.Append(c);
-            }
-        }
-
-        string clean = kept.ToString().Trim();
-        return clean.Length == 0 ? DefaultName(slot) : clean;
-    }
+    /// <summary>A name as the menu can show it: one line of characters that show, at most <see cref="MaxNameLength"/> characters.</summary>
+    public static string CleanName(string name, int slot) => FamilyJson.CleanName(name, MaxNameLength) is { Length: > 0 } clean ? clean : DefaultName(slot);
 
     private static bool Flag(JsonElement entry, string name, bool fallback) =>
         entry.TryGetProperty(name, out JsonElement value) && value.ValueKind is JsonValueKind.True or JsonValueKind.False ? value.GetBoolean() : fallback;

@@ -17,9 +17,15 @@ internal static class FamilyPanels
     public static MenuProgress Players(Scene scene, Vector2 buttonAt, Vector2 levelAt)
     {
         TextLabel level = SceneKit.Caption(scene, "Level", null, levelAt, "Level 1", 64f, SceneKit.Ink, 5);
+
+        // in its place once the family has word lists: the button that chooses what is played
+        Control words = SceneKit.Button(scene, "WordsChoice", null, levelAt, Pictures.ButtonBlue, new Vector2(640f, 84f), "", 5);
+        words.Owner.GetComponent<TextLabel>()!.FontSize = 46f;
+        words.Owner.Hide();
         Control button = SceneKit.Button(scene, "PlayerButton", null, buttonAt, Pictures.ButtonBlue, new Vector2(330f, 120f), "Player 1", 5);
         button.Owner.GetComponent<TextLabel>()!.FontSize = 46f;
-        MenuProgress progress = button.Owner.Add(new MenuProgress { level = level, playerName = button.Owner.GetComponent<TextLabel>() });
+        MenuProgress progress = button.Owner.Add(new MenuProgress { level = level, playerName = button.Owner.GetComponent<TextLabel>(), choice = words.Owner.GetComponent<TextLabel>() });
+        words.Bind(nameof(MenuProgress.ChooseWords), progress.ChooseWords);
 
         SceneObject panel = SceneKit.Picture(scene, "PlayersPanel", null, new Vector2(540f, 960f), Pictures.PlayersPanel, new Vector2(920f, 1320f), 30);
         SceneKit.Shade(scene, panel, 29);
@@ -78,14 +84,18 @@ internal static class FamilyPanels
             days[i] = SceneKit.Caption(scene, $"BarDay{i + 1}", panel, new Vector2(x, chartBase - 35f), "", 30f, SceneKit.Ink, 31);
         }
 
-        Control speed = SceneKit.Button(scene, "SpeedButton", panel, new Vector2(540f, 860f), Pictures.ButtonBlue, new Vector2(700f, 130f), "Falling speed: normal", 31);
-        Control speech = SceneKit.Button(scene, "SpeechButton", panel, new Vector2(540f, 720f), Pictures.ButtonBlue, new Vector2(700f, 130f), "Speech: on", 31);
-        Control reset = SceneKit.Button(scene, "ResetButton", panel, new Vector2(540f, 580f), Pictures.ButtonRed, new Vector2(700f, 130f), "Reset progress", 31);
-        Control remove = SceneKit.Button(scene, "RemoveButton", panel, new Vector2(540f, 440f), Pictures.ButtonRed, new Vector2(700f, 130f), "Remove player", 31);
-        Control done = SceneKit.Button(scene, "CornerDone", panel, new Vector2(540f, 300f), Pictures.ButtonGreen, new Vector2(700f, 130f), "Done", 31);
-        foreach (Control wide in (Control[])[speed, speech, reset, remove, done])
+        // seven controls, each with room for the focus ring between it and the next one's caption
+        var wideSize = new Vector2(700f, 90f);
+        Control speed = SceneKit.Button(scene, "SpeedButton", panel, new Vector2(540f, 870f), Pictures.ButtonBlue, wideSize, "Falling speed: normal", 31);
+        Control speech = SceneKit.Button(scene, "SpeechButton", panel, new Vector2(540f, 765f), Pictures.ButtonBlue, wideSize, "Speech: on", 31);
+        Control gentle = SceneKit.Button(scene, "GentleButton", panel, new Vector2(540f, 660f), Pictures.ButtonBlue, wideSize, WordTexts.GentleOff, 31);
+        Control lists = SceneKit.Button(scene, "ListsButton", panel, new Vector2(540f, 555f), Pictures.ButtonOrange, wideSize, WordTexts.Lists, 31);
+        Control reset = SceneKit.Button(scene, "ResetButton", panel, new Vector2(540f, 450f), Pictures.ButtonRed, wideSize, "Reset progress", 31);
+        Control remove = SceneKit.Button(scene, "RemoveButton", panel, new Vector2(540f, 345f), Pictures.ButtonRed, wideSize, "Remove player", 31);
+        Control done = SceneKit.Button(scene, "CornerDone", panel, new Vector2(540f, 240f), Pictures.ButtonGreen, wideSize, "Done", 31);
+        foreach (Control wide in (Control[])[speed, speech, gentle, lists, reset, remove, done])
         {
-            wide.Owner.GetComponent<TextLabel>()!.FontSize = 48f;
+            wide.Owner.GetComponent<TextLabel>()!.FontSize = 40f;
         }
 
         SceneObject confirm = Question(scene, "ResetConfirm", "Reset progress?", ("ResetYes", "Yes, reset"), ("ResetNo", "No, keep it"), out TextLabel question, out Control yes, out Control no);
@@ -103,6 +113,7 @@ internal static class FamilyPanels
             completed = completed,
             speedCaption = speed.Owner.GetComponent<TextLabel>(),
             speechCaption = speech.Owner.GetComponent<TextLabel>(),
+            gentleCaption = gentle.Owner.GetComponent<TextLabel>(),
             confirmText = question,
             bars = bars,
             barCounts = counts,
@@ -117,6 +128,9 @@ internal static class FamilyPanels
         hold.Bind("OpenCorner", corner.Open);
         speed.Bind(nameof(ParentsCorner.ToggleSpeed), corner.ToggleSpeed);
         speech.Bind(nameof(ParentsCorner.ToggleSpeech), corner.ToggleSpeech);
+        gentle.Bind(nameof(ParentsCorner.ToggleGentle), corner.ToggleGentle);
+        ListsPanel listsPanel = ListPanels.Build(scene, progress);
+        lists.Bind("OpenLists", listsPanel.Open);
         reset.Bind(nameof(ParentsCorner.AskReset), corner.AskReset);
         done.IsMain = true;
         done.Bind("CloseCorner", corner.Close);

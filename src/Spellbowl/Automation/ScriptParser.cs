@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Spellbowl.Engine;
 
 namespace Spellbowl.Automation;
 
@@ -48,7 +49,7 @@ internal static class ScriptParser
         string at = words[0];
         if (at.Length < 2 || at[0] != '@' || !long.TryParse(at.AsSpan(1), NumberStyles.None, CultureInfo.InvariantCulture, out long frame))
         {
-            throw Error(source, line, $"expected @FRAME (a whole number of 0 or more) at the start, found \"{at}\"");
+            throw Error(source, line, $"expected @FRAME (a whole number of 0 or more) at the start, found {MessageText.Quote(at)}");
         }
 
         if (words.Length < 2)
@@ -68,11 +69,12 @@ internal static class ScriptParser
             "keydown" => new ScriptCommand(line, frame, ScriptCommandKind.KeyDown, OneOf(args, line, source, name, ScriptKeys.Names)),
             "keyup" => new ScriptCommand(line, frame, ScriptCommandKind.KeyUp, OneOf(args, line, source, name, ScriptKeys.Names)),
             "type" => new ScriptCommand(line, frame, ScriptCommandKind.Type, OneArg(args, line, source, name, "TEXT (no blanks)")),
+            "paste" => new ScriptCommand(line, frame, ScriptCommandKind.Paste, OneArg(args, line, source, name, "FILE")),
             "press" => new ScriptCommand(line, frame, ScriptCommandKind.Press, OneArg(args, line, source, name, "OPERATION")),
             "call" => new ScriptCommand(line, frame, ScriptCommandKind.Call, TypeDotOperation(args, line, source)),
             "dump" => new ScriptCommand(line, frame, ScriptCommandKind.Dump, OneArg(args, line, source, name, "FILE")),
             "ad" => new ScriptCommand(line, frame, ScriptCommandKind.Ad, OneOf(args, line, source, name, "close", "click")),
-            _ => throw Error(source, line, $"unknown command \"{name}\" (known: down, move, up, hold, key, keydown, keyup, type, press, call, dump, ad)"),
+            _ => throw Error(source, line, $"unknown command {MessageText.Quote(name)} (known: down, move, up, hold, key, keydown, keyup, type, paste, press, call, dump, ad)"),
         };
     }
 
@@ -90,7 +92,7 @@ internal static class ScriptParser
     {
         if (!float.TryParse(word, NumberStyles.Float, CultureInfo.InvariantCulture, out float value) || !float.IsFinite(value))
         {
-            throw Error(source, line, $"{name}: \"{word}\" is not a number");
+            throw Error(source, line, $"{name}: {MessageText.Quote(word)} is not a number");
         }
 
         return value;

@@ -3,7 +3,7 @@ using Spellbowl.Speech;
 
 namespace Spellbowl.Tests.Speech;
 
-public sealed class EspeakVoiceTests
+public sealed class SpeechVoiceTests
 {
     [SpeechTheory]
     [InlineData("SUN", 0.25, 2.0)]
@@ -11,7 +11,7 @@ public sealed class EspeakVoiceTests
     [InlineData("S", 0.15, 1.5)]
     public void TheLibrarySaysAWordOrALetterAloudForAPlausibleTime(string text, double shortest, double longest)
     {
-        using EspeakVoice voice = EspeakVoice.Open(TextWriter.Null) ?? throw new InvalidOperationException("the speech library is not installed");
+        using SpeechVoice voice = SpeechVoice.Open(TextWriter.Null) ?? throw new InvalidOperationException("the speech library is not installed");
 
         SoundClip clip = voice.Make(text) ?? throw new InvalidOperationException("no clip");
 
@@ -30,7 +30,7 @@ public sealed class EspeakVoiceTests
     [SpeechFact]
     public void AClipIsMadeApartFromTheCallerAndGivenOnceDone()
     {
-        using EspeakVoice voice = EspeakVoice.Open(TextWriter.Null)!;
+        using SpeechVoice voice = SpeechVoice.Open(TextWriter.Null)!;
 
         Assert.False(voice.TryGetClip("CAT", out SoundClip? pending));
         Assert.Null(pending);
@@ -46,7 +46,7 @@ public sealed class EspeakVoiceTests
     {
         using var errors = new StringWriter();
 
-        var voice = EspeakVoice.Open(errors, "libespeak-ng-not-here.so.1");
+        var voice = SpeechVoice.Open(errors, () => SpeechVoice.Espeak("libespeak-ng-not-here.so.1"));
 
         Assert.Null(voice);
         string[] lines = errors.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
@@ -55,9 +55,23 @@ public sealed class EspeakVoiceTests
         Assert.EndsWith("playing without speech", line.TrimEnd(), StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void AnyPlatformsSynthesiserServesTheSameVoiceWithItsOwnRate()
+    {
+        using var errors = new StringWriter();
+        using SpeechVoice voice = SpeechVoice.Open(errors, () => (new ToneEngine(), null))!;
+
+        SoundClip clip = voice.Make("SUN")!;
+
+        Assert.Equal("", errors.ToString());
+        Assert.Equal(ToneEngine.Rate, clip.SampleRate);
+        Assert.Equal(ToneEngine.Rate * 3 / 10, clip.Samples.Length);
+        Assert.Null(voice.Make(""));
+    }
+
     [Theory]
     [InlineData("S", "S")]
     [InlineData("a", "A")]
     [InlineData("SUN", "sun")]
-    public void LettersAreSaidByNameAndWordsAsWords(string text, string spoken) => Assert.Equal(spoken, EspeakVoice.SpokenForm(text));
+    public void LettersAreSaidByNameAndWordsAsWords(string text, string spoken) => Assert.Equal(spoken, SpeechVoice.SpokenForm(text));
 }
