@@ -112,7 +112,7 @@ internal static class CommandLine
             return frames;
         }
 
-        result.AddError($"--frames takes a whole number of 0 or more, not \"{text}\"");
+        result.AddError($"--frames takes a whole number of 0 or more, not {Engine.MessageText.Quote(text)}");
         return null;
     }
 
@@ -125,7 +125,7 @@ internal static class CommandLine
             return seed;
         }
 
-        result.AddError($"--seed takes a whole number from {int.MinValue} to {int.MaxValue}, not \"{text}\"");
+        result.AddError($"--seed takes a whole number from {int.MinValue} to {int.MaxValue}, not {Engine.MessageText.Quote(text)}");
         return 0;
     }
 

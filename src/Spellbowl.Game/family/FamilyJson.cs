@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json;
 
 namespace Spellbowl.Game;
@@ -50,7 +51,7 @@ public static class FamilyJson
         var kept = new System.Text.StringBuilder();
         foreach (char c in name.Trim())
         {
-            if (!char.IsControl(c) && !char.IsSurrogate(c) && kept.Length < most)
+            if (IsShown(c) && kept.Length < most)
             {
                 kept.Append(c);
             }
@@ -58,4 +59,14 @@ public static class FamilyJson
 
         return kept.ToString().Trim();
     }
+
+    /// <summary>
+    /// A character a name may show: no control, format (zero-width, direction marks and overrides), line or
+    /// paragraph separator, private-use or unpaired character, which a hand-edited file could bring to the menu.
+    /// </summary>
+    private static bool IsShown(char c) => CharUnicodeInfo.GetUnicodeCategory(c) is not (
+        UnicodeCategory.Control or UnicodeCategory.Format
+        or UnicodeCategory.LineSeparator or UnicodeCategory.ParagraphSeparator
+        or UnicodeCategory.Surrogate or UnicodeCategory.PrivateUse
+        or UnicodeCategory.OtherNotAssigned);
 }

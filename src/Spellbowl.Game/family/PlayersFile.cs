@@ -86,7 +86,7 @@ public static class PlayersFile
         _ => "Bee",
     };
 
-    /// <summary>A name as the menu can show it: one line, no control characters, at most <see cref="MaxNameLength"/> characters.</summary>
+    /// <summary>A name as the menu can show it: one line of characters that show, at most <see cref="MaxNameLength"/> characters.</summary>
     public static string CleanName(string name, int slot) => FamilyJson.CleanName(name, MaxNameLength) is { Length: > 0 } clean ? clean : DefaultName(slot);
 
     private static bool Flag(JsonElement entry, string name, bool fallback) =>

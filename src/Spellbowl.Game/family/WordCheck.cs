@@ -16,7 +16,8 @@ public static class WordCheck
     public static string? Check(string text, string language, out string? problem)
     {
         ArgumentNullException.ThrowIfNull(text);
-        string word = text.Trim().Normalize(NormalizationForm.FormC).ToUpperInvariant();
+        // text that is not Unicode (a lone surrogate) cannot be composed: it is taken as it is, and refused below
+        string word = !IsWellFormed(text) || text.Trim().IsNormalized(NormalizationForm.FormC) ? text.Trim().ToUpperInvariant() : text.Trim().Normalize(NormalizationForm.FormC).ToUpperInvariant();
         var shown = new StringBuilder();
         foreach (char c in word)
         {
@@ -54,6 +55,23 @@ public static class WordCheck
 
         problem = null;
         return word;
+    }
+
+    private static bool IsWellFormed(string text)
+    {
+        for (int i = 0; i < text.Length; i++)
+        {
+            if (char.IsHighSurrogate(text[i]) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1]))
+            {
+                i++;
+            }
+            else if (char.IsSurrogate(text[i]))
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     /// <summary>A capital letter the game can draw on a tile and the voice of <paramref name="language"/> can say: today A to Z.</summary>

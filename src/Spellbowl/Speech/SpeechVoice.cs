@@ -43,7 +43,7 @@ internal sealed class SpeechVoice : ISpeechVoice, IDisposable
         (ISpeechEngine? engine, string? problem) = open();
         if (engine is null)
         {
-            errors.WriteLine($"{NoSpeechPrefix}{problem}; playing without speech");
+            errors.WriteLine(Engine.MessageText.Line($"{NoSpeechPrefix}{problem}; playing without speech"));
             return null;
         }
 

@@ -18,4 +18,11 @@ public class WordCheckTests
         Assert.Equal(word, WordCheck.Check(text, "en", out string? said));
         Assert.Equal(problem, said);
     }
+
+    [Fact]
+    public void TextThatIsNotUnicodeIsRefusedNotThrown()
+    {
+        Assert.Null(WordCheck.Check("ca\uD800t", "en", out string? problem));
+        Assert.Equal("\"CA?T\": letters only", problem);
+    }
 }
