@@ -72,7 +72,7 @@ internal static class Launcher
                 runtime.Log.AddWriter(logFile, options.LogPath);
             }
 
-            Household.Install(runtime, errors);
+            Household.Install(runtime, errors, SystemLocale.Language());
             AdLayer ads = GameSetup.Install(runtime, adSettings, registerScenes);
             string? first = options.Scene ?? runtime.Scenes.First?.Name;
             if (first is null || runtime.Scenes.Find(first) is null)

@@ -22,11 +22,14 @@ public sealed class Household
     private readonly Dictionary<int, PreferenceStore> _stores = [];
     private readonly string? _firstPath;
     private readonly string? _playersPath;
+    private readonly Language _systemLanguage;
+    private Language? _chosenLanguage;
     private bool _saveFailureReported;
     private bool _neverWrite;
 
-    private Household(Runtime runtime, TextWriter errors, List<Player> players, string? playersPath)
+    private Household(Runtime runtime, TextWriter errors, List<Player> players, string? playersPath, Language systemLanguage)
     {
+        _systemLanguage = systemLanguage;
         _runtime = runtime;
         _errors = errors;
         _players = players;
@@ -51,11 +54,18 @@ public sealed class Household
     public bool IsFull => _players.Count >= MaxPlayers;
 
     /// <summary>
+    /// The language of the menus, one for the whole machine: the parents' choice, or the system's
+    /// language until they make one. (A child's words and voice follow the word list's own language.)
+    /// </summary>
+    public Language Language => _chosenLanguage ?? _systemLanguage;
+
+    /// <summary>
     /// Reads the players file beside the runtime's store and puts the last chosen player's store into
     /// the runtime. A missing file means one player; a file that cannot be read is kept aside, said
-    /// once on <paramref name="errors"/>, and the game goes on with one player.
+    /// once on <paramref name="errors"/>, and the game goes on with one player. The menus speak
+    /// <paramref name="systemLanguage"/> (English when null) until the parents choose another.
     /// </summary>
-    public static Household Install(Runtime runtime, TextWriter errors)
+    public static Household Install(Runtime runtime, TextWriter errors, Language? systemLanguage = null)
     {
         ArgumentNullException.ThrowIfNull(runtime);
         ArgumentNullException.ThrowIfNull(errors);
@@ -63,9 +73,10 @@ public sealed class Household
         List<Player> players = [];
         int chosen = 1;
         bool neverWrite = false;
+        Language? language = null;
         if (path is not null)
         {
-            (players, chosen, neverWrite) = Read(path, errors);
+            (players, chosen, language, neverWrite) = Read(path, errors);
         }
 
         if (!players.Exists(p => p.Slot == 1))
@@ -73,7 +84,7 @@ public sealed class Household
             players.Insert(0, new Player(1, PlayersFile.DefaultName(1)));
         }
 
-        var household = new Household(runtime, errors, players, path) { _neverWrite = neverWrite };
+        var household = new Household(runtime, errors, players, path, systemLanguage ?? Language.English) { _neverWrite = neverWrite, _chosenLanguage = language };
         runtime.Services.Set(household);
         if (chosen != 1 && players.Exists(p => p.Slot == chosen))
         {
@@ -123,6 +134,14 @@ public sealed class Household
         return player;
     }
 
+    /// <summary>Makes <paramref name="language"/> the menus' language on this machine, and keeps the choice.</summary>
+    public void ChooseLanguage(Language language)
+    {
+        ArgumentNullException.ThrowIfNull(language);
+        _chosenLanguage = language;
+        Save();
+    }
+
     /// <summary>Gives the current player a new name, made fit for the menu (one line, at most sixteen characters), and keeps it.</summary>
     public void Rename(string name)
     {
@@ -140,7 +159,7 @@ public sealed class Household
 
         try
         {
-            DurableFile.Replace(_playersPath, PlayersFile.Format(_players, Current.Slot));
+            DurableFile.Replace(_playersPath, PlayersFile.Format(_players, Current.Slot, _chosenLanguage));
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
         {
@@ -162,7 +181,7 @@ public sealed class Household
         Stats = new StatsBook(Fresh(StoreFile(slot) is { } store ? StatsBook.PathBeside(store) : null));
     }
 
-    private static (List<Player> Players, int Chosen, bool NeverWrite) Read(string path, TextWriter errors)
+    private static (List<Player> Players, int Chosen, Language? Language, bool NeverWrite) Read(string path, TextWriter errors)
     {
         byte[]? bytes;
         try
@@ -172,12 +191,12 @@ public sealed class Household
         catch (Exception error) when (error is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
         {
             errors.WriteLine($"{Prefix}cannot read {path} ({error.Message}); playing as the first player, and the file is left as it is");
-            return ([], 1, true);
+            return ([], 1, null, true);
         }
 
         if (bytes is null)
         {
-            return ([], 1, false);
+            return ([], 1, null, false);
         }
 
         try
@@ -187,8 +206,8 @@ public sealed class Household
                 throw new FormatException($"it is larger than {PlayersFile.MaxBytes} bytes");
             }
 
-            (List<Player> players, int chosen) = PlayersFile.Parse(bytes);
-            return (players, chosen, false);
+            (List<Player> players, int chosen, Language? language) = PlayersFile.Parse(bytes);
+            return (players, chosen, language, false);
         }
         catch (FormatException problem)
         {
@@ -196,12 +215,12 @@ public sealed class Household
             {
                 string aside = DurableFile.KeepAside(path);
                 errors.WriteLine($"{Prefix}{path} cannot be read as players ({problem.Message}); kept it aside as {aside}, playing as the first player");
-                return ([], 1, false);
+                return ([], 1, null, false);
             }
             catch (Exception error) when (error is IOException or UnauthorizedAccessException)
             {
                 errors.WriteLine($"{Prefix}{path} cannot be read as players ({problem.Message}) nor kept aside ({error.Message}); playing as the first player, and the file is left as it is");
-                return ([], 1, true);
+                return ([], 1, null, true);
             }
         }
     }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Spellbowl.Engine;
 
 namespace Spellbowl.Game;
@@ -14,8 +13,9 @@ public sealed class MenuProgress : Component
     /// <summary>Says again where the current player is, after a choice of player or a reset.</summary>
     public void Refresh()
     {
-        Need(level).Text = "Level " + Progress.WordNumber(Runtime.Store).ToString(CultureInfo.InvariantCulture);
-        Need(playerName).Text = Household.Of(Runtime).Current.Name;
+        var texts = Texts.Of(Runtime);
+        Need(level).Text = texts.Level(Progress.WordNumber(Runtime.Store));
+        Need(playerName).Text = texts.NameOf(Household.Of(Runtime).Current);
 
         // each player has a sound switch of their own
         Owner.Scene.FindComponent<SoundManager>()?.SoundOnAndOff();

@@ -6,8 +6,8 @@ namespace Spellbowl.Game;
 
 /// <summary>
 /// The parents' corner: the current player's progress ("Word N of 520", words completed, a chart of
-/// the words completed on each of the last seven days), the falling speed, speech on or off, and a
-/// reset of the progress behind a confirmation.
+/// the words completed on each of the last seven days), the falling speed, speech on or off, the
+/// language of the menus, and a reset of the progress behind a confirmation.
 /// </summary>
 public sealed class ParentsCorner : Component
 {
@@ -21,6 +21,7 @@ public sealed class ParentsCorner : Component
     public TextLabel? completed;
     public TextLabel? speedCaption;
     public TextLabel? speechCaption;
+    public TextLabel? languageCaption;
     public TextLabel? confirmText;
     public Image[] bars = [];
     public TextLabel[] barCounts = [];
@@ -42,6 +43,8 @@ public sealed class ParentsCorner : Component
     public bool Editing { get; private set; }
 
     private Household Household => Household.Of(Runtime);
+
+    private Texts Texts => Texts.Of(Runtime);
 
     /// <summary>Starts typing a new name for the current player, or keeps the one typed (pressed with nothing typed, the name stays as it was).</summary>
     public void EditName()
@@ -111,7 +114,7 @@ public sealed class ParentsCorner : Component
 
     private void ShowName()
     {
-        Need(playerName).Text = Editing ? _draft + "_" : Household.Current.Name;
+        Need(playerName).Text = Editing ? _draft + "_" : Texts.NameOf(Household.Current);
         if (nameButton?.GetComponent<Image>() is { } look)
         {
             look.Picture = Editing ? editingLook : nameLook;
@@ -149,9 +152,21 @@ public sealed class ParentsCorner : Component
         Refresh();
     }
 
+    /// <summary>
+    /// The menus speak the next language offered, on the whole machine: every text of the menu says
+    /// itself again in it at once. Word lists keep their own language.
+    /// </summary>
+    public void NextLanguage()
+    {
+        Household.ChooseLanguage(Household.Language.Next);
+        Wording.ApplyAll(Owner.Scene);
+        menu?.Refresh();
+        Refresh();
+    }
+
     public void AskReset()
     {
-        Need(confirmText).Text = $"Start {Household.Current.Name} again from the first word?";
+        Need(confirmText).Text = Texts.ResetQuestion(Texts.NameOf(Household.Current));
         Need(confirm).Show();
     }
 
@@ -172,10 +187,12 @@ public sealed class ParentsCorner : Component
         Household household = Household;
         Player player = household.Current;
         ShowName();
-        Need(wordOf).Text = $"Word {Number(Progress.WordNumber(Runtime.Store))} of {Number(DisplayWord.LevelTotal)}";
-        Need(completed).Text = $"Words completed: {Number(Math.Max(0, Runtime.Store.GetInt("Count", 0)))}";
-        Need(speedCaption).Text = player.Slower ? "Falling speed: slower" : "Falling speed: normal";
-        Need(speechCaption).Text = player.SpeechOn ? "Speech: on" : "Speech: off";
+        Texts texts = Texts;
+        Need(wordOf).Text = texts.WordOf(Progress.WordNumber(Runtime.Store), DisplayWord.LevelTotal);
+        Need(completed).Text = texts.WordsCompleted(Math.Max(0, Runtime.Store.GetInt("Count", 0)));
+        Need(speedCaption).Text = player.Slower ? texts.SpeedSlower : texts.SpeedNormal;
+        Need(speechCaption).Text = player.SpeechOn ? texts.SpeechOn : texts.SpeechOff;
+        Need(languageCaption).Text = texts.LanguageChoice(texts.Language);
 
         DateOnly today = household.Today();
         int most = 1;
@@ -195,7 +212,7 @@ public sealed class ParentsCorner : Component
             bar.Owner.Position = new Vector3(at.X, chartBase + (height / 2f), at.Z);
             barCounts[i].Text = Number(words);
             barCounts[i].Owner.Position = new Vector3(at.X, chartBase + height + 30f, at.Z);
-            barDays[i].Text = i == ChartDays - 1 ? "today" : day.DayOfWeek.ToString()[..3];
+            barDays[i].Text = i == ChartDays - 1 ? texts.Today : texts.Day(day.DayOfWeek);
         }
     }
 

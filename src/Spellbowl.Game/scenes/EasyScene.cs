@@ -129,9 +129,9 @@ public static class EasyScene
         SceneObject restarts = scene.Create("Restarts");
         restarts.Layer = 12;
         restarts.Position = new Vector3(540f, 960f, 0f);
-        Control next = SceneKit.Button(scene, "NextWord", restarts, new Vector2(540f, 960f), Pictures.ButtonGreen, new Vector2(560f, 160f), "Next word", 12);
+        Control next = SceneKit.Button(scene, "NextWord", restarts, new Vector2(540f, 960f), Pictures.ButtonGreen, new Vector2(560f, 160f), t => t.NextWord, 12);
         next.Owner.GetComponent<Image>()!.Effect = ImageEffect.Pulse;
-        SceneKit.Caption(scene, "WellDone", restarts, new Vector2(540f, 1130f), "Well spelt!", 110f, Color4.FromBytes(0xFF, 0xB3, 0x2E), 12);
+        SceneKit.Caption(scene, "WellDone", restarts, new Vector2(540f, 1130f), t => t.WellSpelt, 110f, Color4.FromBytes(0xFF, 0xB3, 0x2E), 12);
         restarts.Hide();
 
         SceneObject deathAudio = scene.Create("PlayerDeathAudio");
@@ -153,7 +153,7 @@ public static class EasyScene
         // the arrows, A/D/W/S and a gamepad move the bowl as a held pointer would
         bowlObject.Add(new Steered());
 
-        Control menuButton = SceneKit.Button(scene, "MenuButton", null, new Vector2(985f, 1612f), Pictures.IconHome, new Vector2(120f, 120f), null, 10);
+        Control menuButton = SceneKit.IconButton(scene, "MenuButton", null, new Vector2(985f, 1612f), Pictures.IconHome, new Vector2(120f, 120f), 10);
         SceneObject gameOver = GameOverPanel(scene, out Control retry, out Control panelMenu);
 
         var play = new DisplayWord
@@ -273,10 +273,10 @@ public static class EasyScene
     {
         SceneObject panel = SceneKit.Picture(scene, "GameOverPanel", null, new Vector2(540f, 1000f), Pictures.Panel, new Vector2(900f, 780f), 20);
         SceneKit.Shade(scene, panel, 19);
-        SceneKit.Caption(scene, "Title", panel, new Vector2(540f, 1300f), "Oh no!", 110f, SceneKit.Snow, 21);
-        SceneKit.Caption(scene, "Message", panel, new Vector2(540f, 1150f), $"The {SceneKit.ObstacleName} got you.", 58f, SceneKit.Ink, 21);
-        retry = SceneKit.Button(scene, "Retry", panel, new Vector2(540f, 990f), Pictures.ButtonOrange, new Vector2(560f, 160f), "Try again", 21);
-        menu = SceneKit.Button(scene, "PanelMenu", panel, new Vector2(540f, 790f), Pictures.ButtonBlue, new Vector2(560f, 160f), "Menu", 21);
+        SceneKit.Caption(scene, "Title", panel, new Vector2(540f, 1300f), t => t.OhNo, 110f, SceneKit.Snow, 21);
+        SceneKit.Caption(scene, "Message", panel, new Vector2(540f, 1150f), t => t.CaughtByTroublemaker, 58f, SceneKit.Ink, 21);
+        retry = SceneKit.Button(scene, "Retry", panel, new Vector2(540f, 990f), Pictures.ButtonOrange, new Vector2(560f, 160f), t => t.TryAgain, 21);
+        menu = SceneKit.Button(scene, "PanelMenu", panel, new Vector2(540f, 790f), Pictures.ButtonBlue, new Vector2(560f, 160f), t => t.Menu, 21);
         panel.Hide();
         return panel;
     }

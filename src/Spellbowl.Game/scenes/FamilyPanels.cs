@@ -16,28 +16,29 @@ internal static class FamilyPanels
     /// <summary>The players button, the line saying where the player is, and the list of players behind the button.</summary>
     public static MenuProgress Players(Scene scene, Vector2 buttonAt, Vector2 levelAt)
     {
-        TextLabel level = SceneKit.Caption(scene, "Level", null, levelAt, "Level 1", 64f, SceneKit.Ink, 5);
-        Control button = SceneKit.Button(scene, "PlayerButton", null, buttonAt, Pictures.ButtonBlue, new Vector2(330f, 120f), "Player 1", 5);
+        var texts = Texts.Of(scene.Runtime);
+        TextLabel level = SceneKit.Caption(scene, "Level", null, levelAt, texts.Level(1), 64f, SceneKit.Ink, 5);
+        Control button = SceneKit.Button(scene, "PlayerButton", null, buttonAt, Pictures.ButtonBlue, new Vector2(330f, 120f), texts.DefaultName(1), 5);
         button.Owner.GetComponent<TextLabel>()!.FontSize = 46f;
         MenuProgress progress = button.Owner.Add(new MenuProgress { level = level, playerName = button.Owner.GetComponent<TextLabel>() });
 
         SceneObject panel = SceneKit.Picture(scene, "PlayersPanel", null, new Vector2(540f, 960f), Pictures.PlayersPanel, new Vector2(920f, 1320f), 30);
         SceneKit.Shade(scene, panel, 29);
-        SceneKit.Caption(scene, "Heading", panel, new Vector2(540f, 1545f), "Who is playing?", 72f, SceneKit.Snow, 31);
+        SceneKit.Caption(scene, "Heading", panel, new Vector2(540f, 1545f), t => t.WhoIsPlaying, 72f, SceneKit.Snow, 31);
         PlayersPanel list = panel.Add(new PlayersPanel { panel = panel, menu = progress, firstRowY = RowTop, rowStep = RowStep });
         var rows = new Control[Household.MaxPlayers];
         for (int i = 0; i < rows.Length; i++)
         {
             int row = i;
-            rows[i] = SceneKit.Button(scene, $"PlayerRow{i + 1}", panel, new Vector2(540f, RowTop - (i * RowStep)), Pictures.ButtonBlue, new Vector2(560f, 120f), PlayersFile.DefaultName(i + 1), 31);
+            rows[i] = SceneKit.Button(scene, $"PlayerRow{i + 1}", panel, new Vector2(540f, RowTop - (i * RowStep)), Pictures.ButtonBlue, new Vector2(560f, 120f), texts.DefaultName(i + 1), 31);
             rows[i].Bind($"ChoosePlayer{i + 1}", () => list.Choose(row));
         }
 
-        Control add = SceneKit.Button(scene, "AddPlayer", panel, new Vector2(540f, RowTop - RowStep), Pictures.ButtonOrange, new Vector2(560f, 120f), "+ New player", 31);
+        Control add = SceneKit.Button(scene, "AddPlayer", panel, new Vector2(540f, RowTop - RowStep), Pictures.ButtonOrange, new Vector2(560f, 120f), t => t.NewPlayer, 31);
         add.Bind(nameof(PlayersPanel.AddPlayer), list.AddPlayer);
         list.rows = rows;
         list.add = add;
-        Control close = SceneKit.Button(scene, "PlayersClose", panel, new Vector2(905f, 1545f), Pictures.IconClose, new Vector2(100f, 100f), null, 32);
+        Control close = SceneKit.IconButton(scene, "PlayersClose", panel, new Vector2(905f, 1545f), Pictures.IconClose, new Vector2(100f, 100f), 32);
         close.Bind("ClosePlayers", list.Close);
         button.Bind("OpenPlayers", list.Open);
         panel.Hide();
@@ -47,22 +48,23 @@ internal static class FamilyPanels
     /// <summary>The press-and-hold control that opens the parents' corner, and the corner itself.</summary>
     public static void Corner(Scene scene, Vector2 at, MenuProgress progress)
     {
-        Control button = SceneKit.Button(scene, "ParentsButton", null, at, Pictures.ButtonOrange, new Vector2(330f, 120f), "Parents", 5);
+        var texts = Texts.Of(scene.Runtime);
+        Control button = SceneKit.Button(scene, "ParentsButton", null, at, Pictures.ButtonOrange, new Vector2(330f, 120f), t => t.Parents, 5);
         button.Owner.GetComponent<TextLabel>()!.FontSize = 46f;
-        SceneKit.Caption(scene, "ParentsHint", null, at - new Vector2(0f, 100f), "press and hold", 34f, SceneKit.Ink, 5);
+        SceneKit.Caption(scene, "ParentsHint", null, at - new Vector2(0f, 100f), t => t.PressAndHold, 34f, SceneKit.Ink, 5);
         SceneObject fillObject = SceneKit.Picture(scene, "HoldFill", null, at - new Vector2(0f, 72f), FillPicture, new Vector2(300f, 14f), 6);
         button.TakesFocus = true;
         HoldControl hold = button.Owner.Add(new HoldControl { control = button, fill = fillObject.GetComponent<Image>(), fillSize = new Vector2(300f, 14f) });
 
         SceneObject panel = SceneKit.Picture(scene, "ParentsCorner", null, new Vector2(540f, 960f), Pictures.CornerPanel, new Vector2(960f, 1640f), 30);
         SceneKit.Shade(scene, panel, 29);
-        SceneKit.Caption(scene, "Heading", panel, new Vector2(540f, 1705f), "Parents' corner", 72f, SceneKit.Snow, 31);
-        Control nameButton = SceneKit.Button(scene, "CornerPlayer", panel, new Vector2(540f, 1520f), Pictures.ButtonBlue, new Vector2(560f, 110f), "Player 1", 31);
+        SceneKit.Caption(scene, "Heading", panel, new Vector2(540f, 1705f), t => t.ParentsCorner, 72f, SceneKit.Snow, 31);
+        Control nameButton = SceneKit.Button(scene, "CornerPlayer", panel, new Vector2(540f, 1520f), Pictures.ButtonBlue, new Vector2(560f, 110f), texts.DefaultName(1), 31);
         TextLabel name = nameButton.Owner.GetComponent<TextLabel>()!;
         name.FontSize = 52f;
-        TextLabel wordOf = SceneKit.Caption(scene, "WordOf", panel, new Vector2(540f, 1435f), "Word 1 of 520", 52f, SceneKit.Ink, 31);
-        TextLabel completed = SceneKit.Caption(scene, "WordsCompleted", panel, new Vector2(540f, 1370f), "Words completed: 0", 46f, SceneKit.Ink, 31);
-        SceneKit.Caption(scene, "ChartTitle", panel, new Vector2(540f, 1308f), "Words per day", 40f, SceneKit.Ink, 31);
+        TextLabel wordOf = SceneKit.Caption(scene, "WordOf", panel, new Vector2(540f, 1435f), texts.WordOf(1, DisplayWord.LevelTotal), 52f, SceneKit.Ink, 31);
+        TextLabel completed = SceneKit.Caption(scene, "WordsCompleted", panel, new Vector2(540f, 1370f), texts.WordsCompleted(0), 46f, SceneKit.Ink, 31);
+        SceneKit.Caption(scene, "ChartTitle", panel, new Vector2(540f, 1308f), t => t.WordsPerDay, 40f, SceneKit.Ink, 31);
 
         const float chartBase = 1010f;
         var bars = new Image[ParentsCorner.ChartDays];
@@ -76,21 +78,23 @@ internal static class FamilyPanels
             days[i] = SceneKit.Caption(scene, $"BarDay{i + 1}", panel, new Vector2(x, chartBase - 35f), "", 30f, SceneKit.Ink, 31);
         }
 
-        Control speed = SceneKit.Button(scene, "SpeedButton", panel, new Vector2(540f, 830f), Pictures.ButtonBlue, new Vector2(700f, 130f), "Falling speed: normal", 31);
-        Control speech = SceneKit.Button(scene, "SpeechButton", panel, new Vector2(540f, 680f), Pictures.ButtonBlue, new Vector2(700f, 130f), "Speech: on", 31);
-        Control reset = SceneKit.Button(scene, "ResetButton", panel, new Vector2(540f, 530f), Pictures.ButtonRed, new Vector2(700f, 130f), "Reset progress", 31);
-        Control done = SceneKit.Button(scene, "CornerDone", panel, new Vector2(540f, 380f), Pictures.ButtonGreen, new Vector2(700f, 130f), "Done", 31);
-        foreach (Control wide in (Control[])[speed, speech, reset, done])
+        var wideSize = new Vector2(700f, 120f);
+        Control speed = SceneKit.Button(scene, "SpeedButton", panel, new Vector2(540f, 850f), Pictures.ButtonBlue, wideSize, texts.SpeedNormal, 31);
+        Control speech = SceneKit.Button(scene, "SpeechButton", panel, new Vector2(540f, 710f), Pictures.ButtonBlue, wideSize, texts.SpeechOn, 31);
+        Control language = SceneKit.Button(scene, "LanguageButton", panel, new Vector2(540f, 570f), Pictures.ButtonBlue, wideSize, texts.LanguageChoice(texts.Language), 31);
+        Control reset = SceneKit.Button(scene, "ResetButton", panel, new Vector2(540f, 430f), Pictures.ButtonRed, wideSize, t => t.ResetProgress, 31);
+        Control done = SceneKit.Button(scene, "CornerDone", panel, new Vector2(540f, 290f), Pictures.ButtonGreen, wideSize, t => t.Done, 31);
+        foreach (Control wide in (Control[])[speed, speech, language, reset, done])
         {
             wide.Owner.GetComponent<TextLabel>()!.FontSize = 48f;
         }
 
         SceneObject confirm = SceneKit.Picture(scene, "ResetConfirm", null, new Vector2(540f, 960f), Pictures.QuitPanel, new Vector2(900f, 640f), 40);
         SceneKit.Shade(scene, confirm, 39);
-        SceneKit.Caption(scene, "Heading", confirm, new Vector2(540f, 1190f), "Reset progress?", 80f, SceneKit.Snow, 41);
+        SceneKit.Caption(scene, "Heading", confirm, new Vector2(540f, 1190f), t => t.ResetHeading, 80f, SceneKit.Snow, 41);
         TextLabel question = SceneKit.Caption(scene, "Question", confirm, new Vector2(540f, 1060f), "", 40f, SceneKit.Ink, 41);
-        Control yes = SceneKit.Button(scene, "ResetYes", confirm, new Vector2(540f, 925f), Pictures.ButtonRed, new Vector2(560f, 150f), "Yes, reset", 41);
-        Control no = SceneKit.Button(scene, "ResetNo", confirm, new Vector2(540f, 770f), Pictures.ButtonGreen, new Vector2(560f, 150f), "No, keep it", 41);
+        Control yes = SceneKit.Button(scene, "ResetYes", confirm, new Vector2(540f, 925f), Pictures.ButtonRed, new Vector2(560f, 150f), t => t.YesReset, 41);
+        Control no = SceneKit.Button(scene, "ResetNo", confirm, new Vector2(540f, 770f), Pictures.ButtonGreen, new Vector2(560f, 150f), t => t.NoKeepIt, 41);
 
         ParentsCorner corner = panel.Add(new ParentsCorner
         {
@@ -101,6 +105,7 @@ internal static class FamilyPanels
             completed = completed,
             speedCaption = speed.Owner.GetComponent<TextLabel>(),
             speechCaption = speech.Owner.GetComponent<TextLabel>(),
+            languageCaption = language.Owner.GetComponent<TextLabel>(),
             confirmText = question,
             bars = bars,
             barCounts = counts,
@@ -115,6 +120,7 @@ internal static class FamilyPanels
         hold.Bind("OpenCorner", corner.Open);
         speed.Bind(nameof(ParentsCorner.ToggleSpeed), corner.ToggleSpeed);
         speech.Bind(nameof(ParentsCorner.ToggleSpeech), corner.ToggleSpeech);
+        language.Bind(nameof(ParentsCorner.NextLanguage), corner.NextLanguage);
         reset.Bind(nameof(ParentsCorner.AskReset), corner.AskReset);
         done.Bind("CloseCorner", corner.Close);
         yes.Bind(nameof(ParentsCorner.ConfirmReset), corner.ConfirmReset);
