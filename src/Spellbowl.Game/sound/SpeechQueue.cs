@@ -7,6 +7,7 @@ namespace Spellbowl.Game;
 /// when it is completed. One thing is said at a time, in order, on the sound source of its own
 /// object; a failed attempt or a new word drops what was still to be said. It is quiet while the
 /// sound switch is off or speech is switched off, and without a voice (the host has none) it says nothing.
+/// It speaks the language of the words being played: a word list's own, English for the journey.
 /// </summary>
 public sealed class SpeechQueue : PlayListener
 {
@@ -14,6 +15,7 @@ public sealed class SpeechQueue : PlayListener
     public const int Capacity = 8;
 
     private readonly string[] _texts = new string[Capacity];
+    private readonly Language[] _languages = new Language[Capacity];
     private int _head;
     private int _count;
     private ISpeechVoice? _voice;
@@ -21,6 +23,9 @@ public sealed class SpeechQueue : PlayListener
 
     /// <summary>The speech setting of the parents' corner.</summary>
     public bool speechOn = true;
+
+    /// <summary>The language of the words being played, which picks the voice.</summary>
+    public Language language = Language.English;
 
     /// <summary>The text whose clip was started last, or null before the first.</summary>
     public string? LastSaid { get; private set; }
@@ -49,7 +54,7 @@ public sealed class SpeechQueue : PlayListener
         while (_count > 0)
         {
             string text = _texts[_head];
-            if (!voice.TryGetClip(text, out SoundClip? clip))
+            if (!voice.TryGetClip(text, _languages[_head], out SoundClip? clip))
             {
                 return;
             }
@@ -79,11 +84,13 @@ public sealed class SpeechQueue : PlayListener
             Drop();
         }
 
-        _texts[(_head + _count) % Capacity] = text;
+        int tail = (_head + _count) % Capacity;
+        _texts[tail] = text;
+        _languages[tail] = language;
         _count++;
 
         // the clip is made meanwhile, so that it is ready when its turn comes
-        voice.TryGetClip(text, out _);
+        voice.TryGetClip(text, language, out _);
     }
 
     /// <summary>Stops what is being said and drops what is waiting.</summary>
@@ -118,6 +125,7 @@ public sealed class SpeechQueue : PlayListener
     private void Drop()
     {
         _texts[_head] = null!;
+        _languages[_head] = null!;
         _head = (_head + 1) % Capacity;
         _count--;
     }
