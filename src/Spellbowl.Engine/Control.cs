@@ -20,6 +20,9 @@ public sealed class Control : Component
     /// <summary>The keyboard's focus reaches it even with nothing bound (a control that acts when held, for one).</summary>
     public bool TakesFocus { get; set; }
 
+    /// <summary>The control the keys press first where it shows: the focus goes to it when it appears ("Next word", "Try again", "Play").</summary>
+    public bool IsMain { get; set; }
+
     public Control Bind(string operation, Action invoke)
     {
         ArgumentException.ThrowIfNullOrEmpty(operation);

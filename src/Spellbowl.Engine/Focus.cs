@@ -3,64 +3,114 @@ using System.Numerics;
 namespace Spellbowl.Engine;
 
 /// <summary>
-/// The keyboard's way through the controls: Tab (and the arrows, when nothing is steered) moves a
-/// visible focus from control to control, top to bottom and left to right, among those a pointer could
-/// press (shown, and not covered by a panel); Enter presses the focused one, and holding Enter holds it
-/// down. Nothing has focus, and nothing shows, until Tab or an arrow is first pressed.
+/// The keyboard's way through the controls. The focus follows the moment: when a panel or a state
+/// appears, the focus goes to its main control (<see cref="Control.IsMain"/>, the one on the highest
+/// layer that a pointer could press), so Enter presses "Next word", "Try again" or "Play" at once.
+/// Tab (and the arrows, when nothing is steered) then moves it from control to control, top to bottom
+/// and left to right, among those a pointer could press; the first Tab after the moment placed it
+/// only shows the ring where it is, so "Tab, Enter" presses the main control too. Holding Enter holds
+/// the focused control down. While a steered object is in play the keys are its own: no control has
+/// the focus. The ring shows once the keys are used, and goes when the pointer is.
 /// </summary>
 public sealed class Focus
 {
+    /// <summary>How far the ring reaches beyond its control's edges, in play-field units: its gap and its band.</summary>
+    public const float RingReach = 30f;
+
     private static readonly Comparison<Control> ReadingOrder = CompareReadingOrder;
     private readonly List<Control> _candidates = [];
     private Control? _keyHeld;
+    private Control? _moment;
+    private bool _placed;
+    private bool _waitForEnterUp;
 
     /// <summary>The focused control, or null.</summary>
     public Control? Current { get; private set; }
 
-    /// <summary>True once the keys have been used to move the focus; the desktop host then draws a ring round <see cref="Current"/>.</summary>
+    /// <summary>True once the keys have been used (and the pointer not since); the desktop host then draws a ring round <see cref="Current"/>.</summary>
     public bool Visible { get; private set; }
 
-    /// <summary>Drops the focus, as when a new scene loads.</summary>
+    /// <summary>Puts the focus on <paramref name="control"/>, as a mode of a panel asks (typing a name keeps the ring on the name).</summary>
+    public void MoveTo(Control control)
+    {
+        ArgumentNullException.ThrowIfNull(control);
+        Move(control, enterHeld: false);
+        _placed = false;
+    }
+
+    /// <summary>Drops the focus, as when a new scene loads; a ring the keys showed shows again in the next scene.</summary>
     internal void Clear()
     {
         Release();
         Current = null;
-        Visible = false;
+        _moment = null;
+        _placed = false;
     }
 
     /// <summary>One frame of keys: moves the focus, and returns the control Enter pressed, if any.</summary>
     internal Control? Update(Scene scene, in InputState state, bool arrowsSteer)
     {
-        int step = state.TabStep != 0 ? state.TabStep : (arrowsSteer ? 0 : state.ArrowStep);
-        if (step == 0 && !Visible)
+        if (state.PointerWentDown)
         {
+            Visible = false;
+        }
+
+        if (arrowsSteer)
+        {
+            // in play the keys steer: Tab and Enter reach no control, so a child's "Tab, Enter" never mutes the game
+            _moment = null;
+            Move(null, state.EnterHeld);
             return null;
         }
 
         Collect(scene);
-        int index = Current is null ? -1 : _candidates.IndexOf(Current);
+        Control? main = MainControl();
+        if (!ReferenceEquals(main, _moment))
+        {
+            _moment = main;
+            Move(main, state.EnterHeld);
+            _placed = main is not null;
+        }
+        else if (Current is not null && !_candidates.Contains(Current))
+        {
+            // the focused control went behind a panel or away: a visible focus moves to the first one left
+            _candidates.Sort(ReadingOrder);
+            Move(Visible && _candidates.Count > 0 ? _candidates[0] : null, state.EnterHeld);
+        }
+
+        int step = state.TabStep != 0 ? state.TabStep : state.ArrowStep;
         if (step != 0)
         {
-            Visible = true;
-            index = _candidates.Count == 0 ? -1
-                : index < 0 ? (step > 0 ? 0 : _candidates.Count - 1)
-                : (index + step + _candidates.Count) % _candidates.Count;
-        }
-        else if (index < 0)
-        {
-            // the focused control went behind a panel or away: the focus moves to the first one left
-            index = _candidates.Count > 0 ? 0 : -1;
+            Step(step, state.EnterHeld);
         }
 
-        Control? focused = index < 0 ? null : _candidates[index];
-        if (!ReferenceEquals(focused, Current))
+        return Current is null ? null : Enter(state);
+    }
+
+    private void Step(int step, bool enterHeld)
+    {
+        bool reveal = _placed && Current is not null;
+        _placed = false;
+        Visible = true;
+        if (reveal)
         {
-            Release();
-            Current = focused;
+            return;
         }
 
-        if (Current is null)
+        _candidates.Sort(ReadingOrder);
+        int index = Current is null ? -1 : _candidates.IndexOf(Current);
+        index = _candidates.Count == 0 ? -1
+            : index < 0 ? (step > 0 ? 0 : _candidates.Count - 1)
+            : (index + step + _candidates.Count) % _candidates.Count;
+        Move(index < 0 ? null : _candidates[index], enterHeld);
+    }
+
+    private Control? Enter(in InputState state)
+    {
+        if (_waitForEnterUp)
         {
+            // Enter still held from the control it opened this one with: nothing is held or pressed until it is let go
+            _waitForEnterUp = state.EnterHeld;
             return null;
         }
 
@@ -69,7 +119,7 @@ public sealed class Focus
             if (_keyHeld is null)
             {
                 _keyHeld = Current;
-                Current.IsHeldDown = true;
+                Current!.IsHeldDown = true;
             }
         }
         else
@@ -77,7 +127,26 @@ public sealed class Focus
             Release();
         }
 
-        return state.EnterWentDown ? Current : null;
+        if (!state.EnterWentDown)
+        {
+            return null;
+        }
+
+        Visible = true;
+        _placed = false;
+        return Current;
+    }
+
+    private void Move(Control? control, bool enterHeld)
+    {
+        if (ReferenceEquals(control, Current))
+        {
+            return;
+        }
+
+        Release();
+        Current = control;
+        _waitForEnterUp = enterHeld && control is not null;
     }
 
     private void Release()
@@ -87,6 +156,23 @@ public sealed class Focus
             _keyHeld.IsHeldDown = false;
             _keyHeld = null;
         }
+    }
+
+    /// <summary>The moment's main control: of the candidates marked main, the one on the highest layer (the first in reading order among equals).</summary>
+    private Control? MainControl()
+    {
+        Control? main = null;
+        for (int i = 0; i < _candidates.Count; i++)
+        {
+            Control control = _candidates[i];
+            if (control.IsMain && (main is null || control.Owner.Layer > main.Owner.Layer
+                || (control.Owner.Layer == main.Owner.Layer && CompareReadingOrder(control, main) < 0)))
+            {
+                main = control;
+            }
+        }
+
+        return main;
     }
 
     private void Collect(Scene scene)
@@ -102,8 +188,6 @@ public sealed class Focus
                 _candidates.Add(control);
             }
         }
-
-        _candidates.Sort(ReadingOrder);
     }
 
     private static Vector2 Centre(Control control) => new(control.Owner.Position.X, control.Owner.Position.Y);

@@ -91,6 +91,5 @@ public sealed class GameLog
         }
     }
 
-    private static bool IsWriteFailure(Exception error) =>
-        error is IOException or ObjectDisposedException or NotSupportedException or UnauthorizedAccessException;
+    private static bool IsWriteFailure(Exception error) => Storage.FileFailure.IsWriteFailure(error);
 }

@@ -1,5 +1,4 @@
 using System.Collections.ObjectModel;
-using System.Security;
 using Spellbowl.Engine.Storage;
 
 namespace Spellbowl.Engine;
@@ -17,17 +16,17 @@ public sealed class PreferenceStore
     private readonly Dictionary<string, int> _values = new(StringComparer.Ordinal);
     private readonly TextWriter _errors;
 
-    // Set when the file could not be read and could not be moved out of the way: saving would destroy it.
-    private bool _neverWrite;
-    private bool _saveFailureReported;
+    // Null for a store in memory, or one whose path cannot name a file.
+    private readonly KeptFile? _file;
 
     // True while the file holds exactly what memory holds, so writing an unchanged value needs no disk work.
     private bool _fileMatchesMemory;
 
-    private PreferenceStore(string? filePath, TextWriter errors)
+    private PreferenceStore(string? filePath, TextWriter errors, KeptFile? file = null)
     {
         FilePath = filePath;
         _errors = errors;
+        _file = file;
     }
 
     /// <summary>The file behind the store, as a full path; null for a store held in memory only.</summary>
@@ -54,15 +53,15 @@ public sealed class PreferenceStore
                 throw new ArgumentException("it names a folder, not a file");
             }
         }
-        catch (Exception e) when (e is ArgumentException or NotSupportedException or SecurityException or IOException)
+        catch (Exception e) when (FileFailure.Is(e))
         {
-            var unusable = new PreferenceStore(path, errors) { _neverWrite = true };
+            var unusable = new PreferenceStore(path, errors);
             unusable.Report($"cannot use \"{path}\" as the preference file ({e.Message}); values stay in memory");
             return unusable;
         }
 
-        var store = new PreferenceStore(fullPath, errors);
-        store.Load(fullPath);
+        var store = new PreferenceStore(fullPath, errors, new KeptFile(fullPath, "preference store", PreferenceFile.MaxBytes, errors));
+        store.Load();
         return store;
     }
 
@@ -92,7 +91,7 @@ public sealed class PreferenceStore
                 return Open(Path.Combine(folder, "Spellbowl", "prefs.json"), errors);
             }
         }
-        catch (Exception e) when (IsFileSystemFailure(e))
+        catch (Exception e) when (FileFailure.Is(e))
         {
             problem = e.Message;
         }
@@ -141,31 +140,16 @@ public sealed class PreferenceStore
     public IReadOnlyDictionary<string, int> Snapshot() =>
         new ReadOnlyDictionary<string, int>(new SortedDictionary<string, int>(_values, StringComparer.Ordinal));
 
-    private void Load(string path)
+    private void Load()
     {
-        byte[]? bytes;
-        try
-        {
-            bytes = DurableFile.ReadAtMost(path, PreferenceFile.MaxBytes + 1);
-        }
-        catch (Exception e) when (IsFileSystemFailure(e))
-        {
-            _neverWrite = true;
-            Report($"cannot read {path} ({e.Message}); using defaults, and values stay in memory so that the file is not overwritten");
-            return;
-        }
-
-        DurableFile.RemoveStaleTemporaries(path);
+        byte[]? bytes = _file!.Read("using defaults");
         if (bytes is null)
         {
-            _fileMatchesMemory = true;
+            _fileMatchesMemory = !_file.WritesRefused;
             return;
         }
 
-        PreferenceFileContent content = bytes.Length > PreferenceFile.MaxBytes
-            ? PreferenceFileContent.NothingReadable($"it is larger than {PreferenceFile.MaxBytes} bytes")
-            : PreferenceFile.Parse(bytes);
-
+        PreferenceFileContent content = PreferenceFile.Parse(bytes);
         foreach ((string? key, int value) in content.Values)
         {
             _values[key] = value;
@@ -177,26 +161,15 @@ public sealed class PreferenceStore
             return;
         }
 
-        string what = content.Unreadable is { } reason
-            ? $"{path} cannot be read as preferences ({reason})"
-            : $"{path} holds values that are not 32-bit integers ({PreferenceFile.Summarize(content.Problems)})";
-        string kept = content.Values.Count == 0 ? "using defaults" : "using defaults for those and keeping the rest";
-        string aside;
-        try
-        {
-            // With nothing readable the file itself moves aside. Otherwise a copy goes aside first and the readable
-            // values are then written over the file: at no moment is there no file, and a full disk changes nothing.
-            aside = content.Values.Count == 0 ? DurableFile.KeepAside(path) : DurableFile.KeepCopyAside(path, bytes);
-        }
-        catch (Exception e) when (IsFileSystemFailure(e))
-        {
-            _neverWrite = true;
-            Report($"{what}, and it cannot be kept aside ({e.Message}); {kept}, and values stay in memory so that the file is not overwritten");
-            return;
-        }
+        string problem = content.Unreadable is { } reason
+            ? $"it cannot be read as preferences: {reason}"
+            : $"it holds values that are not 32-bit integers: {PreferenceFile.Summarize(content.Problems)}";
 
-        Report($"{what}; kept it aside as {aside}, {kept}");
-        if (content.Values.Count > 0)
+        // With nothing readable the file itself moves aside. Otherwise a copy goes aside first and the readable
+        // values are then written over the file: at no moment is there no file, and a full disk changes nothing.
+        bool keepReadable = content.Values.Count > 0;
+        _file.SetAside(problem, keepReadable ? "using defaults for those and keeping the rest" : "using defaults", bytes, keepFile: keepReadable);
+        if (keepReadable)
         {
             Save();
         }
@@ -204,39 +177,12 @@ public sealed class PreferenceStore
 
     private void Save()
     {
-        if (FilePath is null || _neverWrite)
+        if (_file is null)
         {
             return;
         }
 
-        byte[] content = PreferenceFile.Format(_values);
-        if (content.Length > PreferenceFile.MaxBytes)
-        {
-            // A file the next run would refuse to read is worse than the last one that it can read.
-            ReportSaveFailureOnce($"it would be larger than {PreferenceFile.MaxBytes} bytes, more than the store reads back");
-            return;
-        }
-
-        try
-        {
-            DurableFile.Replace(FilePath, content);
-            _fileMatchesMemory = true;
-        }
-        catch (Exception e) when (IsFileSystemFailure(e))
-        {
-            // Keep trying on later writes (space may come back), but say it once.
-            ReportSaveFailureOnce(e.Message);
-        }
-    }
-
-    private void ReportSaveFailureOnce(string reason)
-    {
-        _fileMatchesMemory = false;
-        if (!_saveFailureReported)
-        {
-            _saveFailureReported = true;
-            Report($"cannot save {FilePath} ({reason}); playing on, values stay in memory and the file on disk is left as it was");
-        }
+        _fileMatchesMemory = _file.Save(PreferenceFile.Format(_values), "values stay in memory");
     }
 
     private void Report(string message)
@@ -244,9 +190,6 @@ public sealed class PreferenceStore
         // One line per report, whatever a path or a system message holds.
         _errors.WriteLine(MessageText.Line(Prefix + message));
     }
-
-    private static bool IsFileSystemFailure(Exception e) =>
-        e is IOException or UnauthorizedAccessException or NotSupportedException or SecurityException or ArgumentException;
 
     private static bool IsWellFormed(string key)
     {

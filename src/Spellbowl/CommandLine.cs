@@ -13,6 +13,7 @@ internal static class CommandLine
     private static readonly Option<string?> PrefsOption = new("--prefs") { Description = "The preference store file (default: the per-user config folder).", HelpName = "FILE" };
     private static readonly Option<string?> SettingsOption = new("--settings") { Description = "A JSON settings file (advertising identifiers, the ad network's simulation).", HelpName = "FILE" };
     private static readonly Option<string?> SceneOption = new("--scene") { Description = "The first scene, by name; the game's own first scene when not given.", HelpName = "NAME" };
+    private static readonly Option<string?> WordsOption = new("--words") { Description = "Play the words of FILE (one a line; blank lines and # comments ignored) instead of the journey.", HelpName = "FILE" };
     private static readonly Option<string?> ScriptOption = new("--script") { Description = "Scripted input, one command a line.", HelpName = "FILE" };
     private static readonly Option<string?> LogOption = new("--log") { Description = "Also write the game log to FILE.", HelpName = "FILE" };
     private static readonly Option<string?> DumpOption = new("--dump") { Description = "Write a JSON snapshot of the scene and the store at exit.", HelpName = "FILE" };
@@ -27,7 +28,7 @@ internal static class CommandLine
     {
         WriteIconsOption.Action = new Release.WriteIconsAction(WriteIconsOption);
         CheckFontOption.Action = new Release.CheckFontAction();
-        foreach (Option<string?> option in new[] { PrefsOption, SettingsOption, SceneOption, ScriptOption, LogOption, DumpOption, ScreenshotOption, TimingsOption })
+        foreach (Option<string?> option in new[] { PrefsOption, SettingsOption, SceneOption, WordsOption, ScriptOption, LogOption, DumpOption, ScreenshotOption, TimingsOption })
         {
             option.Validators.Add(r =>
             {
@@ -43,7 +44,7 @@ internal static class CommandLine
     {
         var root = new RootCommand("Spellbowl: catch the falling letters in the order that spells the word.")
         {
-            HeadlessOption, FramesOption, SeedOption, PrefsOption, SettingsOption, SceneOption, ScriptOption, LogOption, DumpOption, ScreenshotOption, TimingsOption,
+            HeadlessOption, FramesOption, SeedOption, PrefsOption, SettingsOption, SceneOption, WordsOption, ScriptOption, LogOption, DumpOption, ScreenshotOption, TimingsOption,
             WriteIconsOption, CheckFontOption,
         };
         foreach (VersionOption version in root.Options.OfType<VersionOption>())
@@ -88,6 +89,7 @@ internal static class CommandLine
             PrefsPath = result.GetValue(PrefsOption),
             SettingsPath = result.GetValue(SettingsOption),
             Scene = result.GetValue(SceneOption),
+            WordsPath = result.GetValue(WordsOption),
             ScriptPath = result.GetValue(ScriptOption),
             LogPath = result.GetValue(LogOption),
             DumpPath = result.GetValue(DumpOption),

@@ -13,6 +13,9 @@ internal static class InputFile
     /// <summary>The script: some ten bytes a command, so this is room for a million commands.</summary>
     public const int MaxScriptBytes = 16 << 20;
 
+    /// <summary>A word list is a few hundred short lines and comments.</summary>
+    public const int MaxWordsBytes = 1 << 20;
+
     /// <summary>A settings file is a few hundred bytes.</summary>
     public const int MaxSettingsBytes = 1 << 20;
 
@@ -36,7 +39,7 @@ internal static class InputFile
                 return bytes;
             }
         }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        catch (Exception error) when (FileFailure.Is(error))
         {
             reason = error.Message;
         }

@@ -15,6 +15,9 @@ internal sealed record LaunchOptions
 
     public string? Scene { get; init; }
 
+    /// <summary>A file of words played instead of the journey.</summary>
+    public string? WordsPath { get; init; }
+
     public string? ScriptPath { get; init; }
 
     public string? LogPath { get; init; }

@@ -59,6 +59,16 @@ internal static class Launcher
             }
         }
 
+        WordList? words = null;
+        if (options.WordsPath is { } wordsPath)
+        {
+            words = ReadWords(wordsPath, errors);
+            if (words is null)
+            {
+                return ExitCodes.BadCommandLine;
+            }
+        }
+
         // The log never stops play: a --log that cannot be opened or written is said once, and the run ends with 4.
         StreamWriter? logFile = options.LogPath is { } logPath ? OpenLog(logPath, errors) : null;
         bool logLost = options.LogPath is not null && logFile is null;
@@ -72,7 +82,7 @@ internal static class Launcher
                 runtime.Log.AddWriter(logFile, options.LogPath);
             }
 
-            Household.Install(runtime, errors, SystemLocale.Language());
+            Household.Install(runtime, errors, SystemLocale.Language()).CommandLineList = words;
             AdLayer ads = GameSetup.Install(runtime, adSettings, registerScenes);
             string? first = options.Scene ?? runtime.Scenes.First?.Name;
             if (first is null || runtime.Scenes.Find(first) is null)
@@ -125,6 +135,25 @@ internal static class Launcher
         }
     }
 
+    /// <summary>The words of --words, as a list kept for this run; null with one line naming the first bad line (and how many more there are).</summary>
+    private static WordList? ReadWords(string path, TextWriter errors)
+    {
+        byte[]? bytes = InputFile.Read("--words", path, InputFile.MaxWordsBytes, errors);
+        if (bytes is null)
+        {
+            return null;
+        }
+
+        if (WordListText.Parse(bytes, WordList.DefaultLanguage, out List<string> problems) is { } words)
+        {
+            return new WordList(0, WordLists.CleanName(Path.GetFileNameWithoutExtension(path)), words);
+        }
+
+        string more = problems.Count > 1 ? $" (and {problems.Count - 1} more)" : "";
+        InputFile.Say(errors, $"spellbowl: --words: {path}: {problems[0]}{more}");
+        return null;
+    }
+
     /// <summary>The --log file, created or emptied; null with one line when it cannot be (the game then plays on without it).</summary>
     private static StreamWriter? OpenLog(string path, TextWriter errors)
     {
@@ -133,7 +162,7 @@ internal static class Launcher
             DurableFile.ThrowIfSpecial(path);
             return new StreamWriter(path, append: false);
         }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        catch (Exception error) when (FileFailure.Is(error))
         {
             InputFile.Say(errors, $"spellbowl: --log: cannot write {path}: {error.Message}; playing on without it");
             return null;

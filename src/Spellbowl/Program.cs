@@ -1,3 +1,5 @@
+using Spellbowl.Messages;
+
 namespace Spellbowl;
 
 internal static class Program
@@ -5,9 +7,19 @@ internal static class Program
     private static int Main(string[] args)
     {
         TextWriter output = Standard(() => Console.Out);
-        TextWriter errors = Standard(() => Console.Error);
+        TextWriter standardError = Standard(() => Console.Error);
+        // every message also goes to the message log, where a person who started the game from the desktop finds it
+        using var log = MessageLog.OpenDefault($"Spellbowl {ProgramVersion.Text} started");
+        var errors = new TeeWriter(UnfailingWriter.Around(standardError), log);
         LastResort.Install(errors);
-        return LastResort.Run(() => Launcher.Run(args, Game.GameScenes.Register, output, errors), errors);
+        int code = LastResort.Run(() => Launcher.Run(args, Game.GameScenes.Register, output, errors), errors);
+        log.Note($"ended with exit code {code}");
+        if (code == ExitCodes.CannotStart && OperatingSystem.IsWindows() && !StartFailureBox.HasStandardError())
+        {
+            StartFailureBox.Show(log.Recent, log.FilePath);
+        }
+
+        return code;
     }
 
     /// <summary>

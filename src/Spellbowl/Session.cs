@@ -125,7 +125,7 @@ internal sealed class Session
             using FileStream stream = File.Create(PrepareOutput(path));
             write(stream);
         }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        catch (Exception error) when (Engine.Storage.FileFailure.Is(error))
         {
             InputFile.Say(_errors, $"spellbowl: cannot write {what} {path}: {error.Message}");
             ReportOutputFailure();

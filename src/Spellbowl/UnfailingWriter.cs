@@ -34,8 +34,7 @@ internal sealed class UnfailingWriter(TextWriter inner) : TextWriter
 
     public override void Flush() => Try(static w => w.Flush());
 
-    internal static bool IsWriteFailure(Exception error) =>
-        error is IOException or ObjectDisposedException or NotSupportedException or UnauthorizedAccessException;
+    internal static bool IsWriteFailure(Exception error) => Engine.Storage.FileFailure.IsWriteFailure(error);
 
     private void Try(Action<TextWriter> write)
     {

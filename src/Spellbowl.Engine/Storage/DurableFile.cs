@@ -139,7 +139,7 @@ public static class DurableFile
         {
             target = FinalTarget(path);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (FileFailure.Is(e))
         {
             return;
         }
@@ -165,7 +165,7 @@ public static class DurableFile
                 }
             }
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (FileFailure.Is(e))
         {
             // Leftovers are harmless; an unreadable folder will be reported when the store first saves.
         }
@@ -192,7 +192,7 @@ public static class DurableFile
         {
             return File.Exists(path) ? File.GetUnixFileMode(path) : null;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (FileFailure.Is(e))
         {
             return null;
         }
@@ -315,7 +315,7 @@ public static class DurableFile
         {
             File.Delete(path);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (FileFailure.Is(e))
         {
             // The temporary file is harmless; the failure that brought us here is the one to report.
         }

@@ -15,8 +15,10 @@ public sealed class NextLetterMark : Component
     /// <summary>The ring, an image shown over the place.</summary>
     public Image? mark;
 
-    /// <summary>The place the ring marks, 1 to 5, or 0 while it is hidden.</summary>
+    /// <summary>The place the ring marks, 1 to 8, or 0 while it is hidden.</summary>
     public int Marked { get; private set; }
+
+    private Vector2 _markSize;
 
     protected override void OnFrame()
     {
@@ -42,6 +44,17 @@ public sealed class NextLetterMark : Component
         mark.Enabled = next > 0;
         if (next > 0)
         {
+            if (_markSize == default)
+            {
+                _markSize = mark.Size;
+            }
+
+            Vector2 size = _markSize * slots.Scale;
+            if (mark.Size != size)
+            {
+                mark.Size = size;
+            }
+
             Vector3 at = mark.Owner.Position;
             float x = slots.SlotX(next);
             if (at.X != x || at.Y != slots.slotY)

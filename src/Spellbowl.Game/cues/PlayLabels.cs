@@ -13,7 +13,8 @@ internal static class PlayLabels
         4 => play.lettetdisplay4,
         5 => play.lettetdisplay5,
         6 => play.lettetdisplay6,
-        _ => play.lettetdisplay7,
+        7 => play.lettetdisplay7,
+        _ => k - 8 < play.MoreLetters.Length ? play.MoreLetters[k - 8] : null,
     };
 
     public static TextLabel? Word(DisplayWord play, int k) => k switch
@@ -22,7 +23,8 @@ internal static class PlayLabels
         2 => play.worddisplay2,
         3 => play.worddisplay3,
         4 => play.worddisplay4,
-        _ => play.worddisplay5,
+        5 => play.worddisplay5,
+        _ => k - 6 < play.MoreWords.Length ? play.MoreWords[k - 6] : null,
     };
 
     public static SceneObject? Tick(DisplayWord play, int k) => k switch
@@ -31,7 +33,8 @@ internal static class PlayLabels
         2 => play.CorrectImg2,
         3 => play.CorrectImg3,
         4 => play.CorrectImg4,
-        _ => play.CorrectImg5,
+        5 => play.CorrectImg5,
+        _ => k - 6 < play.MoreTicks.Length ? play.MoreTicks[k - 6] : null,
     };
 
     /// <summary>Whether an attempt is under way: the bowl is shown and its contacts are judged.</summary>

@@ -22,6 +22,9 @@ public static class TileTints
         Color4.FromBytes(0x56, 0xC9, 0x3C), // green
         Color4.FromBytes(0x9C, 0x62, 0xF0), // purple
         Color4.FromBytes(0xFF, 0x9A, 0x2E), // orange
+        Color4.FromBytes(0x2E, 0xC4, 0xB6), // teal
+        Color4.FromBytes(0xF2, 0x5C, 0xA2), // pink
+        Color4.FromBytes(0xC9, 0xA2, 0x27), // ochre
     ];
 
     private static readonly Color4 Neutral = Color4.FromBytes(0xB4, 0xB8, 0xC4);
@@ -29,7 +32,7 @@ public static class TileTints
     private static readonly Color4 FaceLight = FromHex(Pictures.TileFaceLightHex);
     private static readonly Color4 FaceDeep = FromHex(Pictures.TileFaceDeepHex);
 
-    /// <summary>The tint of place <paramref name="place"/> (1 to 5) of the word, for a letter drawn in <paramref name="text"/>.</summary>
+    /// <summary>The tint of place <paramref name="place"/> (1 to 8) of the word, for a letter drawn in <paramref name="text"/>.</summary>
     public static Color4 ForPlace(int place, Color4 text) => Readable(Hues[(place - 1) % Hues.Length], text);
 
     /// <summary>The tint of an extra letter's tile, for a letter drawn in <paramref name="text"/>.</summary>

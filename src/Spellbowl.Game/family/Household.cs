@@ -14,30 +14,28 @@ public sealed class Household
 {
     public const int MaxPlayers = 6;
 
-    private const string Prefix = "players: ";
-
     private readonly Runtime _runtime;
     private readonly TextWriter _errors;
     private readonly List<Player> _players;
     private readonly Dictionary<int, PreferenceStore> _stores = [];
     private readonly string? _firstPath;
-    private readonly string? _playersPath;
+    private readonly KeptFile? _playersFile;
     private readonly Language _systemLanguage;
     private Language? _chosenLanguage;
-    private bool _saveFailureReported;
-    private bool _neverWrite;
 
-    private Household(Runtime runtime, TextWriter errors, List<Player> players, string? playersPath, Language systemLanguage)
+    private Household(Runtime runtime, TextWriter errors, List<Player> players, KeptFile? playersFile, Language systemLanguage)
     {
         _systemLanguage = systemLanguage;
         _runtime = runtime;
         _errors = errors;
         _players = players;
         _firstPath = runtime.Store.FilePath;
-        _playersPath = playersPath;
+        _playersFile = playersFile;
         _stores[1] = runtime.Store;
         Current = players[0];
         Stats = OpenStats(1);
+        Words = OpenWords(1);
+        Lists = WordLists.Open(_firstPath is null ? null : WordLists.PathBeside(_firstPath), errors);
     }
 
     public IReadOnlyList<Player> Players => _players;
@@ -47,6 +45,18 @@ public sealed class Household
 
     /// <summary>The current player's words per day.</summary>
     public StatsBook Stats { get; private set; }
+
+    /// <summary>The current player's places in the word lists and how their words went.</summary>
+    public PlayerWords Words { get; private set; }
+
+    /// <summary>The family's word lists.</summary>
+    public WordLists Lists { get; }
+
+    /// <summary>The words given on the command line (--words), played instead of the player's choice; kept for this run only.</summary>
+    public WordList? CommandLineList { get; set; }
+
+    /// <summary>What the current player plays: the command line's words, their chosen list, or null for the journey.</summary>
+    public WordList? Playing => CommandLineList ?? Lists.Find(Current.Playing);
 
     /// <summary>Today's date for the stats; the machine's local date unless a test fixes it.</summary>
     public Func<DateOnly> Today { get; set; } = () => DateOnly.FromDateTime(DateTime.Now);
@@ -69,14 +79,13 @@ public sealed class Household
     {
         ArgumentNullException.ThrowIfNull(runtime);
         ArgumentNullException.ThrowIfNull(errors);
-        string? path = runtime.Store.FilePath is { } store ? PlayersFile.PathBeside(store) : null;
+        KeptFile? file = runtime.Store.FilePath is { } store ? new KeptFile(PlayersFile.PathBeside(store), "players", PlayersFile.MaxBytes, errors) : null;
         List<Player> players = [];
         int chosen = 1;
-        bool neverWrite = false;
         Language? language = null;
-        if (path is not null)
+        if (file is not null)
         {
-            (players, chosen, language, neverWrite) = Read(path, errors);
+            (players, chosen, language) = Read(file);
         }
 
         if (!players.Exists(p => p.Slot == 1))
@@ -84,7 +93,7 @@ public sealed class Household
             players.Insert(0, new Player(1, PlayersFile.DefaultName(1)));
         }
 
-        var household = new Household(runtime, errors, players, path, systemLanguage ?? Language.English) { _neverWrite = neverWrite, _chosenLanguage = language };
+        var household = new Household(runtime, errors, players, file, systemLanguage ?? Language.English) { _chosenLanguage = language };
         runtime.Services.Set(household);
         if (chosen != 1 && players.Exists(p => p.Slot == chosen))
         {
@@ -134,6 +143,13 @@ public sealed class Household
         return player;
     }
 
+    /// <summary>Gives the current player a new name, made fit for the menu (one line, at most sixteen characters), and keeps it.</summary>
+    public void Rename(string name)
+    {
+        Current.Name = PlayersFile.CleanName(name, Current.Slot);
+        Save();
+    }
+
     /// <summary>Makes <paramref name="language"/> the menus' language on this machine, and keeps the choice.</summary>
     public void ChooseLanguage(Language language)
     {
@@ -142,33 +158,10 @@ public sealed class Household
         Save();
     }
 
-    /// <summary>Gives the current player a new name, made fit for the menu (one line, at most sixteen characters), and keeps it.</summary>
-    public void Rename(string name)
-    {
-        Current.Name = PlayersFile.CleanName(name, Current.Slot);
-        Save();
-    }
-
     /// <summary>Keeps the current settings of every player (after a change in the parents' corner).</summary>
     public void Save()
     {
-        if (_playersPath is null || _neverWrite)
-        {
-            return;
-        }
-
-        try
-        {
-            DurableFile.Replace(_playersPath, PlayersFile.Format(_players, Current.Slot, _chosenLanguage));
-        }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
-        {
-            if (!_saveFailureReported)
-            {
-                _saveFailureReported = true;
-                _errors.WriteLine($"{Prefix}cannot save {_playersPath} ({error.Message}); playing on, the choice lasts until the game ends");
-            }
-        }
+        _playersFile?.Save(PlayersFile.Format(_players, Current.Slot, _chosenLanguage), "the choice lasts until the game ends");
     }
 
     /// <summary>The current player starts again: their store and their stats then hold what a new player's hold, nothing.</summary>
@@ -179,49 +172,37 @@ public sealed class Household
         _stores[slot] = fresh;
         _runtime.Store = fresh;
         Stats = new StatsBook(Fresh(StoreFile(slot) is { } store ? StatsBook.PathBeside(store) : null));
+        if (StoreFile(slot) is { } kept)
+        {
+            Fresh(PlayerWords.PathBeside(kept));
+        }
+
+        Words = OpenWords(slot);
     }
 
-    private static (List<Player> Players, int Chosen, Language? Language, bool NeverWrite) Read(string path, TextWriter errors)
+    /// <summary>Makes <paramref name="list"/> (or the journey, when null) what the current player plays, and remembers it.</summary>
+    public void Play(WordList? list)
     {
-        byte[]? bytes;
-        try
-        {
-            bytes = DurableFile.ReadAtMost(path, PlayersFile.MaxBytes + 1);
-        }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
-        {
-            errors.WriteLine($"{Prefix}cannot read {path} ({error.Message}); playing as the first player, and the file is left as it is");
-            return ([], 1, null, true);
-        }
+        Current.Playing = list?.Id ?? 0;
+        Save();
+    }
 
-        if (bytes is null)
+    private static (List<Player> Players, int Chosen, Language? Language) Read(KeptFile file)
+    {
+        const string instead = "playing as the first player";
+        if (file.Read(instead) is not { } bytes)
         {
-            return ([], 1, null, false);
+            return ([], 1, null);
         }
 
         try
         {
-            if (bytes.Length > PlayersFile.MaxBytes)
-            {
-                throw new FormatException($"it is larger than {PlayersFile.MaxBytes} bytes");
-            }
-
-            (List<Player> players, int chosen, Language? language) = PlayersFile.Parse(bytes);
-            return (players, chosen, language, false);
+            return PlayersFile.Parse(bytes);
         }
         catch (FormatException problem)
         {
-            try
-            {
-                string aside = DurableFile.KeepAside(path);
-                errors.WriteLine($"{Prefix}{path} cannot be read as players ({problem.Message}); kept it aside as {aside}, playing as the first player");
-                return ([], 1, null, false);
-            }
-            catch (Exception error) when (error is IOException or UnauthorizedAccessException)
-            {
-                errors.WriteLine($"{Prefix}{path} cannot be read as players ({problem.Message}) nor kept aside ({error.Message}); playing as the first player, and the file is left as it is");
-                return ([], 1, null, true);
-            }
+            file.SetAside(problem.Message, instead);
+            return ([], 1, null);
         }
     }
 
@@ -236,12 +217,15 @@ public sealed class Household
         _runtime.Store = store;
         Current = _players.Find(p => p.Slot == slot)!;
         Stats = OpenStats(slot);
+        Words = OpenWords(slot);
     }
 
     private string? StoreFile(int slot) => _firstPath is null ? null : StorePath(_firstPath, slot);
 
     private StatsBook OpenStats(int slot) =>
         new(StoreFile(slot) is { } store ? PreferenceStore.Open(StatsBook.PathBeside(store), _errors) : PreferenceStore.InMemory());
+
+    private PlayerWords OpenWords(int slot) => PlayerWords.Open(StoreFile(slot) is { } store ? PlayerWords.PathBeside(store) : null, _errors);
 
     /// <summary>An empty store in place of the one at <paramref name="path"/>; when the disk refuses, that is said and the old file stays.</summary>
     private PreferenceStore Fresh(string? path)
@@ -255,9 +239,9 @@ public sealed class Household
         {
             DurableFile.Replace(Path.GetFullPath(path), "{}\n"u8);
         }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
+        catch (Exception error) when (FileFailure.Is(error))
         {
-            _errors.WriteLine($"{Prefix}cannot reset {path} ({error.Message}); the file on disk is left as it was");
+            _errors.WriteLine(MessageText.Line($"players: cannot reset {path} ({error.Message}); the file on disk is left as it was"));
         }
 
         return PreferenceStore.Open(path, _errors);

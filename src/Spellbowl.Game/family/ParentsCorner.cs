@@ -54,6 +54,11 @@ public sealed class ParentsCorner : Component
             Editing = true;
             _draft.Clear();
             ShowName();
+            if (nameButton is not null)
+            {
+                Runtime.Focus.MoveTo(nameButton);
+            }
+
             return;
         }
 

@@ -19,4 +19,10 @@ public sealed class Player
 
     /// <summary>The play is said aloud.</summary>
     public bool SpeechOn { get; set; } = true;
+
+    /// <summary>The gentle mode: no troublemaker, and the letters fall at half speed.</summary>
+    public bool Gentle { get; set; }
+
+    /// <summary>The word list the player plays, by its number; 0 for the journey.</summary>
+    public int Playing { get; set; }
 }

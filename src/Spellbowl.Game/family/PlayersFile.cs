@@ -5,7 +5,8 @@ namespace Spellbowl.Game;
 /// <summary>
 /// The household's file beside the first player's store: who plays, each one's settings and who was
 /// chosen last, and the language the parents chose for the menus, when they chose one. A small JSON object:
-/// {"chosen": 1, "language": "fr", "players": [{"slot": 1, "name": "Player 1", "slower": false, "speech": true}]}.
+/// {"chosen": 1, "language": "fr", "players": [{"slot": 1, "name": "Player 1", "slower": false, "speech": true, "gentle": false, "playing": 0}]}
+/// ("playing" is the number of the word list played, 0 for the journey).
 /// </summary>
 public static class PlayersFile
 {
@@ -37,6 +38,8 @@ public static class PlayersFile
                 json.WriteString("name", player.Name);
                 json.WriteBoolean("slower", player.Slower);
                 json.WriteBoolean("speech", player.SpeechOn);
+                json.WriteBoolean("gentle", player.Gentle);
+                json.WriteNumber("playing", player.Playing);
                 json.WriteEndObject();
             }
 
@@ -90,19 +93,21 @@ public static class PlayersFile
                 {
                     Slower = Flag(entry, "slower", false),
                     SpeechOn = Flag(entry, "speech", true),
+                    Gentle = Flag(entry, "gentle", false),
+                    Playing = entry.TryGetProperty("playing", out JsonElement playing) && playing.TryGetInt32(out int listId) && listId > 0 ? listId : 0,
                 });
             }
 
             int chosen = root.TryGetProperty("chosen", out JsonElement chosenValue) && chosenValue.TryGetInt32(out int c) ? c : 1;
+            players.Sort((a, b) => a.Slot.CompareTo(b.Slot));
             Language? language = root.TryGetProperty("language", out JsonElement languageValue) && languageValue.ValueKind == JsonValueKind.String
                 ? Language.Find(languageValue.GetString())
                 : null;
-            players.Sort((a, b) => a.Slot.CompareTo(b.Slot));
             return (players, chosen, language);
         }
     }
 
-    /// <summary>The name a new player of <paramref name="slot"/> gets, as the file keeps it; the first keeps "Player 1" (menus show it in their language, <see cref="Texts.NameOf"/>).</summary>
+    /// <summary>The name a new player of <paramref name="slot"/> gets; the first keeps "Player 1".</summary>
     public static string DefaultName(int slot) => slot switch
     {
         1 => "Player 1",

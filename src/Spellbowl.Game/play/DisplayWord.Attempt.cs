@@ -57,7 +57,11 @@ public sealed partial class DisplayWord
     protected override void OnContactBegun(in Contact contact)
     {
         string tag = contact.Other.Tag;
-        if (tag == "word1")
+        if (List is not null)
+        {
+            ListContact(tag);
+        }
+        else if (tag == "word1")
         {
             LetterCaught(lettetdisplay1, CorrectImg1, 1, 1);
         }
@@ -115,6 +119,12 @@ public sealed partial class DisplayWord
             return;
         }
 
+        TurnBowl(c);
+    }
+
+    /// <summary>The bowl's picture after completion number <paramref name="c"/> (from 0) since it was last reset: <see cref="bowl1"/> after the third, <see cref="bowl"/> again after the sixth.</summary>
+    private void TurnBowl(int c)
+    {
         if (c == 5)
         {
             NeedComponent<Image>().Picture = bowl;
@@ -173,7 +183,7 @@ public sealed partial class DisplayWord
     private void WordCompleted(int firstCleared, SceneObject? tick, int lastBody, [CallerArgumentExpression(nameof(tick))] string tickName = "")
     {
         string caught = LetterLabel(firstCleared).Text ?? "";
-        for (int k = firstCleared; k <= 7; k++)
+        for (int k = firstCleared; k <= LetterCount; k++)
         {
             LetterLabel(k).Text = "";
         }
@@ -183,9 +193,17 @@ public sealed partial class DisplayWord
         Need(tick, tickName).Show();
         NeedComponent<Image>().Enabled = false;
         ContactEdge().Enabled = false;
-        Need(obstic).Remove();
+        RemoveObstacle();
         DisplayAdsOnDefine();
-        AddLevel();
+        if (List is null)
+        {
+            AddLevel();
+        }
+        else
+        {
+            ListWordDone();
+        }
+
         Need(Restarts).Show();
         Tell(PlayMoment.LetterCaught, caught);
         Tell(PlayMoment.WordCompleted, CurrentWord);
@@ -193,14 +211,14 @@ public sealed partial class DisplayWord
 
     private void AttemptFailed()
     {
-        for (int k = 1; k <= 7; k++)
+        for (int k = 1; k <= LetterCount; k++)
         {
             LetterLabel(k).Text = "";
         }
 
-        StopBodies(1, 5);
+        StopBodies(1, PlaceCount);
         NeedOn<SoundSource>(musicOff).Muted = true;
-        Need(obstic).Remove();
+        RemoveObstacle();
         StartDelayed(GameoverPanelStart());
         RestartLife();
         NeedComponent<Image>().Enabled = false;
@@ -229,7 +247,8 @@ public sealed partial class DisplayWord
         4 => Need(lettetdisplay4),
         5 => Need(lettetdisplay5),
         6 => Need(lettetdisplay6),
-        _ => Need(lettetdisplay7),
+        7 => Need(lettetdisplay7),
+        _ => MoreLetters[k - 8],
     };
 
     private PhysicsBody LetterBody(int k) => k switch
@@ -240,6 +259,16 @@ public sealed partial class DisplayWord
         4 => BodyOf(lettetdisplay4),
         5 => BodyOf(lettetdisplay5),
         6 => BodyOf(lettetdisplay6),
-        _ => BodyOf(lettetdisplay7),
+        7 => BodyOf(lettetdisplay7),
+        _ => NeedOn<PhysicsBody>(MoreLetters[k - 8], "a letter label past the seventh"),
     };
+
+    /// <summary>The obstacle of the attempt goes; in the gentle mode, which copies none, there is none to remove.</summary>
+    private void RemoveObstacle()
+    {
+        if (Obsticlesrandom.Count > 0 || obstic is not null)
+        {
+            Need(obstic).Remove();
+        }
+    }
 }

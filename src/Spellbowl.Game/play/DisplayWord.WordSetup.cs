@@ -9,6 +9,12 @@ public sealed partial class DisplayWord
     /// <summary>Shows level <see cref="randomnumber"/>, saves it under "Word" and moves on to the next level.</summary>
     public void NextWordReset()
     {
+        if (List is not null)
+        {
+            ListWordReset(next: true);
+            return;
+        }
+
         Need(CorrectImg1).Hide();
         Need(CorrectImg2).Hide();
         Need(CorrectImg3).Hide();
@@ -50,6 +56,12 @@ public sealed partial class DisplayWord
     /// <summary>Sets up the word of the last <see cref="NextWordReset"/> again, with the same obstacle template.</summary>
     public void reset()
     {
+        if (List is not null)
+        {
+            ListWordReset(next: false);
+            return;
+        }
+
         Need(CorrectImg1).Hide();
         Need(CorrectImg2).Hide();
         Need(CorrectImg3).Hide();
@@ -145,6 +157,10 @@ public sealed partial class DisplayWord
         Need(lettetdisplay5).Owner.LocalPosition = LetterStart;
         Need(lettetdisplay6).Owner.LocalPosition = LetterStart;
         Need(lettetdisplay7).Owner.LocalPosition = LetterStart;
+        foreach (TextLabel more in MoreLetters)
+        {
+            more.Owner.LocalPosition = LetterStart;
+        }
     }
 
     /// <summary>Copies the obstacle template of <see cref="randomobsticle"/> at <see cref="Obspos"/>, under <see cref="Canvas"/>.</summary>

@@ -93,6 +93,24 @@ public sealed partial class DisplayWord : Component
     /// <summary>The word on screen, as its letters spell it.</summary>
     public string CurrentWord { get; private set; } = "";
 
+    /// <summary>The word list played instead of the journey, set by the scene; null for the journey.</summary>
+    public WordList? List { get; set; }
+
+    /// <summary>The word labels past the fifth, when a list of longer words is played.</summary>
+    public TextLabel[] MoreWords { get; set; } = [];
+
+    /// <summary>The falling-letter labels past the seventh, when a list of longer words is played.</summary>
+    public TextLabel[] MoreLetters { get; set; } = [];
+
+    /// <summary>The ticks past the fifth, when a list of longer words is played.</summary>
+    public SceneObject[] MoreTicks { get; set; } = [];
+
+    /// <summary>How many places the word bar has: five for the journey, eight for a list.</summary>
+    public int PlaceCount => 5 + MoreWords.Length;
+
+    /// <summary>How many letters fall: the places and the two extra letters.</summary>
+    public int LetterCount => 7 + MoreLetters.Length;
+
     /// <summary>The last pointer ray, as the per-frame operation built it.</summary>
     public Ray2D LastRay => ray;
 
@@ -109,6 +127,12 @@ public sealed partial class DisplayWord : Component
         if (!Liveness.IsAlive(instance))
         {
             instance = this;
+        }
+
+        if (List is not null)
+        {
+            StartList();
+            return;
         }
 
         completeWord = Store.GetInt("WordComplete", completeWord);

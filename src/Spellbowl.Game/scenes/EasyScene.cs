@@ -46,16 +46,101 @@ public static class EasyScene
         new(580f, 1410f),
     ];
 
+    // a list's words have up to eight letters and two extra ones: the word's letters still start
+    // lowest first, a little closer together, and the extra ones among them
+    private static readonly Vector2[] ListLetterStarts =
+    [
+        new(250f, 880f),
+        new(830f, 965f),
+        new(470f, 1050f),
+        new(680f, 1135f),
+        new(140f, 1220f),
+        new(950f, 1305f),
+        new(360f, 1390f),
+        new(580f, 1470f),
+        new(950f, 1100f),
+        new(140f, 1450f),
+    ];
+
     /// <summary>The parents' slower falling speed: the letters' gravity is this share of the usual.</summary>
     public const float SlowerFall = 0.5f;
 
+    /// <summary>
+    /// The play screen for what the current player plays: the journey (five places, seven falling
+    /// letters), or a word list (eight places, ten letters: a word of up to eight and two extra). In the
+    /// gentle mode no obstacle is copied and the letters fall at half speed.
+    /// </summary>
     public static void Build(Scene scene)
     {
-        Player player = Household.Of(scene.Runtime).Current;
-        scene.Gravity = new Vector2(0f, -400f * (player.Slower ? SlowerFall : 1f));
+        var household = Household.Of(scene.Runtime);
+        Player player = household.Current;
+        WordList? list = household.Playing;
+        int places = list is null ? 5 : WordCheck.MaxLetters;
+        scene.Gravity = new Vector2(0f, -400f * (player.Slower || player.Gentle ? SlowerFall : 1f));
         SceneKit.Sky(scene);
         SceneKit.SoundHolder(scene, 0.35f);
+        (SceneObject canvas, SceneObject obspos, SceneObject[] boundaries, SceneObject outline, SceneObject musicOff) = Field(scene);
+        WordBar bar = WordBarOf(scene, places);
+        TextLabel count = SceneKit.Caption(scene, "WordCountTxt", null, new Vector2(540f, 1612f), "Count:0", 58f, SceneKit.Ink, 10);
+        SceneKit.SoundButton(scene, new Vector2(95f, 1612f), 120f, 10);
+        TextLabel[] letters = FallingLetters(scene, list is null ? LetterStarts : ListLetterStarts, places);
+        SceneObject restarts = NextWordPanel(scene, out Control next);
+        SoundSource deathSource = scene.Create("PlayerDeathAudio").Add(new SoundSource());
+        SceneObject bowlObject = Bowl(scene);
+        Control menuButton = SceneKit.IconButton(scene, "MenuButton", null, new Vector2(985f, 1612f), Pictures.IconHome, new Vector2(120f, 120f), 10);
+        SceneObject gameOver = GameOverPanel(scene, out Control retry, out Control panelMenu);
 
+        var play = new DisplayWord
+        {
+            worddisplay1 = bar.Words[0],
+            worddisplay2 = bar.Words[1],
+            worddisplay3 = bar.Words[2],
+            worddisplay4 = bar.Words[3],
+            worddisplay5 = bar.Words[4],
+            Restarts = restarts,
+            Obspos = obspos,
+            CorrectImg1 = bar.Ticks[0],
+            CorrectImg2 = bar.Ticks[1],
+            CorrectImg3 = bar.Ticks[2],
+            CorrectImg4 = bar.Ticks[3],
+            CorrectImg5 = bar.Ticks[4],
+            Canvas = canvas,
+            GameOverPanel = gameOver,
+            lettetdisplay1 = letters[0],
+            lettetdisplay2 = letters[1],
+            lettetdisplay3 = letters[2],
+            lettetdisplay4 = letters[3],
+            lettetdisplay5 = letters[4],
+            lettetdisplay6 = letters[5],
+            lettetdisplay7 = letters[6],
+            Obsticlesrandom = player.Gentle ? [] : [Obstacles.Cloud, Obstacles.Spiky],
+            collider = boundaries,
+            musicOff = musicOff,
+            WordCountTxt = count,
+            Particleeffects = Obstacles.Burst,
+            playerdeathaudio = deathSource,
+            playerdeathclip = Sounds.Failure,
+            outliceCollider = outline,
+            bowl = Pictures.Bowl,
+            bowl1 = Pictures.Bowl1,
+            List = list,
+            MoreWords = bar.Words[5..],
+            MoreLetters = letters[7..],
+            MoreTicks = bar.Ticks[5..],
+        };
+        bowlObject.Add(play);
+        Speech(scene, play, player.SpeechOn, list);
+        PlayCues.Build(scene, play, bar.Bar, bar.Places, bar.NextMark, letters);
+        next.Bind(nameof(DisplayWord.PointEnter), play.PointEnter);
+        Managers(scene, play, musicOff, bowlObject, menuButton, gameOver, retry, panelMenu);
+    }
+
+    /// <summary>
+    /// What the play happens in: the parent of copied objects, where the obstacle is copied, the walls,
+    /// the bowl's boundary objects, the glowing frame, and the play loop that a finished attempt mutes.
+    /// </summary>
+    private static (SceneObject Canvas, SceneObject Obspos, SceneObject[] Boundaries, SceneObject Outline, SceneObject MusicOff) Field(Scene scene)
+    {
         SceneObject canvas = scene.Create("Canvas");
         SceneObject obspos = scene.Create("Obspos");
         obspos.Position = new Vector3(900f, 500f, 0f);
@@ -66,23 +151,29 @@ public static class EasyScene
 
         SceneObject musicOff = scene.Create("PlayLoop");
         musicOff.Add(new SoundSource { Clip = Sounds.PlayLoop, Loop = true, PlayOnStart = true, Volume = 0.5f });
+        return (canvas, obspos, boundaries, outline, musicOff);
+    }
 
+    /// <summary>The word bar at the top: a place for each letter of the word, the ring on the next one, the word's letters and their ticks.</summary>
+    private static WordBar WordBarOf(Scene scene, int count)
+    {
         SceneObject wordBar = SceneKit.Picture(scene, "WordBar", null, new Vector2(540f, 1800f), Pictures.WordBar, new Vector2(1040f, 230f), 8);
-        var words = new TextLabel[5];
-        var ticks = new SceneObject[5];
-        var places = new SceneObject[5];
-        for (int k = 0; k < 5; k++)
+        var words = new TextLabel[count];
+        var ticks = new SceneObject[count];
+        var places = new SceneObject[count];
+        float middle = (count - 1) / 2f;
+        for (int k = 0; k < count; k++)
         {
             // laid out again for each word, as many places as it has letters (PlayCues)
-            float x = 540f + ((k - 2) * 187f);
+            float x = 540f + ((k - middle) * 187f);
             places[k] = SceneKit.Picture(scene, $"WordSlot{k + 1}", wordBar, new Vector2(x, 1808f), Pictures.WordSlot, new Vector2(168f, 148f), 9);
         }
 
         SceneObject nextMark = SceneKit.Picture(scene, "NextMark", wordBar, new Vector2(540f, 1808f), Pictures.NextMark, new Vector2(200f, 180f), 9);
         nextMark.GetComponent<Image>()!.Effect = ImageEffect.Pulse;
-        for (int k = 0; k < 5; k++)
+        for (int k = 0; k < count; k++)
         {
-            float x = 540f + ((k - 2) * 187f);
+            float x = 540f + ((k - middle) * 187f);
             SceneObject label = scene.Create($"worddisplay{k + 1}", wordBar);
             label.Layer = 10;
             label.Position = new Vector3(x, 1812f, 0f);
@@ -94,18 +185,21 @@ public static class EasyScene
             ticks[k] = tick;
         }
 
-        TextLabel count = SceneKit.Caption(scene, "WordCountTxt", null, new Vector2(540f, 1612f), "Count:0", 58f, SceneKit.Ink, 10);
-        SceneKit.SoundButton(scene, new Vector2(95f, 1612f), 120f, 10);
+        return new WordBar(wordBar, places, nextMark, words, ticks);
+    }
 
-        var letters = new TextLabel[7];
-        for (int k = 0; k < 7; k++)
+    /// <summary>The falling letters: the word's letters and the two extra ones, each a tile with its body, its catch tag and its reach when it rests.</summary>
+    private static TextLabel[] FallingLetters(Scene scene, Vector2[] starts, int tagged)
+    {
+        var letters = new TextLabel[starts.Length];
+        for (int k = 0; k < starts.Length; k++)
         {
             SceneObject slot = scene.Create($"LetterSlot{k + 1}");
-            slot.Position = new Vector3(LetterStarts[k].X - 45f, LetterStarts[k].Y - 600.3f, 0f);
+            slot.Position = new Vector3(starts[k].X - 45f, starts[k].Y - 600.3f, 0f);
             SceneObject letter = scene.Create($"lettetdisplay{k + 1}", slot);
             letter.Layer = 3;
             letter.LocalPosition = new Vector3(45f, 600.3f, 0f);
-            if (k < 5)
+            if (k < tagged)
             {
                 letter.Tag = $"word{k + 1}";
             }
@@ -126,17 +220,26 @@ public static class EasyScene
             });
         }
 
+        return letters;
+    }
+
+    /// <summary>"Well spelt!" and the next-word button, shown when a word is done.</summary>
+    private static SceneObject NextWordPanel(Scene scene, out Control next)
+    {
         SceneObject restarts = scene.Create("Restarts");
         restarts.Layer = 12;
         restarts.Position = new Vector3(540f, 960f, 0f);
-        Control next = SceneKit.Button(scene, "NextWord", restarts, new Vector2(540f, 960f), Pictures.ButtonGreen, new Vector2(560f, 160f), t => t.NextWord, 12);
+        next = SceneKit.Button(scene, "NextWord", restarts, new Vector2(540f, 960f), Pictures.ButtonGreen, new Vector2(560f, 160f), t => t.NextWord, 12);
         next.Owner.GetComponent<Image>()!.Effect = ImageEffect.Pulse;
+        next.IsMain = true;
         SceneKit.Caption(scene, "WellDone", restarts, new Vector2(540f, 1130f), t => t.WellSpelt, 110f, Color4.FromBytes(0xFF, 0xB3, 0x2E), 12);
         restarts.Hide();
+        return restarts;
+    }
 
-        SceneObject deathAudio = scene.Create("PlayerDeathAudio");
-        SoundSource deathSource = deathAudio.Add(new SoundSource());
-
+    /// <summary>The bowl: its picture, the rim it catches with, a kinematic body, its sound, and the keys and gamepad that steer it.</summary>
+    private static SceneObject Bowl(Scene scene)
+    {
         SceneObject bowlObject = scene.Create("Bowl");
         bowlObject.Layer = 5;
         bowlObject.Position = new Vector3(550f, 300f, 0f);
@@ -152,65 +255,32 @@ public static class EasyScene
 
         // the arrows, A/D/W/S and a gamepad move the bowl as a held pointer would
         bowlObject.Add(new Steered());
+        return bowlObject;
+    }
 
-        Control menuButton = SceneKit.IconButton(scene, "MenuButton", null, new Vector2(985f, 1612f), Pictures.IconHome, new Vector2(120f, 120f), 10);
-        SceneObject gameOver = GameOverPanel(scene, out Control retry, out Control panelMenu);
-
-        var play = new DisplayWord
-        {
-            worddisplay1 = words[0],
-            worddisplay2 = words[1],
-            worddisplay3 = words[2],
-            worddisplay4 = words[3],
-            worddisplay5 = words[4],
-            Restarts = restarts,
-            Obspos = obspos,
-            CorrectImg1 = ticks[0],
-            CorrectImg2 = ticks[1],
-            CorrectImg3 = ticks[2],
-            CorrectImg4 = ticks[3],
-            CorrectImg5 = ticks[4],
-            Canvas = canvas,
-            GameOverPanel = gameOver,
-            lettetdisplay1 = letters[0],
-            lettetdisplay2 = letters[1],
-            lettetdisplay3 = letters[2],
-            lettetdisplay4 = letters[3],
-            lettetdisplay5 = letters[4],
-            lettetdisplay6 = letters[5],
-            lettetdisplay7 = letters[6],
-            Obsticlesrandom = [Obstacles.Cloud, Obstacles.Spiky],
-            collider = boundaries,
-            musicOff = musicOff,
-            WordCountTxt = count,
-            Particleeffects = Obstacles.Burst,
-            playerdeathaudio = deathSource,
-            playerdeathclip = Sounds.Failure,
-            outliceCollider = outline,
-            bowl = Pictures.Bowl,
-            bowl1 = Pictures.Bowl1,
-        };
-        bowlObject.Add(play);
-        Speech(scene, play, player.SpeechOn);
-        PlayCues.Build(scene, play, wordBar, places, nextMark, letters);
-        next.Bind(nameof(DisplayWord.PointEnter), play.PointEnter);
-
+    /// <summary>The scene's managers: back to the menu (from the corner button and the game-over panel) and the retry's wiring.</summary>
+    private static void Managers(Scene scene, DisplayWord play, SceneObject musicOff, SceneObject bowlObject, Control menuButton, SceneObject gameOver, Control retry, Control panelMenu)
+    {
         SceneObject managers = scene.Create("SceneManager");
         LoadSceneManager loader = managers.Add(new LoadSceneManager { musicoff = musicOff });
         RestartScript restart = managers.Add(new RestartScript { player = bowlObject, menu = menuButton.Owner });
         menuButton.Bind(nameof(LoadSceneManager.LoadMenu), () => loader.LoadMenu("Menu"));
+        retry.IsMain = true;
         retry.BindHide(gameOver);
         retry.Bind(nameof(DisplayWord.OnPointEnter), play.OnPointEnter);
         retry.Bind(nameof(RestartScript.OnClick), restart.OnClick);
         panelMenu.Bind(nameof(LoadSceneManager.LoadMenu), () => loader.LoadMenu("Menu"));
     }
 
-    /// <summary>The voice of the play (the word, each caught letter, the word again when it is done) and the count of words per day.</summary>
-    private static void Speech(Scene scene, DisplayWord play, bool speechOn)
+    /// <summary>
+    /// The voice of the play (the word, each caught letter, the word again when it is done), in the
+    /// word list's language (the journey's words are English), and the count of words per day.
+    /// </summary>
+    private static void Speech(Scene scene, DisplayWord play, bool speechOn, WordList? list)
     {
         SceneObject speech = scene.Create("Speech");
         speech.Add(new SoundSource());
-        speech.Add(new SpeechQueue { play = play, speechOn = speechOn });
+        speech.Add(new SpeechQueue { play = play, speechOn = speechOn, language = Language.Find(list?.Language) ?? Language.English });
         scene.Create("Stats").Add(new StatsRecorder { play = play });
     }
 

@@ -24,7 +24,7 @@ internal static class FamilyPanels
 
         SceneObject panel = SceneKit.Picture(scene, "PlayersPanel", null, new Vector2(540f, 960f), Pictures.PlayersPanel, new Vector2(920f, 1320f), 30);
         SceneKit.Shade(scene, panel, 29);
-        SceneKit.Caption(scene, "Heading", panel, new Vector2(540f, 1545f), t => t.WhoIsPlaying, 72f, SceneKit.Snow, 31);
+        SceneKit.Caption(scene, "Heading", panel, new Vector2(540f, 1545f), t => t.WhoIsPlaying, 64f, SceneKit.Snow, 31);
         PlayersPanel list = panel.Add(new PlayersPanel { panel = panel, menu = progress, firstRowY = RowTop, rowStep = RowStep });
         var rows = new Control[Household.MaxPlayers];
         for (int i = 0; i < rows.Length; i++)
@@ -38,7 +38,7 @@ internal static class FamilyPanels
         add.Bind(nameof(PlayersPanel.AddPlayer), list.AddPlayer);
         list.rows = rows;
         list.add = add;
-        Control close = SceneKit.IconButton(scene, "PlayersClose", panel, new Vector2(905f, 1545f), Pictures.IconClose, new Vector2(100f, 100f), 32);
+        Control close = SceneKit.IconButton(scene, "PlayersClose", panel, new Vector2(920f, 1545f), Pictures.IconClose, new Vector2(100f, 100f), 32);
         close.Bind("ClosePlayers", list.Close);
         button.Bind("OpenPlayers", list.Open);
         panel.Hide();
@@ -51,8 +51,8 @@ internal static class FamilyPanels
         var texts = Texts.Of(scene.Runtime);
         Control button = SceneKit.Button(scene, "ParentsButton", null, at, Pictures.ButtonOrange, new Vector2(330f, 120f), t => t.Parents, 5);
         button.Owner.GetComponent<TextLabel>()!.FontSize = 46f;
-        SceneKit.Caption(scene, "ParentsHint", null, at - new Vector2(0f, 100f), t => t.PressAndHold, 34f, SceneKit.Ink, 5);
-        SceneObject fillObject = SceneKit.Picture(scene, "HoldFill", null, at - new Vector2(0f, 72f), FillPicture, new Vector2(300f, 14f), 6);
+        SceneKit.Caption(scene, "ParentsHint", null, at - new Vector2(0f, 132f), t => t.PressAndHold, 34f, SceneKit.Ink, 5);
+        SceneObject fillObject = SceneKit.Picture(scene, "HoldFill", null, at - new Vector2(0f, 102f), FillPicture, new Vector2(300f, 14f), 6);
         button.TakesFocus = true;
         HoldControl hold = button.Owner.Add(new HoldControl { control = button, fill = fillObject.GetComponent<Image>(), fillSize = new Vector2(300f, 14f) });
 
@@ -62,9 +62,9 @@ internal static class FamilyPanels
         Control nameButton = SceneKit.Button(scene, "CornerPlayer", panel, new Vector2(540f, 1520f), Pictures.ButtonBlue, new Vector2(560f, 110f), texts.DefaultName(1), 31);
         TextLabel name = nameButton.Owner.GetComponent<TextLabel>()!;
         name.FontSize = 52f;
-        TextLabel wordOf = SceneKit.Caption(scene, "WordOf", panel, new Vector2(540f, 1435f), texts.WordOf(1, DisplayWord.LevelTotal), 52f, SceneKit.Ink, 31);
-        TextLabel completed = SceneKit.Caption(scene, "WordsCompleted", panel, new Vector2(540f, 1370f), texts.WordsCompleted(0), 46f, SceneKit.Ink, 31);
-        SceneKit.Caption(scene, "ChartTitle", panel, new Vector2(540f, 1308f), t => t.WordsPerDay, 40f, SceneKit.Ink, 31);
+        TextLabel wordOf = SceneKit.Caption(scene, "WordOf", panel, new Vector2(540f, 1405f), texts.WordOf(1, DisplayWord.LevelTotal), 52f, SceneKit.Ink, 31);
+        TextLabel completed = SceneKit.Caption(scene, "WordsCompleted", panel, new Vector2(540f, 1350f), texts.WordsCompleted(0), 46f, SceneKit.Ink, 31);
+        SceneKit.Caption(scene, "ChartTitle", panel, new Vector2(540f, 1295f), t => t.WordsPerDay, 40f, SceneKit.Ink, 31);
 
         const float chartBase = 1010f;
         var bars = new Image[ParentsCorner.ChartDays];
@@ -122,8 +122,10 @@ internal static class FamilyPanels
         speech.Bind(nameof(ParentsCorner.ToggleSpeech), corner.ToggleSpeech);
         language.Bind(nameof(ParentsCorner.NextLanguage), corner.NextLanguage);
         reset.Bind(nameof(ParentsCorner.AskReset), corner.AskReset);
+        done.IsMain = true;
         done.Bind("CloseCorner", corner.Close);
         yes.Bind(nameof(ParentsCorner.ConfirmReset), corner.ConfirmReset);
+        no.IsMain = true;
         no.Bind(nameof(ParentsCorner.CancelReset), corner.CancelReset);
         confirm.Hide();
         panel.Hide();

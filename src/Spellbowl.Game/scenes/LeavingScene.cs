@@ -26,6 +26,7 @@ public static class LeavingScene
         Control quit = SceneKit.Button(scene, "QuitForReal", panel, new Vector2(540f, 965f), Pictures.ButtonRed, new Vector2(560f, 150f), t => t.Quit, 6);
         quit.Bind(nameof(QuitGame1.Quit), quitter.Quit);
         Control playOn = SceneKit.Button(scene, "PlayOn", panel, new Vector2(540f, 805f), Pictures.ButtonGreen, new Vector2(560f, 150f), t => t.PlayOn, 6);
+        playOn.IsMain = true;
         playOn.Bind(nameof(LoadSceneManager.LoadEasy), () => loader.LoadEasy("Easy"));
     }
 }

@@ -28,6 +28,7 @@ public static class MenuScene
         QuitGame1 quitter = managers.Add(new QuitGame1());
 
         Control play = SceneKit.Button(scene, "Play", null, new Vector2(540f, 1020f), Pictures.ButtonGreen, new Vector2(560f, 160f), t => t.Play, 5);
+        play.IsMain = true;
         play.Bind(nameof(LoadSceneManager.LoadEasy), () => loader.LoadEasy("Easy"));
 
         SceneObject info = InfoPanel(scene);
@@ -39,12 +40,13 @@ public static class MenuScene
         quit.Bind(nameof(QuitGame1.UpdateQUit), quitter.UpdateQUit);
 
         SceneKit.SoundButton(scene, new Vector2(540f, 400f), 150f, 5);
-        MenuProgress progress = FamilyPanels.Players(scene, new Vector2(250f, 400f), new Vector2(540f, 1140f));
+        MenuProgress progress = FamilyPanels.Players(scene, new Vector2(250f, 400f), new Vector2(540f, 1165f));
         FamilyPanels.Corner(scene, new Vector2(830f, 400f), progress);
 
         SceneObject quitPanel = QuitPanel(scene, out Control quitNow, out Control stay);
         QuitGame2 backKey = managers.Add(new QuitGame2 { quitgame = quitPanel });
         quitNow.Bind(nameof(QuitGame2.Quit), backKey.Quit);
+        stay.IsMain = true;
         stay.BindHide(quitPanel);
     }
 
@@ -58,6 +60,7 @@ public static class MenuScene
         SceneKit.Caption(scene, "Line2", panel, new Vector2(540f, 825f), t => t.GuideLine2, 42f, SceneKit.Ink, 31);
         SceneKit.Caption(scene, "Line3", panel, new Vector2(540f, 760f), t => t.GuideLine3, 42f, SceneKit.Ink, 31);
         Control ok = SceneKit.Button(scene, "InfoOk", panel, new Vector2(540f, 620f), Pictures.ButtonGreen, new Vector2(560f, 160f), t => t.GotIt, 31);
+        ok.IsMain = true;
         ok.BindHide(panel);
         Control close = SceneKit.IconButton(scene, "InfoClose", panel, new Vector2(920f, 1395f), Pictures.IconClose, new Vector2(110f, 110f), 32);
         close.BindHide(panel);

@@ -11,8 +11,8 @@ namespace Spellbowl.Game;
 /// </summary>
 public sealed class SpeechQueue : PlayListener
 {
-    /// <summary>More than a five-letter word can ask for at once: its letters, then the word.</summary>
-    public const int Capacity = 8;
+    /// <summary>More than an eight-letter word can ask for at once: the word, its letters, then the word again.</summary>
+    public const int Capacity = 12;
 
     private readonly string[] _texts = new string[Capacity];
     private readonly Language[] _languages = new Language[Capacity];

@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Spellbowl.Engine.Storage;
 using Spellbowl.Game;
 using Spellbowl.Hosting;
 using Spellbowl.Speech;
@@ -45,6 +46,13 @@ internal static class DesktopHost
             return ExitCodes.CannotStart;
         }
 
+        // Given too old an OpenGL, or none, the library fails inside the driver and ends the process.
+        if (GraphicsCheck.Problem() is { } graphics)
+        {
+            errors.WriteLine($"cannot open a window: {graphics}");
+            return ExitCodes.CannotStart;
+        }
+
         NativeHeap.MapLargeBlocksApart();
 
         // the native library logs from the font worker too
@@ -63,8 +71,8 @@ internal static class DesktopHost
         Task<SceneAudio> sound = Task.Run(() => SceneAudio.Open(errors));
         Task<DesktopArt> hostArt = Task.Run(() => LoadArt(art, errors));
         var firstScene = Task.Run(session.Runtime.BuildPendingScene);
-        string? settingsPath = WindowSettings.PathBeside(session.Runtime.Store.FilePath);
-        var settings = WindowSettings.Load(settingsPath, errors);
+        KeptFile? settingsFile = WindowSettings.FileBeside(session.Runtime.Store.FilePath, errors);
+        var settings = WindowSettings.Load(settingsFile);
         // measured runs go as fast as the machine allows, so that frame times say what a frame costs
         var window = DesktopWindow.Open(settings, () => hostArt.GetAwaiter().GetResult().WindowIcon, uncapped: session.Options.TimingsPath is not null, out string? problem);
         if (window is null)
@@ -96,9 +104,9 @@ internal static class DesktopHost
         }
         finally
         {
-            if (settingsPath is not null && window.Settings != settings)
+            if (settingsFile is not null && window.Settings != settings)
             {
-                window.Settings.Save(settingsPath, errors);
+                window.Settings.Save(settingsFile);
             }
 
             window.Close();

@@ -25,7 +25,7 @@ internal sealed class WriteIconsAction(Option<string?> folder) : SynchronousComm
 
             return ExitCodes.Done;
         }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException or InvalidOperationException)
+        catch (Exception error) when (Engine.Storage.FileFailure.Is(error) || error is InvalidOperationException)
         {
             parseResult.InvocationConfiguration.Error.WriteLine($"spellbowl: --write-icons: {error.Message}");
             return ExitCodes.CannotStart;

@@ -1,10 +1,13 @@
+using System.Runtime.CompilerServices;
+
 namespace Spellbowl.Engine.Tests.Storage;
 
 /// <summary>A theory about the per-user folder as Unix systems find it (HOME, XDG_CONFIG_HOME); skipped on Windows.</summary>
 [AttributeUsage(AttributeTargets.Method)]
 public sealed class UnixTheoryAttribute : TheoryAttribute
 {
-    public UnixTheoryAttribute()
+    public UnixTheoryAttribute([CallerFilePath] string? sourceFilePath = null, [CallerLineNumber] int sourceLineNumber = -1)
+        : base(sourceFilePath, sourceLineNumber)
     {
         if (OperatingSystem.IsWindows())
         {

@@ -1,6 +1,5 @@
 using Spellbowl.Ads;
 using Spellbowl.Game.Tests.Soak;
-using Xunit.Abstractions;
 
 namespace Spellbowl.Game.Tests.Ads;
 

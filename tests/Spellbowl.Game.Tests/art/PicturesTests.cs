@@ -73,7 +73,7 @@ public class PicturesTests
     [Fact]
     public void EveryPictureIsInTheTableAndEveryRowIsAPicture()
     {
-        var listed = All.Select(row => (string)row[0]).ToHashSet();
+        var listed = All.Select(row => row.Data.Item1).ToHashSet();
         var declared = Pictures.All.Select(piece => piece.Name).ToHashSet();
 
         Assert.Equal(Pictures.All.Count, declared.Count);

@@ -172,7 +172,7 @@ public class LevelListTests
     [Fact]
     public void NoOtherWordOccursAtSeveralLevels()
     {
-        IOrderedEnumerable<string> expected = RepeatedWords.Select(row => (string)row[0]).Order();
+        IOrderedEnumerable<string> expected = RepeatedWords.Select(row => row.Data.Item1).Order();
         IOrderedEnumerable<string> repeated = Catalogue.GroupBy(WordOf).Where(g => g.Count() > 1).Select(g => g.Key).Order();
 
         Assert.Equal(expected, repeated);

@@ -23,8 +23,8 @@ public sealed class WindowSettingsTests : IDisposable
         var errors = new StringWriter();
         var saved = new WindowSettings(720, 1280, FullScreen: true);
 
-        Assert.True(saved.Save(FilePath, errors));
-        var read = WindowSettings.Load(FilePath, errors);
+        Assert.True(saved.Save(WindowSettings.Open(FilePath, errors)));
+        var read = WindowSettings.Load(WindowSettings.Open(FilePath, errors));
 
         Assert.Equal(saved, read);
         Assert.Empty(errors.ToString());
@@ -36,7 +36,7 @@ public sealed class WindowSettingsTests : IDisposable
     {
         var errors = new StringWriter();
 
-        Assert.Equal(WindowSettings.Default, WindowSettings.Load(FilePath, errors));
+        Assert.Equal(WindowSettings.Default, WindowSettings.Load(WindowSettings.Open(FilePath, errors)));
         Assert.Empty(errors.ToString());
     }
 
@@ -62,7 +62,7 @@ public sealed class WindowSettingsTests : IDisposable
         File.WriteAllBytes(FilePath, Encoding.UTF8.GetBytes(content));
         var errors = new StringWriter();
 
-        var read = WindowSettings.Load(FilePath, errors);
+        var read = WindowSettings.Load(WindowSettings.Open(FilePath, errors));
 
         Assert.Equal(WindowSettings.Default, read);
         string[] lines = errors.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries);
@@ -79,10 +79,10 @@ public sealed class WindowSettingsTests : IDisposable
         File.WriteAllText(blocker, "not a folder");
         var errors = new StringWriter();
 
-        bool saved = WindowSettings.Default.Save(Path.Combine(blocker, WindowSettings.FileName), errors);
+        bool saved = WindowSettings.Default.Save(WindowSettings.Open(Path.Combine(blocker, WindowSettings.FileName), errors));
 
         Assert.False(saved);
-        Assert.Contains("cannot write", errors.ToString(), StringComparison.Ordinal);
+        Assert.Contains("cannot save", errors.ToString(), StringComparison.Ordinal);
     }
 
     [Theory]
@@ -92,9 +92,9 @@ public sealed class WindowSettingsTests : IDisposable
     {
         var errors = new StringWriter();
 
-        Assert.True(new WindowSettings(width, height, FullScreen: false).Save(FilePath, errors));
+        Assert.True(new WindowSettings(width, height, FullScreen: false).Save(WindowSettings.Open(FilePath, errors)));
 
-        Assert.Equal(new WindowSettings(savedWidth, savedHeight, false), WindowSettings.Load(FilePath, errors));
+        Assert.Equal(new WindowSettings(savedWidth, savedHeight, false), WindowSettings.Load(WindowSettings.Open(FilePath, errors)));
         Assert.Empty(errors.ToString());
     }
 
@@ -104,11 +104,11 @@ public sealed class WindowSettingsTests : IDisposable
         SpecialFiles.NamedPipe(FilePath);
         var errors = new StringWriter();
 
-        WindowSettings read = SpecialFiles.WithinAMinute(() => WindowSettings.Load(FilePath, errors), "window.json as a named pipe");
+        WindowSettings read = SpecialFiles.WithinAMinute(() => WindowSettings.Load(WindowSettings.Open(FilePath, errors)), "window.json as a named pipe");
 
         Assert.Equal(WindowSettings.Default, read);
         string line = Assert.Single(errors.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries));
-        Assert.Contains($"{FilePath}: it is a named pipe, not a regular file", line, StringComparison.Ordinal);
+        Assert.Contains($"{FilePath} (it is a named pipe, not a regular file)", line, StringComparison.Ordinal);
     }
 
     public void Dispose() => _folder.Dispose();

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Spellbowl.Tests.Release;
 
 /// <summary>
@@ -9,7 +11,8 @@ public sealed class ReleaseFactAttribute : FactAttribute
 {
     public const string Variable = "SPELLBOWL_RELEASE_DIST";
 
-    public ReleaseFactAttribute()
+    public ReleaseFactAttribute([CallerFilePath] string? sourceFilePath = null, [CallerLineNumber] int sourceLineNumber = -1)
+        : base(sourceFilePath, sourceLineNumber)
     {
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable(Variable)))
         {

@@ -14,6 +14,9 @@ internal sealed class ScriptedRun : IDisposable
 
     public string PrefsPath { get; }
 
+    /// <summary>The seed of the run's random draws.</summary>
+    public int Seed { get; init; } = 3;
+
     public string Output { get; private set; } = "";
 
     public string Errors { get; private set; } = "";
@@ -33,7 +36,7 @@ internal sealed class ScriptedRun : IDisposable
         string scriptPath = Path("script.txt");
         // snapshots named in the script land in this run's folder
         File.WriteAllText(scriptPath, System.Text.RegularExpressions.Regex.Replace(script, @"\bdump (\S+)", m => "dump " + Path(m.Groups[1].Value)));
-        string[] args = ["--headless", "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--seed", "3", "--prefs", PrefsPath, "--script", scriptPath, "--dump", Path("final.json"), .. extra];
+        string[] args = ["--headless", "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--seed", Seed.ToString(System.Globalization.CultureInfo.InvariantCulture), "--prefs", PrefsPath, "--script", scriptPath, "--dump", Path("final.json"), .. extra];
         using var output = new StringWriter();
         using var errors = new StringWriter();
         int code = Launcher.Run(args, Game.GameScenes.Register, LogOutput ?? output, ErrorOutput ?? errors);

@@ -1,10 +1,13 @@
+using System.Runtime.CompilerServices;
+
 namespace Spellbowl.Tests.Speech;
 
 /// <summary>A test that needs the speech library (Debian's libespeak-ng1, which .ci/run installs).</summary>
 [AttributeUsage(AttributeTargets.Method)]
 public sealed class SpeechFactAttribute : FactAttribute
 {
-    public SpeechFactAttribute()
+    public SpeechFactAttribute([CallerFilePath] string? sourceFilePath = null, [CallerLineNumber] int sourceLineNumber = -1)
+        : base(sourceFilePath, sourceLineNumber)
     {
         Skip = SpeechLibrary.UnavailableReason;
     }

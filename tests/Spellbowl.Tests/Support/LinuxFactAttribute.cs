@@ -1,10 +1,13 @@
+using System.Runtime.CompilerServices;
+
 namespace Spellbowl.Tests.Support;
 
 /// <summary>A test about Linux's special files (named pipes, devices, /proc); skipped elsewhere.</summary>
 [AttributeUsage(AttributeTargets.Method)]
 public sealed class LinuxFactAttribute : FactAttribute
 {
-    public LinuxFactAttribute()
+    public LinuxFactAttribute([CallerFilePath] string? sourceFilePath = null, [CallerLineNumber] int sourceLineNumber = -1)
+        : base(sourceFilePath, sourceLineNumber)
     {
         Skip = SpecialFiles.UnavailableReason;
     }

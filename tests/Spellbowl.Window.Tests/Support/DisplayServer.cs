@@ -17,8 +17,11 @@ public sealed class DisplayServer : IDisposable
     {
     }
 
-    /// <summary>A private display of the given size; with <paramref name="windowManager"/>, openbox runs on it, as on a player's desktop.</summary>
-    internal DisplayServer(int width, int height, bool windowManager)
+    /// <summary>
+    /// A private display of the given size; with <paramref name="windowManager"/>, openbox runs on it, as on a
+    /// player's desktop; <paramref name="withoutGlx"/> leaves out the server's OpenGL.
+    /// </summary>
+    internal DisplayServer(int width, int height, bool windowManager, bool withoutGlx = false)
     {
         if (Tools.WhyNoWindow() is not null)
         {
@@ -40,6 +43,13 @@ public sealed class DisplayServer : IDisposable
         foreach (string arg in new[] { "-displayfd", "1", "-screen", "0", $"{width}x{height}x24", "-nolisten", "tcp" })
         {
             start.ArgumentList.Add(arg);
+        }
+
+        if (withoutGlx)
+        {
+            // a server that offers no OpenGL at all
+            start.ArgumentList.Add("-extension");
+            start.ArgumentList.Add("GLX");
         }
 
         _xvfb = Process.Start(start) ?? throw new InvalidOperationException("Xvfb did not start");

@@ -55,16 +55,31 @@ internal sealed class GameProcess : IDisposable
 
     public static GameProcess Start(GameStart how)
     {
-        var start = new ProcessStartInfo(DotnetHost())
+        var start = new ProcessStartInfo(how.Wrapper.Count > 0 ? how.Wrapper[0] : DotnetHost())
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
+        if (how.Wrapper.Count > 0)
+        {
+            foreach (string arg in how.Wrapper.Skip(1))
+            {
+                start.ArgumentList.Add(arg);
+            }
+
+            start.ArgumentList.Add(DotnetHost());
+        }
+
         start.ArgumentList.Add(how.RealGame ? RealGameAssembly() : typeof(WindowTestProgram).Assembly.Location);
         foreach (string arg in how.Args)
         {
             start.ArgumentList.Add(arg);
+        }
+
+        if (!how.RealGame)
+        {
+            start.Environment[WindowTestProgram.GameVariable] = "1";
         }
 
         start.Environment.Remove("WAYLAND_DISPLAY");
@@ -76,6 +91,9 @@ internal sealed class GameProcess : IDisposable
         {
             start.Environment["DISPLAY"] = how.Display;
         }
+
+        // the game's message log goes to the test run's own state folder, never the tester's
+        start.Environment["XDG_STATE_HOME"] = StateHome.Path;
 
         foreach ((string name, string value) in how.Environment)
         {
@@ -209,6 +227,16 @@ internal sealed class GameProcess : IDisposable
     }
 
     // The game's own program is built beside the test assembly, as the project reference copies it.
+    /// <summary>The state folder (where the message log goes) of every game this test run starts, unless a test names its own.</summary>
+    internal static TempFolder StateHome { get; } = MakeStateHome();
+
+    private static TempFolder MakeStateHome()
+    {
+        var folder = new TempFolder("spellbowl-window-state-");
+        AppDomain.CurrentDomain.ProcessExit += (_, _) => folder.Dispose();
+        return folder;
+    }
+
     private static string RealGameAssembly()
         => Path.Combine(Path.GetDirectoryName(typeof(WindowTestProgram).Assembly.Location)!, "Spellbowl.dll");
 

@@ -1,19 +1,28 @@
+using System.Runtime.CompilerServices;
+
 namespace Spellbowl.Window.Tests.Support;
 
 /// <summary>
 /// A test that needs a real window. Where none can be opened (no display and no Xvfb, or not Linux)
-/// it is reported as skipped with the reason, never silently passed: xunit 2 has no skip from inside
-/// a test, but it honours a skip reason that the attribute works out when the tests are discovered.
+/// it is reported as skipped with the reason, never silently passed: the attribute works the reason
+/// out when the tests are discovered.
 /// </summary>
 [AttributeUsage(AttributeTargets.Method)]
 internal sealed class WindowFactAttribute : FactAttribute
 {
-    /// <summary>The test presses the pointer with xdotool.</summary>
-    public bool NeedsPointer { get; set; }
+    private bool _needsPointer;
 
-    public override string? Skip
+    public WindowFactAttribute([CallerFilePath] string? sourceFilePath = null, [CallerLineNumber] int sourceLineNumber = -1)
+        : base(sourceFilePath, sourceLineNumber) => Skip = Tools.WhyNoWindow();
+
+    /// <summary>The test presses the pointer with xdotool.</summary>
+    public bool NeedsPointer
     {
-        get => base.Skip ?? (NeedsPointer ? Tools.WhyNoPointer() : Tools.WhyNoWindow());
-        set => base.Skip = value;
+        get => _needsPointer;
+        set
+        {
+            _needsPointer = value;
+            Skip = value ? Tools.WhyNoPointer() : Tools.WhyNoWindow();
+        }
     }
 }

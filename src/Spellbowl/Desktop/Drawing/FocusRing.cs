@@ -6,7 +6,9 @@ namespace Spellbowl.Desktop;
 /// <summary>The ring round the control the keys have focused: a bright band on a dark one, so it shows on any picture.</summary>
 internal static class FocusRing
 {
-    private const float Margin = 14f;
+    // the dark band is the wider, drawn outward from the ring's rectangle: the two together reach Focus.RingReach
+    private const float EdgeWidth = 16f;
+    private const float Margin = Focus.RingReach - EdgeWidth;
     private static readonly Color Band = new(255, 214, 10, 255);
     private static readonly Color Edge = new(30, 24, 70, 255);
 
@@ -24,7 +26,7 @@ internal static class FocusRing
             Letterbox.FieldHeight - p.Y - (control.Size.Y / 2f) - Margin,
             control.Size.X + (2f * Margin),
             control.Size.Y + (2f * Margin));
-        Raylib.DrawRectangleRoundedLinesEx(ring, 0.45f, 12, 16f, Edge);
+        Raylib.DrawRectangleRoundedLinesEx(ring, 0.45f, 12, EdgeWidth, Edge);
         Raylib.DrawRectangleRoundedLinesEx(ring, 0.45f, 12, 9f, Band);
     }
 }

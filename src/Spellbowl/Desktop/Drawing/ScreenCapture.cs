@@ -12,7 +12,7 @@ internal static class ScreenCapture
         {
             full = Session.PrepareOutput(path);
         }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        catch (Exception error) when (Engine.Storage.FileFailure.Is(error))
         {
             errors.WriteLine($"--screenshot: cannot write {path}: {error.Message}");
             return false;

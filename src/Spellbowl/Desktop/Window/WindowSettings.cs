@@ -32,39 +32,27 @@ internal sealed record WindowSettings(int Width, int Height, bool FullScreen)
         return folder is null ? null : Path.Combine(folder, FileName);
     }
 
-    /// <summary>Reads the file; a missing file gives the defaults silently, a broken one with one line on <paramref name="errors"/>.</summary>
-    public static WindowSettings Load(string? path, TextWriter errors)
+    /// <summary>The settings file beside the preference store, kept as every file of the game is; null when the store has no file.</summary>
+    public static KeptFile? FileBeside(string? storeFile, TextWriter errors) =>
+        PathBeside(storeFile) is { } path ? Open(path, errors) : null;
+
+    public static KeptFile Open(string path, TextWriter errors) => new(path, "window settings", MaxBytes, errors);
+
+    /// <summary>Reads the file; a missing file gives the defaults silently, a broken one with one line.</summary>
+    public static WindowSettings Load(KeptFile? file)
     {
-        if (path is null)
+        const string instead = "using the default window";
+        if (file?.Read(instead) is not { } bytes)
         {
             return Default;
         }
 
-        byte[]? bytes;
-        try
-        {
-            bytes = DurableFile.ReadAtMost(path, MaxBytes + 1);
-        }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
-        {
-            InputFile.Say(errors, $"window settings: cannot read {path}: {error.Message}; using the default window");
-            return Default;
-        }
-
-        if (bytes is null)
-        {
-            return Default;
-        }
-
-        string? problem = $"it is larger than {MaxBytes} bytes";
-        WindowSettings? read = bytes.Length > MaxBytes ? null : Parse(bytes, out problem);
-        if (read is not null)
+        if (Parse(bytes, out string? problem) is { } read)
         {
             return read;
         }
 
-        string kept = SetAside(path) is { } aside ? $"kept it as {aside}" : "left it in place";
-        InputFile.Say(errors, $"window settings: {path} is not usable ({problem}); {kept} and using the default window");
+        file.SetAside(problem!, instead);
         return Default;
     }
 
@@ -109,11 +97,12 @@ internal sealed record WindowSettings(int Width, int Height, bool FullScreen)
     }
 
     /// <summary>
-    /// Writes the file durably (a temporary file beside it, flushed, then renamed over); false with one line on failure.
-    /// A size outside what <see cref="Load"/> accepts is saved as the nearest one it does, so the next start can use it.
+    /// Writes the file durably; false, said once, on failure. A size outside what <see cref="Load"/> accepts
+    /// is saved as the nearest one it does, so the next start can use it.
     /// </summary>
-    public bool Save(string path, TextWriter errors)
+    public bool Save(KeptFile file)
     {
+        ArgumentNullException.ThrowIfNull(file);
         var content = new ArrayBufferWriter<byte>();
         using (var writer = new Utf8JsonWriter(content, new JsonWriterOptions { Indented = true }))
         {
@@ -124,16 +113,7 @@ internal sealed record WindowSettings(int Width, int Height, bool FullScreen)
             writer.WriteEndObject();
         }
 
-        try
-        {
-            DurableFile.Replace(Path.GetFullPath(path), content.WrittenSpan);
-            return true;
-        }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
-        {
-            InputFile.Say(errors, $"window settings: cannot write {path}: {error.Message}");
-            return false;
-        }
+        return file.Save(content.WrittenSpan, "the window is as it was");
     }
 
     private static bool TryGetSize(JsonElement root, string name, out int value, out string? problem)
@@ -153,18 +133,5 @@ internal sealed record WindowSettings(int Width, int Height, bool FullScreen)
 
         problem = null;
         return true;
-    }
-
-    /// <summary>Moves a broken file out of the way under a free name; null when it cannot be moved.</summary>
-    private static string? SetAside(string path)
-    {
-        try
-        {
-            return DurableFile.KeepAside(path);
-        }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
-        {
-            return null;
-        }
     }
 }

@@ -1,0 +1,212 @@
+using System.Text.Json;
+using Spellbowl.Engine.Storage;
+
+namespace Spellbowl.Game;
+
+/// <summary>
+/// The family's word lists, in a file of their own beside the first player's store (prefs.json keeps
+/// them in prefs.lists.json): {"next": 3, "lists": [{"id": 1, "name": "Week 3", "language": "en",
+/// "words": ["FRIEND", "SAID"]}]}. Every change is kept at once.
+/// </summary>
+public sealed class WordLists
+{
+    /// <summary>As many lists as a family keeps for a school year and more.</summary>
+    public const int MaxLists = 40;
+
+    public const int MaxNameLength = 16;
+
+    /// <summary>Far more than forty lists of three hundred words need; a larger file is not one.</summary>
+    public const int MaxBytes = 1024 * 1024;
+
+    private readonly List<WordList> _lists;
+    private readonly KeptFile? _file;
+    private int _next;
+
+    private WordLists(List<WordList> lists, int next, KeptFile? file)
+    {
+        _lists = lists;
+        _next = next;
+        _file = file;
+    }
+
+    public IReadOnlyList<WordList> All => _lists;
+
+    public bool IsFull => _lists.Count >= MaxLists;
+
+    /// <summary>The lists file beside the first player's store.</summary>
+    public static string PathBeside(string storePath) => SideFile.Beside(storePath, ".lists");
+
+    /// <summary>The lists kept at <paramref name="path"/> (none when null or missing; a broken file is kept aside and said).</summary>
+    public static WordLists Open(string? path, TextWriter errors)
+    {
+        KeptFile? file = path is null ? null : new KeptFile(path, "lists", MaxBytes, errors);
+        return file is not null && file.TryLoad(bytes => Parse(bytes), "starting without the word lists", out (List<WordList> Lists, int Next) read)
+            ? new WordLists(read.Lists, read.Next, file)
+            : new WordLists([], 1, file);
+    }
+
+    public WordList? Find(int id) => id == 0 ? null : _lists.Find(l => l.Id == id);
+
+    /// <summary>A new list of checked words, kept at once; null when the family has as many lists as it can.</summary>
+    public WordList? Add(string name, IReadOnlyList<string> words, string language = WordList.DefaultLanguage)
+    {
+        if (IsFull)
+        {
+            return null;
+        }
+
+        var list = new WordList(_next++, CleanName(name), words, language);
+        _lists.Add(list);
+        Save();
+        return list;
+    }
+
+    public void Rename(WordList list, string name)
+    {
+        ArgumentNullException.ThrowIfNull(list);
+        list.Name = CleanName(name);
+        Save();
+    }
+
+    /// <summary>Gives <paramref name="list"/> new words (at least one), kept at once.</summary>
+    public void SetWords(WordList list, IReadOnlyList<string> words)
+    {
+        ArgumentNullException.ThrowIfNull(list);
+        ArgumentNullException.ThrowIfNull(words);
+        if (words.Count == 0)
+        {
+            return;
+        }
+
+        list.Words.Clear();
+        list.Words.AddRange(words);
+        Save();
+    }
+
+    public void Remove(WordList list)
+    {
+        if (_lists.Remove(list))
+        {
+            Save();
+        }
+    }
+
+    /// <summary>A name as the menu can show it: one line, no control characters, at most <see cref="MaxNameLength"/> characters.</summary>
+    public static string CleanName(string name)
+    {
+        ArgumentNullException.ThrowIfNull(name);
+        var kept = new System.Text.StringBuilder();
+        foreach (char c in name.Trim())
+        {
+            if (!char.IsControl(c) && !char.IsSurrogate(c) && kept.Length < MaxNameLength)
+            {
+                kept.Append(c);
+            }
+        }
+
+        string clean = kept.ToString().Trim();
+        return clean.Length == 0 ? WordTexts.NewListName : clean;
+    }
+
+    public static byte[] Format(IReadOnlyList<WordList> lists, int next)
+    {
+        ArgumentNullException.ThrowIfNull(lists);
+        using var stream = new MemoryStream();
+        using (var json = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
+        {
+            json.WriteStartObject();
+            json.WriteNumber("next", next);
+            json.WriteStartArray("lists");
+            foreach (WordList list in lists)
+            {
+                json.WriteStartObject();
+                json.WriteNumber("id", list.Id);
+                json.WriteString("name", list.Name);
+                json.WriteString("language", list.Language);
+                json.WriteStartArray("words");
+                foreach (string word in list.Words)
+                {
+                    json.WriteStringValue(word);
+                }
+
+                json.WriteEndArray();
+                json.WriteEndObject();
+            }
+
+            json.WriteEndArray();
+            json.WriteEndObject();
+        }
+
+        stream.WriteByte((byte)'\n');
+        return stream.ToArray();
+    }
+
+    /// <summary>The lists in the file and the next free number; throws <see cref="FormatException"/> saying what is wrong.</summary>
+    public static (List<WordList> Lists, int Next) Parse(ReadOnlySpan<byte> bytes)
+    {
+        JsonDocument document;
+        try
+        {
+            document = JsonDocument.Parse(bytes.ToArray(), new JsonDocumentOptions { MaxDepth = 8 });
+        }
+        catch (JsonException error)
+        {
+            throw new FormatException($"it is not JSON ({error.Message})", error);
+        }
+
+        using (document)
+        {
+            JsonElement root = document.RootElement;
+            if (root.ValueKind != JsonValueKind.Object
+                || !root.TryGetProperty("lists", out JsonElement entries) || entries.ValueKind != JsonValueKind.Array)
+            {
+                throw new FormatException("it has no lists");
+            }
+
+            var lists = new List<WordList>();
+            foreach (JsonElement entry in entries.EnumerateArray())
+            {
+                if (entry.ValueKind != JsonValueKind.Object
+                    || !entry.TryGetProperty("id", out JsonElement idValue) || !idValue.TryGetInt32(out int id)
+                    || id < 1 || lists.Exists(l => l.Id == id))
+                {
+                    throw new FormatException("a list has no number of its own");
+                }
+
+                string language = entry.TryGetProperty("language", out JsonElement lang) && lang.ValueKind == JsonValueKind.String
+                    ? lang.GetString()! : WordList.DefaultLanguage;
+                if (!entry.TryGetProperty("words", out JsonElement wordValues) || wordValues.ValueKind != JsonValueKind.Array)
+                {
+                    throw new FormatException($"list {id} has no words");
+                }
+
+                var words = new List<string>();
+                foreach (JsonElement value in wordValues.EnumerateArray())
+                {
+                    string? word = value.ValueKind == JsonValueKind.String ? WordCheck.Check(value.GetString()!, language, out _) : null;
+                    if (word is null)
+                    {
+                        throw new FormatException($"list {id} has a word that cannot be played");
+                    }
+
+                    words.Add(word);
+                }
+
+                if (words.Count == 0 || words.Count > WordListText.MaxWords)
+                {
+                    throw new FormatException($"list {id} has {words.Count} words");
+                }
+
+                string name = entry.TryGetProperty("name", out JsonElement nameValue) && nameValue.ValueKind == JsonValueKind.String
+                    ? CleanName(nameValue.GetString()!) : WordTexts.NewListName;
+                lists.Add(new WordList(id, name, words, language));
+            }
+
+            int highest = lists.Count == 0 ? 0 : lists.Max(l => l.Id);
+            int next = root.TryGetProperty("next", out JsonElement nextValue) && nextValue.TryGetInt32(out int n) ? n : 1;
+            return (lists, Math.Max(next, highest + 1));
+        }
+    }
+
+    private void Save() => _file?.Save(Format(_lists, _next), "the lists' changes last until the game ends");
+}

@@ -1,0 +1,21 @@
+namespace Spellbowl.Game.Tests.Family;
+
+public class WordCheckTests
+{
+    [Theory]
+    [InlineData("said", "SAID", null)]
+    [InlineData("  Friend ", "FRIEND", null)]
+    [InlineData("go", "GO", null)]
+    [InlineData("elephant", "ELEPHANT", null)]
+    [InlineData("a", null, "\"A\": a word has 2 to 8 letters")]
+    [InlineData("elephants", null, "\"ELEPHANTS\": a word has 2 to 8 letters")]
+    [InlineData("r2d2", null, "\"R2D2\": letters only")]
+    [InlineData("ice cream", null, "\"ICE CREAM\": letters only")]
+    [InlineData("café", null, "\"CAFÉ\": the letter É cannot be shown and said")]
+    [InlineData("", null, "an empty word")]
+    public void AWordIsPlayedInCapitalsOrRefusedNamingIt(string text, string? word, string? problem)
+    {
+        Assert.Equal(word, WordCheck.Check(text, "en", out string? said));
+        Assert.Equal(problem, said);
+    }
+}

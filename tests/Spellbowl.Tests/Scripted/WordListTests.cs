@@ -1,0 +1,154 @@
+using System.Text.Json;
+using Spellbowl.Game;
+using Spellbowl.Tests.Support;
+
+namespace Spellbowl.Tests.Scripted;
+
+/// <summary>Word lists played instead of the journey: from --words and from the family's lists file, with each player's place kept.</summary>
+public sealed class WordListTests
+{
+    /// <summary>Holds the bowl on letters 1 to <paramref name="letters"/> in turn from frame <paramref name="from"/>, then lets go and presses "Next word".</summary>
+    private static string Catch(int from, int letters)
+    {
+        var lines = new List<string>();
+        for (int k = 1; k <= letters; k++)
+        {
+            lines.Add($"@{from + ((k - 1) * 12)} hold word{k}");
+        }
+
+        int up = from + (letters * 12);
+        lines.Add($"@{up} up");
+        lines.Add($"@{up + 2} press PointEnter");
+        return string.Join('\n', lines) + "\n";
+    }
+
+    private static string[] Word(JsonElement dump) =>
+        [.. Enumerable.Range(1, 8).Select(k => ScriptedRun.Text(dump, $"worddisplay{k}")).TakeWhile(t => !string.IsNullOrEmpty(t)).Select(t => t!)];
+
+    [Fact]
+    public void WordsFromTheCommandLinePlayInOrderAndWrap()
+    {
+        using var run = new ScriptedRun();
+        File.WriteAllText(run.Path("week.txt"), "# this week\nsaid\n\nFriend\n");
+        string script = "@1 dump first.json\n" + Catch(2, 4) + "@120 dump second.json\n" + Catch(121, 6) + "@260 dump again.json\n";
+
+        Assert.Equal(0, run.Run(script, 261, "--scene", "Easy", "--words", run.Path("week.txt")));
+
+        Assert.Equal("", run.Errors);
+        JsonElement first = run.Dump("first.json");
+        Assert.Equal(["S", "A", "I", "D"], Word(first));
+        Assert.Equal("Word 1 of 2", ScriptedRun.Text(first, "WordCountTxt"));
+        JsonElement second = run.Dump("second.json");
+        Assert.Equal(["F", "R", "I", "E", "N", "D"], Word(second));
+        Assert.Equal(["S", "A", "I", "D"], Word(run.Dump("again.json")));
+
+        // the journey's keys are the journey's: a list's words leave them alone
+        Assert.Equal("{}", JsonSerializer.Serialize(run.Dump().GetProperty("prefs")));
+    }
+
+    [Fact]
+    public void ASevenLetterWordIsCompletedByItsLettersInOrderAndATouchOutOfTurnIsCounted()
+    {
+        using var run = new ScriptedRun();
+        File.WriteAllText(run.Path("words.txt"), "because\n");
+        string script = "@1 hold word2\n@9 up\n" + Catch(10, 7).Replace("press PointEnter", "dump done.json", StringComparison.Ordinal);
+
+        Assert.Equal(0, run.Run(script, 100, "--scene", "Easy", "--words", run.Path("words.txt")));
+
+        JsonElement done = run.Dump("done.json");
+        Assert.All(Enumerable.Range(1, 7), k => Assert.True(ScriptedRun.Find(done, $"CorrectImg{k}").GetProperty("active").GetBoolean()));
+        Assert.False(ScriptedRun.Find(done, "CorrectImg8").GetProperty("active").GetBoolean());
+        Assert.True(ScriptedRun.Find(done, "Restarts").GetProperty("active").GetBoolean());
+        Assert.All(Enumerable.Range(1, 10), k => Assert.Equal("", ScriptedRun.Text(done, $"lettetdisplay{k}")));
+        JsonElement because = JsonDocument.Parse(File.ReadAllText(run.Path("prefs.words.json"))).RootElement.GetProperty("days").EnumerateObject().Single().Value.GetProperty("BECAUSE");
+        Assert.Equal((1, 1, 0, 1), (because.GetProperty("attempts").GetInt32(), because.GetProperty("completions").GetInt32(), because.GetProperty("failures").GetInt32(), because.GetProperty("touches").GetInt32()));
+    }
+
+    [Theory]
+    [InlineData("said\nfr1end\nok\n", "line 2: \"FR1END\": letters only")]
+    [InlineData("said\n\n# fine\nsupercalifragilistic\nx\n", "line 4: \"SUPERCALIFRAGILISTIC\": a word has 2 to 8 letters (and 1 more)")]
+    [InlineData("naïve\n", "line 1: \"NAÏVE\": the letter Ï cannot be shown and said")]
+    [InlineData("# only a comment\n\n", "the list has no words")]
+    public void AWordsFileWithABadLineIsRefusedInOneLineNamingIt(string content, string problem)
+    {
+        using var run = new ScriptedRun();
+        File.WriteAllText(run.Path("words.txt"), content);
+
+        Assert.Equal(2, run.Run("", 1, "--scene", "Easy", "--words", run.Path("words.txt")));
+
+        Assert.Equal($"spellbowl: --words: {run.Path("words.txt")}: {problem}", run.Errors.TrimEnd('\n'));
+    }
+
+    [Fact]
+    public void AWordsPathThatIsAPipeIsRefusedWithoutWaiting()
+    {
+        if (SpecialFiles.UnavailableReason is not null)
+        {
+            return;
+        }
+
+        using var run = new ScriptedRun();
+        SpecialFiles.NamedPipe(run.Path("words.txt"));
+
+        int code = SpecialFiles.WithinAMinute(() => run.Run("", 1, "--words", run.Path("words.txt")), "the run");
+
+        Assert.Equal(2, code);
+        Assert.StartsWith("spellbowl: --words: cannot read", run.Errors, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void EachPlayersPlaceInAListSurvivesARestart()
+    {
+        using var run = new ScriptedRun();
+        File.WriteAllText(run.Path("prefs.lists.json"), """{"next": 2, "lists": [{"id": 1, "name": "Week 3", "language": "en", "words": ["SUN", "BED", "HEN"]}]}""");
+        File.WriteAllText(run.Path("prefs.players.json"), """{"chosen": 1, "players": [{"slot": 1, "name": "Ann", "playing": 1}, {"slot": 2, "name": "Bo", "playing": 1}]}""");
+
+        Assert.Equal(0, run.Run(Catch(1, 3), 40, "--scene", "Easy"));
+        Assert.Equal(0, run.Run("", 1, "--scene", "Easy"));
+        Assert.Equal(["B", "E", "D"], Word(run.Dump()));
+
+        // the second player has a place of their own, still at the start
+        File.WriteAllText(run.Path("prefs.players.json"), """{"chosen": 2, "players": [{"slot": 1, "name": "Ann", "playing": 1}, {"slot": 2, "name": "Bo", "playing": 1}]}""");
+        Assert.Equal(0, run.Run("", 1, "--scene", "Easy"));
+        Assert.Equal(["S", "U", "N"], Word(run.Dump()));
+        Assert.Equal(1, JsonDocument.Parse(File.ReadAllText(run.Path("prefs.words.json"))).RootElement.GetProperty("places").GetProperty("1").GetInt32());
+    }
+
+    [Theory]
+    [InlineData("not json")]
+    [InlineData("""{"lists": [{"id": 1, "words": ["SA1D"]}]}""")]
+    public void AListsFileThatCannotBeReadIsKeptAsideAndTheJourneyPlays(string content)
+    {
+        using var run = new ScriptedRun();
+        File.WriteAllText(run.Path("prefs.lists.json"), content);
+        File.WriteAllText(run.Path("prefs.players.json"), """{"chosen": 1, "players": [{"slot": 1, "playing": 1}]}""");
+
+        Assert.Equal(0, run.Run("", 1, "--scene", "Easy"));
+
+        Assert.Single(run.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries), l => l.StartsWith("lists: ", StringComparison.Ordinal));
+        Assert.Equal(content, File.ReadAllText(run.Path("prefs.lists.json.corrupt")));
+        Assert.Equal(["S", "U", "N"], Word(run.Dump()));
+    }
+
+    [Theory]
+    [InlineData("pipe")]
+    [InlineData("huge")]
+    public void AListsPathThatIsNotASmallFileIsNeverBlockedOnAndTheJourneyPlays(string what)
+    {
+        if (SpecialFiles.UnavailableReason is not null)
+        {
+            return;
+        }
+
+        using var run = new ScriptedRun();
+        string lists = run.Path("prefs.lists.json");
+        _ = what == "pipe" ? SpecialFiles.NamedPipe(lists) : SpecialFiles.Sparse(lists, WordLists.MaxBytes);
+
+        int code = SpecialFiles.WithinAMinute(() => run.Run("", 2, "--scene", "Easy"), "the run");
+
+        Assert.Equal(0, code);
+        Assert.Single(run.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries), l => l.StartsWith("lists: ", StringComparison.Ordinal));
+        Assert.Equal(["S", "U", "N"], Word(run.Dump()));
+        Assert.Equal(what != "pipe", File.Exists(lists + ".corrupt"));
+    }
+}
