@@ -16,7 +16,7 @@ public static class WordCheck
     public static string? Check(string text, string language, out string? problem)
     {
         ArgumentNullException.ThrowIfNull(text);
-        string word = text.Trim().Normalize(NormalizationForm.FormC).ToUpperInvariant();
+        string word = LetterComposition.Compose(text.Trim()).ToUpperInvariant();
         var shown = new StringBuilder();
         foreach (char c in word)
         {
