@@ -280,7 +280,7 @@ public static class EasyScene
     {
         SceneObject speech = scene.Create("Speech");
         speech.Add(new SoundSource());
-        speech.Add(new SpeechQueue { play = play, speechOn = speechOn, language = Language.Find(list?.Language) ?? Language.English });
+        speech.Add(new SpeechQueue { play = play, speechOn = speechOn, Language = list?.Language ?? WordList.DefaultLanguage });
         scene.Create("Stats").Add(new StatsRecorder { play = play });
     }
 

@@ -83,8 +83,7 @@ public static class MenuScene
             SceneObject letter = scene.Create($"GuideLetter{k + 1}", field);
             letter.Layer = 33;
             letter.Position = new Vector3(540f, GuideAnimation.FallTop, 0f);
-            letters[k] = letter.Add(new TextLabel { Text = letterOf(Texts.Of(scene.Runtime)), FontSize = 50f, Color = SceneKit.Snow, Plate = Pictures.LetterTile, PlateSize = new Vector2(68f, 68f) });
-            letter.Add(new Wording(letterOf));
+            letters[k] = Wording.Attach(letter.Add(new TextLabel { FontSize = 50f, Color = SceneKit.Snow, Plate = Pictures.LetterTile, PlateSize = new Vector2(68f, 68f) }), letterOf);
         }
 
         SceneObject bowl = SceneKit.Picture(scene, "GuideBowl", field, new Vector2(540f, GuideAnimation.BowlY), Pictures.Bowl, new Vector2(128f, 80f), 34);

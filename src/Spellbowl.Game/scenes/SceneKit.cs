@@ -44,16 +44,14 @@ internal static class SceneKit
     /// <summary>A fixed text, in the menus' language (and again in another when the parents choose one).</summary>
     public static TextLabel Caption(Scene scene, string name, SceneObject? parent, Vector2 position, Func<Texts, string> text, float size, Color4 color, int layer)
     {
-        TextLabel label = Caption(scene, name, parent, position, text(Texts.Of(scene.Runtime)), size, color, layer);
-        label.Owner.Add(new Wording(text));
-        return label;
+        return Wording.Attach(Caption(scene, name, parent, position, "", size, color, layer), text);
     }
 
     /// <summary>A button: its picture, a fixed caption on it in the menus' language, and a control over the whole picture.</summary>
     public static Control Button(Scene scene, string name, SceneObject? parent, Vector2 position, Picture picture, Vector2 size, Func<Texts, string> caption, int layer)
     {
-        Control button = Button(scene, name, parent, position, picture, size, caption(Texts.Of(scene.Runtime)), layer);
-        button.Owner.Add(new Wording(caption));
+        Control button = Button(scene, name, parent, position, picture, size, "", layer);
+        Wording.Attach(button.Owner.GetComponent<TextLabel>()!, caption);
         return button;
     }
 

@@ -15,7 +15,7 @@ public sealed class SpeechQueue : PlayListener
     public const int Capacity = 12;
 
     private readonly string[] _texts = new string[Capacity];
-    private readonly Language[] _languages = new Language[Capacity];
+    private readonly string[] _languages = new string[Capacity];
     private int _head;
     private int _count;
     private ISpeechVoice? _voice;
@@ -24,8 +24,8 @@ public sealed class SpeechQueue : PlayListener
     /// <summary>The speech setting of the parents' corner.</summary>
     public bool speechOn = true;
 
-    /// <summary>The language of the words being played, which picks the voice.</summary>
-    public Language language = Language.English;
+    /// <summary>The language code of the words being played ("en", "fr", ...), which picks the voice; English when it is not one the game speaks.</summary>
+    public string Language { get; set; } = WordList.DefaultLanguage;
 
     /// <summary>The text whose clip was started last, or null before the first.</summary>
     public string? LastSaid { get; private set; }
@@ -54,7 +54,7 @@ public sealed class SpeechQueue : PlayListener
         while (_count > 0)
         {
             string text = _texts[_head];
-            if (!voice.TryGetClip(text, _languages[_head], out SoundClip? clip))
+            if (!voice.TryGetClip(text, Game.Language.Find(_languages[_head]) ?? Game.Language.English, out SoundClip? clip))
             {
                 return;
             }
@@ -86,11 +86,11 @@ public sealed class SpeechQueue : PlayListener
 
         int tail = (_head + _count) % Capacity;
         _texts[tail] = text;
-        _languages[tail] = language;
+        _languages[tail] = Language;
         _count++;
 
         // the clip is made meanwhile, so that it is ready when its turn comes
-        voice.TryGetClip(text, language, out _);
+        voice.TryGetClip(text, Game.Language.Find(Language) ?? Game.Language.English, out _);
     }
 
     /// <summary>Stops what is being said and drops what is waiting.</summary>

@@ -84,7 +84,7 @@ public sealed class SpeechQueueTests
         Assert.Same(Language.English, voice.Languages["SUN"]);
 
         SpeechQueue queue = game.Scene.FindComponent<SpeechQueue>()!;
-        queue.language = Language.French;
+        queue.Language = "fr";
         queue.Say("ÉCOLE");
 
         Assert.Equal(["ÉCOLE"], Listen(game, 30));
