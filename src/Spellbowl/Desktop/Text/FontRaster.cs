@@ -13,7 +13,7 @@ namespace Spellbowl.Desktop;
 internal sealed unsafe class FontRaster : IDisposable
 {
     /// <summary>Space around each glyph in the atlas, so that mipmaps and filtering do not bleed between glyphs.</summary>
-    public const int Padding = 4;
+    public const int Padding = 8;
 
     /// <summary>The atlas is this wide and as tall as its rows of glyphs need.</summary>
     private const int PackWidth = 1024;
