@@ -112,6 +112,9 @@ public sealed class AdLayer
         }
     }
 
+    /// <summary>When the next queued event is due, on the layer's clock; positive infinity when none is queued.</summary>
+    public double NextDue => _pending.TryPeek(out _, out (double Due, long Sequence) key) ? key.Due : double.PositiveInfinity;
+
     public AdLayerSnapshot Snapshot() => new(
         new AdPlacementSnapshot(_latestBanner?.PlacementId, _latestBanner?.State.ToString(), _bannerRequests, _bannerShows),
         new AdPlacementSnapshot(_latestFullScreen?.PlacementId, _latestFullScreen?.State.ToString(), _fullScreenRequests, _fullScreenShows),

@@ -12,6 +12,8 @@ namespace Spellbowl.Engine;
 /// <item><see cref="OnContactBegun"/>: after a physics step, for each contact its object began.</item>
 /// <item><see cref="OnRemoved"/>: when its object is removed, at the frame's safe point.</item>
 /// </list>
+/// Between frames a window host asks each running component <see cref="StillUntil"/>: while none
+/// changes anything by itself, it draws nothing and waits for input or the next due moment.
 /// Components hold no engine state of their own; everything they reach goes through <see cref="Owner"/>.
 /// A component's public fields and operations stay in a trimmed or native build: the scene dump
 /// shows the fields and scripts call the operations by name.
@@ -38,6 +40,9 @@ public abstract class Component
             OnEnabledChanged();
         }
     }
+
+    /// <summary>What <see cref="StillUntil"/> answers while the component changes things frame by frame.</summary>
+    protected const double Moving = double.NegativeInfinity;
 
     /// <summary>False once its scene object has been removed, even while a reference to it is still held.</summary>
     public bool IsAlive => Owner is { IsAlive: true };
@@ -74,6 +79,15 @@ public abstract class Component
 
     /// <summary>Hands a delayed step to the engine: it runs at once up to its first wait, then resumes between frames.</summary>
     protected void StartDelayed(IEnumerator<Wait> step) => Runtime.StartDelayed(this, step);
+
+    /// <summary>
+    /// The game time until which this component changes nothing on screen by itself: for ever
+    /// (the default) when it only answers input, presses and delayed steps; <see cref="Moving"/>
+    /// while it animates or reads the clock in <see cref="OnFrame"/>; a moment when it will change
+    /// something then (a sound that ends, an effect that settles). Asked between frames, while its
+    /// object is active and it is enabled; it must change nothing.
+    /// </summary>
+    protected internal virtual double StillUntil => double.PositiveInfinity;
 
     protected internal virtual void OnCreated()
     {

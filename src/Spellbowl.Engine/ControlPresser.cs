@@ -20,6 +20,9 @@ public sealed class ControlPresser
     /// <summary>Runs <paramref name="action"/> in the control step of the next frame, contained like an operation.</summary>
     public void Queue(string name, Action action) => _queued.Add((name, action));
 
+    /// <summary>True while presses or actions wait for the next frame.</summary>
+    public bool HasQueued => _queued.Count > 0;
+
     /// <summary>Queues a press of <paramref name="control"/> for the next frame's control step.</summary>
     public void QueuePress(Control control) => Queue("press", () => Press(control));
 

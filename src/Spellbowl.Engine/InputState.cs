@@ -32,4 +32,15 @@ public struct InputState
     public string? Typed;
 
     public bool BackspaceWentDown;
+
+    /// <summary>
+    /// Whether this frame's input can change a still scene, against the frame before: a press or a
+    /// release, a key, typing, a held pointer that moved, or steering that changed. A pointer that only
+    /// hovers changes nothing.
+    /// </summary>
+    public readonly bool Wakes(in InputState before)
+        => PointerWentDown || PointerWentUp || EscapeWentDown || SpaceWentDown || TabStep != 0 || ArrowStep != 0
+            || EnterWentDown || BackspaceWentDown || Typed is not null
+            || PointerHeld != before.PointerHeld || EnterHeld != before.EnterHeld || Steer != before.Steer
+            || (PointerHeld && PointerPosition != before.PointerPosition);
 }

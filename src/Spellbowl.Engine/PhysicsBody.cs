@@ -57,6 +57,16 @@ public sealed class PhysicsBody : Component
         }
     }
 
+    /// <summary>True while the simulation can move it: simulated and dynamic (under gravity or with a velocity), or kinematic with a velocity.</summary>
+    internal bool IsMoving => _body is { Enabled: true } body && body.BodyType switch
+    {
+        BodyType.Dynamic => !body.IgnoreGravity || body.LinearVelocity != AVector2.Zero,
+        BodyType.Kinematic => body.LinearVelocity != AVector2.Zero,
+        _ => false,
+    };
+
+    protected internal override double StillUntil => IsMoving ? Moving : double.PositiveInfinity;
+
     protected internal override void OnCreated()
     {
         World world = Owner.Scene.Physics.World;

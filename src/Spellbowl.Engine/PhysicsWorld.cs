@@ -68,7 +68,12 @@ internal sealed class PhysicsWorld
             DeliverBegun();
         }
 
-        if (_accumulator > step)
+        if (_accumulator > step && !AnyMoving())
+        {
+            // a still world after a long wait (a window host that waited for input): nothing to catch up
+            _accumulator = 0;
+        }
+        else if (_accumulator > step)
         {
             // a very long frame: drop the backlog rather than spiral, and say so the first time
             _scene.Runtime.Errors.SayOnce(
@@ -76,6 +81,20 @@ internal sealed class PhysicsWorld
                 string.Create(CultureInfo.InvariantCulture, $"physics cannot keep up: {_accumulator:0.000} s of simulation dropped after a long frame (said once)"));
             _accumulator = 0;
         }
+    }
+
+    /// <summary>True when some body could move: a simulated dynamic body, or a kinematic one with a velocity.</summary>
+    internal bool AnyMoving()
+    {
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            if (_bodies[i].IsMoving)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private void DeliverBegun()

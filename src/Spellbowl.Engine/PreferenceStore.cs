@@ -69,10 +69,15 @@ public sealed class PreferenceStore
     /// Opens the store in the per-user config folder, which is created when it does not exist yet. Without a
     /// usable folder (no home folder, or one that cannot be written) the game plays on with the store in memory, said once.
     /// </summary>
-    public static PreferenceStore OpenDefault(TextWriter errors)
+    public static PreferenceStore OpenDefault(TextWriter errors) =>
+        DefaultPath(out string? problem) is { } path ? Open(path, errors) : WithoutFolder(problem!, errors);
+
+    /// <summary>
+    /// The store's file in the per-user config folder, which is created when it does not exist yet; null with
+    /// the reason when there is no usable folder (no home folder, or one that cannot be written).
+    /// </summary>
+    public static string? DefaultPath(out string? problem)
     {
-        ArgumentNullException.ThrowIfNull(errors);
-        string problem;
         try
         {
             string folder = Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData, Environment.SpecialFolderOption.DoNotVerify);
@@ -88,7 +93,8 @@ public sealed class PreferenceStore
             else
             {
                 Directory.CreateDirectory(folder);
-                return Open(Path.Combine(folder, "Spellbowl", "prefs.json"), errors);
+                problem = null;
+                return Path.Combine(folder, "Spellbowl", "prefs.json");
             }
         }
         catch (Exception e) when (FileFailure.Is(e))
@@ -96,6 +102,13 @@ public sealed class PreferenceStore
             problem = e.Message;
         }
 
+        return null;
+    }
+
+    /// <summary>The store of a run without a usable config folder, <paramref name="problem"/> saying why: in memory, said once.</summary>
+    public static PreferenceStore WithoutFolder(string problem, TextWriter errors)
+    {
+        ArgumentNullException.ThrowIfNull(errors);
         var inMemory = new PreferenceStore(null, errors);
         inMemory.Report($"no usable configuration folder ({problem}); playing on, progress is kept in memory only");
         return inMemory;

@@ -13,7 +13,9 @@ public sealed class Runtime
     internal const double TimeEpsilon = 1e-9;
 
     private readonly List<Action> _frameServices = [];
+    private readonly List<Func<double>> _dueSources = [];
     private SceneEntry? _pendingScene;
+    private Task? _buildApart;
     private bool _firstFrame = true;
     private PreferenceStore _store;
     private Steered? _steered;
@@ -78,6 +80,7 @@ public sealed class Runtime
     /// <summary>Replaces the current scene at the start of the next frame. An unknown name is an engine error and changes nothing.</summary>
     public bool LoadScene(string name)
     {
+        ThrowIfBuildingApart();
         SceneEntry? entry = Scenes.Find(name);
         if (entry is null)
         {
@@ -91,6 +94,7 @@ public sealed class Runtime
 
     public bool LoadScene(int buildIndex)
     {
+        ThrowIfBuildingApart();
         SceneEntry? entry = Scenes.Find(buildIndex);
         if (entry is null)
         {
@@ -104,9 +108,7 @@ public sealed class Runtime
 
     /// <summary>
     /// Builds the scene a load asked for now rather than at the start of the next frame, as that frame
-    /// would have. A window host does this before its first frame, on a worker thread while its window
-    /// opens, so that the scene's pictures are made meanwhile; nothing else may use the runtime until
-    /// it returns. Between frames only.
+    /// would have. Between frames only.
     /// </summary>
     public void BuildPendingScene()
     {
@@ -115,15 +117,95 @@ public sealed class Runtime
             throw new InvalidOperationException("a pending scene is built between frames, not during one");
         }
 
-        if (_pendingScene is { } entry)
+        ThrowIfBuildingApart();
+        BuildPendingSceneNow();
+    }
+
+    /// <summary>
+    /// Starts building the pending scene on a worker thread, as <see cref="BuildPendingScene"/> would:
+    /// a window host does this before its first frame, while its window opens, so that the scene's
+    /// pictures are made meanwhile. Until <see cref="JoinSceneBuild"/> returns, the runtime is the
+    /// worker's: everything the build reads must be in place before this call, and the calling
+    /// thread's frames, scene loads and changes of <see cref="Services"/> are refused.
+    /// </summary>
+    public void StartSceneBuild()
+    {
+        if (InFrame)
         {
-            _pendingScene = null;
-            SwitchTo(entry);
+            throw new InvalidOperationException("a pending scene is built between frames, not during one");
+        }
+
+        ThrowIfBuildingApart();
+        Services.LentBy = Environment.CurrentManagedThreadId;
+        _buildApart = Task.Run(BuildPendingSceneNow);
+    }
+
+    /// <summary>Waits for the build <see cref="StartSceneBuild"/> started; the runtime is the caller's again.</summary>
+    public void JoinSceneBuild()
+    {
+        if (_buildApart is not { } build)
+        {
+            return;
+        }
+
+        try
+        {
+            build.GetAwaiter().GetResult();
+        }
+        finally
+        {
+            _buildApart = null;
+            Services.LentBy = 0;
         }
     }
 
     /// <summary>Something the host runs once a frame, right after input is sampled.</summary>
     public void AddFrameService(Action service) => _frameServices.Add(service);
+
+    /// <summary>
+    /// Something beside the scene that changes at a known moment of game time (the advertising
+    /// queue's next event, for one): <paramref name="nextDue"/> gives that moment, or positive
+    /// infinity when nothing is waiting. <see cref="StillUntil"/> counts it.
+    /// </summary>
+    public void AddDueSource(Func<double> nextDue)
+    {
+        ArgumentNullException.ThrowIfNull(nextDue);
+        _dueSources.Add(nextDue);
+    }
+
+    /// <summary>
+    /// Between frames: the game time until which nothing changes unless input comes. Later than
+    /// <see cref="GameClock.Time"/> while the scene is still (no component animates, no body moves,
+    /// no load or press is waiting), and then the moment of the next delayed step, timed removal,
+    /// sound's end or due source; positive infinity when nothing is due. The clock's time or earlier
+    /// when the next frame will change something. A window host stops drawing while it is later.
+    /// </summary>
+    public double StillUntil()
+    {
+        if (_pendingScene is not null || QuitRequested || Controls.HasQueued || _firstFrame)
+        {
+            return double.NegativeInfinity;
+        }
+
+        double until = Math.Min(Scheduler.NextDue, CurrentScene?.StillUntil() ?? double.PositiveInfinity);
+        for (int i = 0; i < _dueSources.Count && until > Clock.Time; i++)
+        {
+            try
+            {
+                until = Math.Min(until, _dueSources[i]());
+            }
+            catch (Exception error)
+            {
+                Errors.Report(CurrentScene, null, null, "due source", error);
+                return double.NegativeInfinity;
+            }
+        }
+
+        return until;
+    }
+
+    /// <summary>True between frames while <see cref="StillUntil"/> is later than now.</summary>
+    public bool IsStill => StillUntil() > Clock.Time + TimeEpsilon;
 
     /// <summary>Runs <paramref name="action"/> in the control step of the next frame, contained like an operation.</summary>
     public void Queue(string name, Action action) => Controls.Queue(name, action);
@@ -142,6 +224,7 @@ public sealed class Runtime
 
     private void Frame(IInputSource input, double seconds, bool fixedStep)
     {
+        ThrowIfBuildingApart();
         InFrame = true;
         try
         {
@@ -270,6 +353,24 @@ public sealed class Runtime
             {
                 Errors.Report(scene, null, null, "frame service", error);
             }
+        }
+    }
+
+    private void BuildPendingSceneNow()
+    {
+        if (_pendingScene is { } entry)
+        {
+            _pendingScene = null;
+            SwitchTo(entry);
+        }
+    }
+
+    private void ThrowIfBuildingApart()
+    {
+        // the worker itself may use the runtime as any build does; the thread that lent it out may not
+        if (_buildApart is not null && Services.LentBy == Environment.CurrentManagedThreadId)
+        {
+            throw new InvalidOperationException("the first scene is being built on a worker: the runtime is used again once that build is joined");
         }
     }
 

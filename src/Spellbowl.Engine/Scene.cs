@@ -331,6 +331,50 @@ public sealed class Scene
         }
     }
 
+    /// <summary>
+    /// Until when, in game time, nothing in the scene changes by itself: the earliest of what its
+    /// running components say, its timed removals, and now while a component waits for its start.
+    /// </summary>
+    internal double StillUntil()
+    {
+        double until = double.PositiveInfinity;
+        for (int i = 0; i < _unstarted.Count; i++)
+        {
+            if (_unstarted[i] is { IsAlive: true, WasCreated: true, CanRun: true })
+            {
+                return double.NegativeInfinity;
+            }
+        }
+
+        for (int i = 0; i < _timedRemovals.Count; i++)
+        {
+            if (_timedRemovals[i].Object.IsAlive)
+            {
+                until = Math.Min(until, _timedRemovals[i].Due);
+            }
+        }
+
+        for (int i = 0; i < _objects.Count && until > double.NegativeInfinity; i++)
+        {
+            SceneObject obj = _objects[i];
+            if (!obj.IsAlive || !obj.ActiveInHierarchy)
+            {
+                continue;
+            }
+
+            IReadOnlyList<Component> components = obj.Components;
+            for (int c = 0; c < components.Count; c++)
+            {
+                if (components[c] is { HasStarted: true, Enabled: true } component)
+                {
+                    until = Math.Min(until, component.StillUntil);
+                }
+            }
+        }
+
+        return until;
+    }
+
     /// <summary>The frame's safe point: timed removals whose time has come, the removal hooks still due, then the purge of everything removed.</summary>
     internal void ApplyRemovals()
     {

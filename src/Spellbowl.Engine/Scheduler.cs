@@ -21,6 +21,24 @@ public sealed class Scheduler
     /// <summary>Steps waiting to go on.</summary>
     public int Count => _steps.Count;
 
+    /// <summary>When the first waiting step goes on, in game time; for ever when none waits.</summary>
+    public double NextDue
+    {
+        get
+        {
+            double due = double.PositiveInfinity;
+            for (int i = 0; i < _steps.Count; i++)
+            {
+                if (_steps[i].OwnerAlive)
+                {
+                    due = Math.Min(due, _steps[i].Due);
+                }
+            }
+
+            return due;
+        }
+    }
+
     /// <summary>Runs <paramref name="steps"/> up to its first wait and keeps it, unless it finished there.</summary>
     public void Start(Component? owner, IEnumerator<Wait> steps)
     {

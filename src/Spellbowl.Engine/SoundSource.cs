@@ -35,6 +35,10 @@ public sealed class SoundSource : Component
         }
     }
 
+    /// <summary>A clip that plays to its end changes what the game sees then (<see cref="IsPlaying"/>).</summary>
+    protected internal override double StillUntil
+        => _playing && !Loop && Clip is not null && Runtime.Clock.Time - _startedAt < Clip.Duration ? _startedAt + Clip.Duration : double.PositiveInfinity;
+
     public void Play()
     {
         _playing = true;

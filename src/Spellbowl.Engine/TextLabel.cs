@@ -35,4 +35,10 @@ public sealed class TextLabel : Component
     public double WobbleSince { get; set; } = double.NegativeInfinity;
 
     public bool HasVisibleText => !string.IsNullOrEmpty(Text);
+
+    /// <summary>How long a wobble lasts, in seconds of game time.</summary>
+    public const double WobbleSeconds = 0.45;
+
+    protected internal override double StillUntil
+        => Runtime.Clock.Time < WobbleSince + WobbleSeconds ? Moving : double.PositiveInfinity;
 }

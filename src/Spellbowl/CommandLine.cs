@@ -76,7 +76,8 @@ internal static class CommandLine
         // help and version (in every spelling the parser takes) and the release tooling come with an action of their own
         if (result.Action is not null)
         {
-            exitCode = result.Invoke(new InvocationConfiguration { Output = output, Error = errors });
+            // a standard output that cannot be written (closed, or /dev/full) is said nothing on, as standard error never is
+            exitCode = result.Invoke(new InvocationConfiguration { Output = UnfailingWriter.Around(output), Error = UnfailingWriter.Around(errors) });
             return null;
         }
 

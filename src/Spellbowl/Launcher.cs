@@ -11,6 +11,9 @@ namespace Spellbowl;
 /// <summary>From a command line to a finished run: options, store, log, scenes, script, host, exit code.</summary>
 internal static class Launcher
 {
+    /// <summary>What a second start on the same store says before it ends, touching nothing.</summary>
+    public const string AlreadyRunning = "Spellbowl is already running for this folder";
+
     private static DesktopArt DesktopArtOfTheGame(TextWriter errors) => new(Game.Art.Pictures.WindowIcon, Game.Art.Pictures.AdBanner, () => Game.Art.Pictures.AdFullScreen, errors);
 
     /// <summary>
@@ -69,12 +72,29 @@ internal static class Launcher
             }
         }
 
+        // A file asked for that is neither regular nor new (a pipe would hold the game, /dev/zero keeps nothing) is refused at once.
+        if (RefusedOutput(options, errors))
+        {
+            return ExitCodes.OutputNotWritten;
+        }
+
+        // One run at a time owns the store and the files beside it; a second start leaves every file alone.
+        string? noFolder = null;
+        bool heldElsewhere = false;
+        string? storePath = options.PrefsPath ?? PreferenceStore.DefaultPath(out noFolder);
+        using StoreLock? ownership = storePath is null ? null : StoreLock.Take(storePath, out heldElsewhere);
+        if (heldElsewhere)
+        {
+            InputFile.Say(errors, AlreadyRunning);
+            return ExitCodes.Done;
+        }
+
         // The log never stops play: a --log that cannot be opened or written is said once, and the run ends with 4.
         StreamWriter? logFile = options.LogPath is { } logPath ? OpenLog(logPath, errors) : null;
         bool logLost = options.LogPath is not null && logFile is null;
         try
         {
-            PreferenceStore store = options.PrefsPath is { } prefsPath ? PreferenceStore.Open(prefsPath, errors) : PreferenceStore.OpenDefault(errors);
+            PreferenceStore store = storePath is null ? PreferenceStore.WithoutFolder(noFolder!, errors) : PreferenceStore.Open(storePath, errors);
             var runtime = new Runtime(new RuntimeOptions { Seed = options.Seed, Store = store, Errors = errors, LogWriters = [] });
             runtime.Log.AddWriter(output, "standard output");
             if (logFile is not null)
@@ -82,8 +102,8 @@ internal static class Launcher
                 runtime.Log.AddWriter(logFile, options.LogPath);
             }
 
-            Household.Install(runtime, errors, SystemLocale.Language()).CommandLineList = words;
-            AdLayer ads = GameSetup.Install(runtime, adSettings, registerScenes);
+            AdLayer ads = GameSetup.Install(runtime, adSettings, errors, registerScenes, SystemLocale.Language());
+            Household.Of(runtime).CommandLineList = words;
             string? first = options.Scene ?? runtime.Scenes.First?.Name;
             if (first is null || runtime.Scenes.Find(first) is null)
             {
@@ -135,6 +155,27 @@ internal static class Launcher
         }
     }
 
+    private static bool RefusedOutput(LaunchOptions options, TextWriter errors)
+    {
+        foreach ((string option, string? path) in (ReadOnlySpan<(string, string?)>)[("--dump", options.DumpPath), ("--timings", options.TimingsPath), ("--screenshot", options.ScreenshotPath), ("--log", options.LogPath)])
+        {
+            try
+            {
+                if (path is not null)
+                {
+                    RequestedFile.Check(path);
+                }
+            }
+            catch (Exception error) when (FileFailure.Is(error))
+            {
+                InputFile.Say(errors, $"spellbowl: {option}: cannot write {path}: {error.Message}");
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     /// <summary>The words of --words, as a list kept for this run; null with one line naming the first bad line (and how many more there are).</summary>
     private static WordList? ReadWords(string path, TextWriter errors)
     {
@@ -159,8 +200,7 @@ internal static class Launcher
     {
         try
         {
-            DurableFile.ThrowIfSpecial(path);
-            return new StreamWriter(path, append: false);
+            return new StreamWriter(RequestedFile.Create(path));
         }
         catch (Exception error) when (FileFailure.Is(error))
         {

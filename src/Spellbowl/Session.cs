@@ -98,19 +98,6 @@ internal sealed class Session
     /// <summary>Writes a snapshot; a path that cannot be written is reported, and the run goes on.</summary>
     public void WriteDump(string path) => WriteOutput(path, "the dump", stream => SceneDump.Write(stream, Runtime, FramesRun - 1, WriteAds));
 
-    /// <summary>Makes the output file's folder when it is missing; returns the file's full path.</summary>
-    public static string PrepareOutput(string path)
-    {
-        string full = Path.GetFullPath(path);
-        string? folder = Path.GetDirectoryName(full);
-        if (!string.IsNullOrEmpty(folder))
-        {
-            Directory.CreateDirectory(folder);
-        }
-
-        return full;
-    }
-
     private void WriteTimings(string path, FrameTimings timings) => WriteOutput(path, "the timings", stream =>
     {
         using var writer = new StreamWriter(stream);
@@ -122,7 +109,7 @@ internal sealed class Session
     {
         try
         {
-            using FileStream stream = File.Create(PrepareOutput(path));
+            using FileStream stream = Engine.Storage.RequestedFile.Create(path);
             write(stream);
         }
         catch (Exception error) when (Engine.Storage.FileFailure.Is(error))

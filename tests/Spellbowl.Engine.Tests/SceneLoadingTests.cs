@@ -47,6 +47,41 @@ public class SceneLoadingTests
         Assert.Empty(rig.ErrorLines);
     }
 
+    [Fact]
+    public void AFirstSceneBuiltOnAWorkerHasTheRuntimeToItselfUntilTheBuildIsJoined()
+    {
+        using var building = new ManualResetEventSlim();
+        using var release = new ManualResetEventSlim();
+        List<string> journal = [];
+        string? seen = null;
+        var rig = new HeadlessRig();
+        rig.Runtime.Services.Set(new Marker("installed before the build"));
+        rig.Load("A", s =>
+        {
+            building.Set();
+            release.Wait(TestContext.Current.CancellationToken);
+            seen = s.Runtime.Services.Require<Marker>().Name;
+            s.Create("A").Add(new Recorder(journal));
+        });
+
+        rig.Runtime.StartSceneBuild();
+        Assert.True(building.Wait(TimeSpan.FromMinutes(2), TestContext.Current.CancellationToken), "the build did not start");
+
+        // the thread that lent the runtime out changes nothing of it meanwhile
+        Assert.Throws<InvalidOperationException>(() => rig.Runtime.Services.Set(new Marker("set during the build")));
+        Assert.Throws<InvalidOperationException>(() => rig.Frames(1));
+        Assert.Throws<InvalidOperationException>(() => rig.Runtime.LoadScene("A"));
+        release.Set();
+        rig.Runtime.JoinSceneBuild();
+        rig.Runtime.Services.Set(new Marker("set after the join"));
+        rig.Frames(1);
+
+        Assert.Equal("installed before the build", seen);
+        Assert.Equal(["A.created", "A.start", "A.frame"], journal);
+        Assert.Equal("set after the join", rig.Runtime.Services.Require<Marker>().Name);
+        Assert.Empty(rig.ErrorLines);
+    }
+
     [Theory]
     [InlineData("Nope", "\"Nope\"")]
     [InlineData("", "\"\"")]
@@ -92,4 +127,6 @@ public class SceneLoadingTests
         Assert.Equal(first, scenes.First?.Name);
         Assert.Throws<InvalidOperationException>(() => scenes.StartWith("Nope"));
     }
+
+    private sealed record Marker(string Name);
 }

@@ -16,12 +16,7 @@ internal sealed class GameHarness
     public GameHarness(string scene = EasyScene.Name, PreferenceStore? store = null, AdSettings? ads = null, int seed = 7, Action<SceneRegistry>? extraScenes = null, Language? language = null)
     {
         _rig = new HeadlessRig(seed, store);
-        if (language is not null)
-        {
-            Household.Install(Runtime, TextWriter.Null, language);
-        }
-
-        Ads = GameSetup.Install(Runtime, ads ?? FastAds());
+        Ads = GameSetup.Install(Runtime, ads ?? FastAds(), _rig.ErrorText, systemLanguage: language);
         extraScenes?.Invoke(Runtime.Scenes);
         if (scene.Length > 0)
         {

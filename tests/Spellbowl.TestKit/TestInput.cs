@@ -58,6 +58,12 @@ public sealed class TestInput : IInputSource
 
     public void ReleaseEnter() => _next.EnterHeld = false;
 
+    /// <summary><paramref name="text"/> typed this frame, as a keyboard's letters.</summary>
+    public void Type(string text) => _next.Typed = text;
+
+    /// <summary>Backspace went down this frame.</summary>
+    public void Backspace() => _next.BackspaceWentDown = true;
+
     /// <summary>The direction held on the steering keys or a gamepad, until set again.</summary>
     public void Steer(Vector2 direction) => _next.Steer = direction;
 
@@ -71,5 +77,7 @@ public sealed class TestInput : IInputSource
         _next.TabStep = 0;
         _next.ArrowStep = 0;
         _next.EnterWentDown = false;
+        _next.Typed = null;
+        _next.BackspaceWentDown = false;
     }
 }

@@ -57,15 +57,16 @@ public sealed class FamilyTests(DesktopDisplays desktops) : IClassFixture<Deskto
         HoldParents(x, window, box);
         Thread.Sleep(200);
         x.Press(window, box.ToWindow(NameButton));
+        x.Tap(window, "BackSpace");
         x.Type(window, "Sam");
         Thread.Sleep(200);
         x.Press(window, box.ToWindow(NameButton));
         Thread.Sleep(200);
 
         DumpFile dump = Finish(game, folder);
-        Assert.Equal("Sam", dump.Text("ParentsCorner/CornerPlayer"));
-        Assert.Equal("Sam", dump.Text("PlayerButton"));
-        Assert.Contains("\"Sam\"", File.ReadAllText(folder.File("prefs.players.json")), StringComparison.Ordinal);
+        Assert.Equal("Player Sam", dump.Text("ParentsCorner/CornerPlayer"));
+        Assert.Equal("Player Sam", dump.Text("PlayerButton"));
+        Assert.Contains("\"Player Sam\"", File.ReadAllText(folder.File("prefs.players.json")), StringComparison.Ordinal);
     }
 
     [DesktopTheory]

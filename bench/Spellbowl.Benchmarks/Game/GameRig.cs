@@ -13,7 +13,7 @@ internal sealed class GameRig : IInputSource
     public GameRig(string scene, int seed = 3, PreferenceStore? store = null)
     {
         Runtime = new Runtime(new RuntimeOptions { Seed = seed, Store = store ?? PreferenceStore.InMemory(), Errors = TextWriter.Null, LogWriters = [] });
-        Ads = GameSetup.Install(Runtime);
+        Ads = GameSetup.Install(Runtime, new AdSettings(), TextWriter.Null);
         Runtime.LoadScene(scene);
     }
 

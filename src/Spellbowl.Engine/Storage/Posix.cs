@@ -14,9 +14,12 @@ internal static class Posix
     private const int CurrentFolder = -100;
     private const uint TypeOnly = 0x1;
     private const int ReadOnlyCloseOnExec = 0x80000;
+    private const int WriteOnlyCreateCloseOnExec = 0x1 | 0x40 | 0x80000;
+    private const int NewFileMode = 0x1B6; // rw-rw-rw-, less the umask, as any new file
     private const int NonBlocking = 0x800;
     private const int EmptyPath = 0x1000;
     private const int NoSuchEntry = 2;
+    private const int NoReader = 6;
     private const int NotAFolder = 20;
     private const int InvalidArgument = 22;
     private const int NotSupported = 95;
@@ -70,6 +73,47 @@ internal static class Posix
         if (descriptor < 0)
         {
             return null;
+        }
+
+        var handle = new SafeFileHandle(descriptor, ownsHandle: true);
+        if (statx(descriptor, [0], EmptyPath, TypeOnly, out StatxBuffer status) == 0 && Kind(status.Mode) is { } kind)
+        {
+            handle.Dispose();
+            throw new IOException($"it is {kind}, not a regular file");
+        }
+
+        return handle;
+    }
+
+    /// <summary>
+    /// Opens <paramref name="path"/> for writing, made when missing, without waiting on it, then asks the open file
+    /// what it is: a pipe, a device or a folder is refused before a byte is written, even one swapped in after a
+    /// check. Null where this cannot be done (not Linux): the caller then opens the file the ordinary way.
+    /// The file is not emptied: the caller does that once it knows the file is regular.
+    /// </summary>
+    public static SafeFileHandle? OpenRegularForWriting(string path)
+    {
+        if (_unavailable || path.Contains('\0', StringComparison.Ordinal))
+        {
+            return null;
+        }
+
+        int descriptor;
+        try
+        {
+            descriptor = open(Encoding.UTF8.GetBytes(path + "\0"), WriteOnlyCreateCloseOnExec | NonBlocking, NewFileMode);
+        }
+        catch (Exception e) when (e is EntryPointNotFoundException or DllNotFoundException)
+        {
+            _unavailable = true;
+            return null;
+        }
+
+        if (descriptor < 0)
+        {
+            int error = Marshal.GetLastPInvokeError();
+            // a pipe with no reader refuses a non-waiting open (ENXIO); other refusals come again from the ordinary open
+            return error == NoReader ? throw new IOException("it is a named pipe, not a regular file") : null;
         }
 
         var handle = new SafeFileHandle(descriptor, ownsHandle: true);
@@ -144,6 +188,10 @@ internal static class Posix
     [DllImport("libc", SetLastError = true)]
     [DefaultDllImportSearchPaths(DllImportSearchPath.System32)]
     private static extern int open(byte[] path, int flags);
+
+    [DllImport("libc", SetLastError = true)]
+    [DefaultDllImportSearchPaths(DllImportSearchPath.System32)]
+    private static extern int open(byte[] path, int flags, int mode);
 
     [DllImport("libc", SetLastError = true)]
     [DefaultDllImportSearchPaths(DllImportSearchPath.System32)]

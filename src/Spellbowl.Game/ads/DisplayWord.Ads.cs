@@ -17,7 +17,7 @@ public sealed partial class DisplayWord
 
     private AdLayer AdLayer => Runtime.Services.Require<AdLayer>();
 
-    private AdSettings AdSettings => Runtime.Services.Get<AdSettings>() ?? new AdSettings();
+    private AdSettings AdSettings => Runtime.Services.Require<AdSettings>();
 
     public void RequestInterstital()
     {

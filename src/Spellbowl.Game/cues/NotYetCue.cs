@@ -11,9 +11,6 @@ public sealed class NotYetCue : Component
 {
     private DisplayWord? _touchedBy;
     private double _soundedAt = double.NegativeInfinity;
-    private double _wobbledAt;
-    private bool _raised;
-    private int _layer;
 
     /// <summary>Where the soft sound plays; shared by the letters.</summary>
     public SoundSource? source;
@@ -22,12 +19,6 @@ public sealed class NotYetCue : Component
 
     /// <summary>Shortest time between two sounds of this letter, so a bowl resting on it does not buzz.</summary>
     public float quietSeconds = 0.5f;
-
-    /// <summary>The drawing layer of the letter while it wobbles: in front of the bowl.</summary>
-    public int frontLayer = 6;
-
-    /// <summary>How long the wobble lasts; the host's wobble is as long.</summary>
-    public float wobbleSeconds = 0.45f;
 
     /// <summary>How many times this letter has said "not yet" in this scene.</summary>
     public int Count { get; private set; }
@@ -42,12 +33,6 @@ public sealed class NotYetCue : Component
 
     protected override void OnFrame()
     {
-        if (_raised && Runtime.Clock.Time - _wobbledAt >= wobbleSeconds)
-        {
-            Owner.Layer = _layer;
-            _raised = false;
-        }
-
         if (_touchedBy is not { } play)
         {
             return;
@@ -63,15 +48,6 @@ public sealed class NotYetCue : Component
         double now = Runtime.Clock.Time;
         label.WobbleSince = now;
         Count++;
-
-        // in front of the bowl while it wobbles, so the child sees which letter said it
-        _wobbledAt = now;
-        if (!_raised)
-        {
-            _layer = Owner.Layer;
-            Owner.Layer = frontLayer;
-            _raised = true;
-        }
 
         if (source is not null && now - _soundedAt >= quietSeconds)
         {

@@ -43,6 +43,9 @@ public sealed class HoldControl : Component
         ShowFill();
     }
 
+    /// <summary>The bar fills while the control is held, and empties the frame after it is let go.</summary>
+    protected override double StillUntil => control is { IsHeldDown: true } || Progress > 0f ? Moving : double.PositiveInfinity;
+
     protected override void OnFrame()
     {
         // a finger that slides off the control lets it go, as a press would

@@ -71,11 +71,12 @@ public sealed class Household
 
     /// <summary>
     /// Reads the players file beside the runtime's store and puts the last chosen player's store into
-    /// the runtime. A missing file means one player; a file that cannot be read is kept aside, said
-    /// once on <paramref name="errors"/>, and the game goes on with one player. The menus speak
-    /// <paramref name="systemLanguage"/> (English when null) until the parents choose another.
+    /// the runtime; part of <see cref="GameSetup.Install"/>. A missing file means one player; a file
+    /// that cannot be read is kept aside, said once on <paramref name="errors"/>, and the game goes on
+    /// with one player. The menus speak <paramref name="systemLanguage"/> (English when null) until
+    /// the parents choose another.
     /// </summary>
-    public static Household Install(Runtime runtime, TextWriter errors, Language? systemLanguage = null)
+    internal static Household Install(Runtime runtime, TextWriter errors, Language? systemLanguage = null)
     {
         ArgumentNullException.ThrowIfNull(runtime);
         ArgumentNullException.ThrowIfNull(errors);
@@ -88,23 +89,25 @@ public sealed class Household
             (players, chosen, language) = Read(file);
         }
 
-        if (!players.Exists(p => p.Slot == 1))
+        if (players.Count == 0)
         {
-            players.Insert(0, new Player(1, PlayersFile.DefaultName(1)));
+            players.Add(new Player(1, PlayersFile.DefaultName(1)));
         }
 
+        // the first player may have been removed: then the first one left plays, unless another was chosen
         var household = new Household(runtime, errors, players, file, systemLanguage ?? Language.English) { _chosenLanguage = language };
         runtime.Services.Set(household);
-        if (chosen != 1 && players.Exists(p => p.Slot == chosen))
+        int start = players.Exists(p => p.Slot == chosen) ? chosen : players[0].Slot;
+        if (start != 1)
         {
-            household.Switch(chosen);
+            household.Switch(start);
         }
 
         return household;
     }
 
-    /// <summary>The runtime's household; a scene built without one gets a household of one player on the runtime's store.</summary>
-    public static Household Of(Runtime runtime) => runtime.Services.Get<Household>() ?? Install(runtime, TextWriter.Null);
+    /// <summary>The runtime's household, which <see cref="GameSetup.Install"/> puts there.</summary>
+    public static Household Of(Runtime runtime) => runtime.Services.Require<Household>();
 
     /// <summary>The store file of <paramref name="slot"/> beside the first player's: prefs.json, prefs-2.json, ...</summary>
     public static string StorePath(string firstPath, int slot) =>
@@ -168,16 +171,33 @@ public sealed class Household
     public void ResetProgress()
     {
         int slot = Current.Slot;
-        PreferenceStore fresh = Fresh(StoreFile(slot));
-        _stores[slot] = fresh;
-        _runtime.Store = fresh;
-        Stats = new StatsBook(Fresh(StoreFile(slot) is { } store ? StatsBook.PathBeside(store) : null));
-        if (StoreFile(slot) is { } kept)
+        _runtime.Store = Empty(slot);
+        Stats = OpenStats(slot);
+        Words = OpenWords(slot);
+    }
+
+    /// <summary>
+    /// Removes the player of <paramref name="slot"/>, never the last one: their progress, stats and words
+    /// are emptied too, so a new player given that slot starts afresh. When they were playing, the first
+    /// player left plays. False when there is no such player, or no other.
+    /// </summary>
+    public bool Remove(int slot)
+    {
+        Player? player = _players.Find(p => p.Slot == slot);
+        if (player is null || _players.Count == 1)
         {
-            Fresh(PlayerWords.PathBeside(kept));
+            return false;
         }
 
-        Words = OpenWords(slot);
+        _players.Remove(player);
+        if (ReferenceEquals(player, Current))
+        {
+            Switch(_players[0].Slot);
+        }
+
+        Empty(slot);
+        Save();
+        return true;
     }
 
     /// <summary>Makes <paramref name="list"/> (or the journey, when null) what the current player plays, and remembers it.</summary>
@@ -226,6 +246,20 @@ public sealed class Household
         new(StoreFile(slot) is { } store ? PreferenceStore.Open(StatsBook.PathBeside(store), _errors) : PreferenceStore.InMemory());
 
     private PlayerWords OpenWords(int slot) => PlayerWords.Open(StoreFile(slot) is { } store ? PlayerWords.PathBeside(store) : null, _errors);
+
+    /// <summary>Empties the store, stats and words of <paramref name="slot"/>; returns its new, empty store.</summary>
+    private PreferenceStore Empty(int slot)
+    {
+        PreferenceStore fresh = Fresh(StoreFile(slot));
+        _stores[slot] = fresh;
+        if (StoreFile(slot) is { } store)
+        {
+            Fresh(StatsBook.PathBeside(store));
+            Fresh(PlayerWords.PathBeside(store));
+        }
+
+        return fresh;
+    }
 
     /// <summary>An empty store in place of the one at <paramref name="path"/>; when the disk refuses, that is said and the old file stays.</summary>
     private PreferenceStore Fresh(string? path)

@@ -6,16 +6,22 @@ namespace Spellbowl.Game;
 
 /// <summary>
 /// The parents' corner: the current player's progress ("Word N of 520", words completed, a chart of
-/// the words completed on each of the last seven days), the falling speed, speech on or off, the
-/// language of the menus, and a reset of the progress behind a confirmation.
+/// the words completed on each of the last seven days), their name, the falling speed, speech on or
+/// off, the language of the menus, a reset of the progress and the removal of the player, each of
+/// those two behind a question.
+/// What it is doing is one value, <see cref="Mode"/>, that the presses move.
 /// </summary>
 public sealed class ParentsCorner : Component
 {
     public const int ChartDays = 7;
     public const float BarHeight = 200f;
 
+    /// <summary>The caret at the end of a name being typed.</summary>
+    public const char Caret = '|';
+
     public SceneObject? panel;
     public SceneObject? confirm;
+    public SceneObject? removeConfirm;
     public TextLabel? playerName;
     public TextLabel? wordOf;
     public TextLabel? completed;
@@ -23,6 +29,10 @@ public sealed class ParentsCorner : Component
     public TextLabel? speechCaption;
     public TextLabel? languageCaption;
     public TextLabel? confirmText;
+    public TextLabel? removeText;
+
+    /// <summary>The control that asks to remove the player; it shows only while another player would be left.</summary>
+    public Control? removeButton;
     public Image[] bars = [];
     public TextLabel[] barCounts = [];
     public TextLabel[] barDays = [];
@@ -32,43 +42,52 @@ public sealed class ParentsCorner : Component
 
     public MenuProgress? menu;
 
-    /// <summary>The button with the player's name: pressed, it takes what is typed as the new name; pressed again (or Enter), the name is kept.</summary>
+    /// <summary>The button with the player's name: pressed, the name can be typed on; pressed again (or Enter), it is kept.</summary>
     public Control? nameButton;
     public Picture? nameLook;
     public Picture? editingLook;
 
     private readonly System.Text.StringBuilder _draft = new();
 
+    public CornerMode Mode { get; private set; }
+
     /// <summary>True while a new name is being typed.</summary>
-    public bool Editing { get; private set; }
+    public bool Editing => Mode == CornerMode.TypingName;
 
     private Household Household => Household.Of(Runtime);
 
     private Texts Texts => Texts.Of(Runtime);
 
-    /// <summary>Starts typing a new name for the current player, or keeps the one typed (pressed with nothing typed, the name stays as it was).</summary>
+    public void Open()
+    {
+        Mode = CornerMode.Viewing;
+        Refresh();
+        Need(panel).Show();
+    }
+
+    /// <summary>Starts typing on the current name (a caret after it; Backspace takes off the last character), or keeps what was typed.</summary>
     public void EditName()
     {
-        if (!Editing)
+        if (Mode == CornerMode.Viewing)
         {
-            Editing = true;
-            _draft.Clear();
+            Mode = CornerMode.TypingName;
+            _draft.Clear().Append(Texts.NameOf(Household.Current));
             ShowName();
             if (nameButton is not null)
             {
                 Runtime.Focus.MoveTo(nameButton);
             }
-
-            return;
         }
-
-        FinishName();
+        else if (Mode == CornerMode.TypingName)
+        {
+            FinishName();
+        }
     }
 
     /// <summary>While a name is being typed: letters, digits, hyphens and apostrophes add to it, Backspace takes the last one off, Enter keeps it.</summary>
     protected override void OnFrame()
     {
-        if (!Editing)
+        if (Mode != CornerMode.TypingName)
         {
             return;
         }
@@ -105,41 +124,17 @@ public sealed class ParentsCorner : Component
         }
     }
 
-    private void FinishName()
-    {
-        Editing = false;
-        if (_draft.Length > 0)
-        {
-            Household.Rename(_draft.ToString());
-        }
-
-        menu?.Refresh();
-        Refresh();
-    }
-
-    private void ShowName()
-    {
-        Need(playerName).Text = Editing ? _draft + "_" : Texts.NameOf(Household.Current);
-        if (nameButton?.GetComponent<Image>() is { } look)
-        {
-            look.Picture = Editing ? editingLook : nameLook;
-        }
-    }
-
-    public void Open()
-    {
-        Refresh();
-        Need(panel).Show();
-    }
-
+    /// <summary>Closes the corner from any mode: a name being typed is kept, a question is put away unanswered.</summary>
     public void Close()
     {
-        if (Editing)
+        if (Mode == CornerMode.TypingName)
         {
             FinishName();
         }
 
+        Mode = CornerMode.Closed;
         Need(confirm).Hide();
+        removeConfirm?.Hide();
         Need(panel).Hide();
     }
 
@@ -163,6 +158,11 @@ public sealed class ParentsCorner : Component
     /// </summary>
     public void NextLanguage()
     {
+        if (Mode == CornerMode.TypingName)
+        {
+            FinishName();
+        }
+
         Household.ChooseLanguage(Household.Language.Next);
         Wording.ApplyAll(Owner.Scene);
         menu?.Refresh();
@@ -171,20 +171,108 @@ public sealed class ParentsCorner : Component
 
     public void AskReset()
     {
-        Need(confirmText).Text = Texts.ResetQuestion(Texts.NameOf(Household.Current));
-        Need(confirm).Show();
+        if (Ask(CornerMode.AskingReset))
+        {
+            Need(confirmText).Text = Texts.ResetQuestion(Texts.NameOf(Household.Current));
+            Need(confirm).Show();
+        }
     }
 
     /// <summary>The player starts again as a new player; the speed and speech settings stay.</summary>
     public void ConfirmReset()
     {
+        if (Mode != CornerMode.AskingReset)
+        {
+            return;
+        }
+
         Household.ResetProgress();
-        Need(confirm).Hide();
+        Answered(Need(confirm));
+    }
+
+    public void CancelReset()
+    {
+        if (Mode == CornerMode.AskingReset)
+        {
+            Answered(Need(confirm));
+        }
+    }
+
+    /// <summary>Asks before the current player is removed; with one player left there is nothing to ask.</summary>
+    public void AskRemove()
+    {
+        if (Household.Players.Count > 1 && Ask(CornerMode.AskingRemove))
+        {
+            Need(removeText).Text = Texts.RemoveQuestion(Texts.NameOf(Household.Current));
+            Need(removeConfirm).Show();
+        }
+    }
+
+    /// <summary>The current player is removed with their progress; the first player left plays on.</summary>
+    public void ConfirmRemove()
+    {
+        if (Mode != CornerMode.AskingRemove)
+        {
+            return;
+        }
+
+        Household.Remove(Household.Current.Slot);
+        Answered(Need(removeConfirm));
+    }
+
+    public void CancelRemove()
+    {
+        if (Mode == CornerMode.AskingRemove)
+        {
+            Answered(Need(removeConfirm));
+        }
+    }
+
+    /// <summary>Moves to a question from the corner (a name being typed is kept first); false when the corner is elsewhere.</summary>
+    private bool Ask(CornerMode question)
+    {
+        if (Mode == CornerMode.TypingName)
+        {
+            FinishName();
+        }
+
+        if (Mode != CornerMode.Viewing)
+        {
+            return false;
+        }
+
+        Mode = question;
+        return true;
+    }
+
+    private void Answered(SceneObject question)
+    {
+        question.Hide();
+        Mode = CornerMode.Viewing;
         menu?.Refresh();
         Refresh();
     }
 
-    public void CancelReset() => Need(confirm).Hide();
+    private void FinishName()
+    {
+        Mode = CornerMode.Viewing;
+        if (_draft.Length > 0)
+        {
+            Household.Rename(_draft.ToString());
+        }
+
+        menu?.Refresh();
+        Refresh();
+    }
+
+    private void ShowName()
+    {
+        Need(playerName).Text = Editing ? $"{_draft}{Caret}" : Texts.NameOf(Household.Current);
+        if (nameButton?.GetComponent<Image>() is { } look)
+        {
+            look.Picture = Editing ? editingLook : nameLook;
+        }
+    }
 
     /// <summary>Fills in the texts and the chart from the current player's store and stats.</summary>
     public void Refresh()
@@ -192,6 +280,7 @@ public sealed class ParentsCorner : Component
         Household household = Household;
         Player player = household.Current;
         ShowName();
+        removeButton?.Owner.SetActive(household.Players.Count > 1);
         Texts texts = Texts;
         Need(wordOf).Text = texts.WordOf(Progress.WordNumber(Runtime.Store), DisplayWord.LevelTotal);
         Need(completed).Text = texts.WordsCompleted(Math.Max(0, Runtime.Store.GetInt("Count", 0)));

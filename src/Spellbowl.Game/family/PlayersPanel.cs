@@ -3,12 +3,18 @@ using Spellbowl.Game.Art;
 
 namespace Spellbowl.Game;
 
-/// <summary>The list of players on the menu: the one playing in green, a press chooses another, and a new player can be added up to six.</summary>
+/// <summary>
+/// The list of players on the menu: the one playing in green, a press chooses another, and a new
+/// player can be added up to six; at six, a line says so where "+ New player" was.
+/// </summary>
 public sealed class PlayersPanel : Component
 {
     public SceneObject? panel;
     public Control[] rows = [];
     public Control? add;
+
+    /// <summary>The line that says the list is full, in the place of <see cref="add"/>.</summary>
+    public SceneObject? full;
     public MenuProgress? menu;
 
     /// <summary>Where the first row sits and how far apart the rows are, in play-field units.</summary>
@@ -66,5 +72,10 @@ public sealed class PlayersPanel : Component
         adder.SetActive(!household.IsFull);
         System.Numerics.Vector3 at = adder.Position;
         adder.Position = new System.Numerics.Vector3(at.X, firstRowY - (household.Players.Count * rowStep), at.Z);
+        if (full is not null)
+        {
+            full.SetActive(household.IsFull);
+            full.Position = adder.Position;
+        }
     }
 }

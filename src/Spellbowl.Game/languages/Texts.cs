@@ -88,6 +88,8 @@ public sealed class Texts
 
     public string NewPlayer => Get(nameof(NewPlayer));
 
+    public string PlayersFull => Get(nameof(PlayersFull));
+
     // The parents' corner
     public string Parents => Get(nameof(Parents));
 
@@ -116,6 +118,14 @@ public sealed class Texts
     public string YesReset => Get(nameof(YesReset));
 
     public string NoKeepIt => Get(nameof(NoKeepIt));
+
+    public string RemovePlayer => Get(nameof(RemovePlayer));
+
+    public string RemoveHeading => Get(nameof(RemoveHeading));
+
+    public string YesRemove => Get(nameof(YesRemove));
+
+    public string NoKeepThem => Get(nameof(NoKeepThem));
 
     // The play screen
     public string NextWord => Get(nameof(NextWord));
@@ -149,6 +159,9 @@ public sealed class Texts
 
     /// <summary>The reset question: "Start Fox again from the first word?"</summary>
     public string ResetQuestion(string name) => Format(nameof(ResetQuestion), name);
+
+    /// <summary>The remove question: "Remove Fox and all their progress?"</summary>
+    public string RemoveQuestion(string name) => Format(nameof(RemoveQuestion), name);
 
     /// <summary>"1 word", "2 words".</summary>
     public string Words(int count) => Plural(nameof(Words), count);

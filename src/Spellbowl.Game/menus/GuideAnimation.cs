@@ -41,6 +41,9 @@ public sealed class GuideAnimation : Component
     /// <summary>Seconds into the current round.</summary>
     public double RoundTime { get; private set; }
 
+    /// <summary>The guide plays for as long as its panel shows.</summary>
+    protected override double StillUntil => Moving;
+
     protected override void OnFrame()
     {
         double now = Runtime.Clock.Time;

@@ -237,13 +237,16 @@ public static class EasyScene
         return restarts;
     }
 
-    /// <summary>The bowl: its picture, the rim it catches with, a kinematic body, its sound, and the keys and gamepad that steer it.</summary>
+    /// <summary>The bowl: its picture and the rim drawn over the tiles, the edge it catches with, a kinematic body, its sound, and the keys and gamepad that steer it.</summary>
     private static SceneObject Bowl(Scene scene)
     {
+        // the body under the letter tiles (layer 3), its rim over them: a tile in front of the bowl keeps its letter, the rim always shows
         SceneObject bowlObject = scene.Create("Bowl");
-        bowlObject.Layer = 5;
+        bowlObject.Layer = 2;
         bowlObject.Position = new Vector3(550f, 300f, 0f);
-        bowlObject.Add(new Image { Picture = Pictures.Bowl, Size = new Vector2(240f, 150f) });
+        Image body = bowlObject.Add(new Image { Picture = Pictures.Bowl, Size = new Vector2(240f, 150f) });
+        SceneObject rim = SceneKit.Picture(scene, "BowlRim", bowlObject, new Vector2(550f, 339f), Pictures.BowlRim, new Vector2(240f, 52f), 4);
+        rim.Add(new BowlRim { bowl = body, golden = Pictures.Bowl1, plainRim = Pictures.BowlRim, goldenRim = Pictures.BowlRim1 });
         bowlObject.Add(ContactShape.Edge(new Vector2(-100f, 45f), new Vector2(100f, 45f)).With(isSensor: true));
         bowlObject.Add(new PhysicsBody
         {

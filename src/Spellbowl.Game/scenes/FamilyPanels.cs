@@ -36,8 +36,10 @@ internal static class FamilyPanels
 
         Control add = SceneKit.Button(scene, "AddPlayer", panel, new Vector2(540f, RowTop - RowStep), Pictures.ButtonOrange, new Vector2(560f, 120f), t => t.NewPlayer, 31);
         add.Bind(nameof(PlayersPanel.AddPlayer), list.AddPlayer);
+        TextLabel full = SceneKit.Caption(scene, "PlayersFull", panel, new Vector2(540f, RowTop - (Household.MaxPlayers * RowStep)), t => t.PlayersFull, 44f, SceneKit.Ink, 31);
         list.rows = rows;
         list.add = add;
+        list.full = full.Owner;
         Control close = SceneKit.IconButton(scene, "PlayersClose", panel, new Vector2(920f, 1545f), Pictures.IconClose, new Vector2(100f, 100f), 32);
         close.Bind("ClosePlayers", list.Close);
         button.Bind("OpenPlayers", list.Open);
@@ -78,28 +80,29 @@ internal static class FamilyPanels
             days[i] = SceneKit.Caption(scene, $"BarDay{i + 1}", panel, new Vector2(x, chartBase - 35f), "", 30f, SceneKit.Ink, 31);
         }
 
-        var wideSize = new Vector2(700f, 120f);
-        Control speed = SceneKit.Button(scene, "SpeedButton", panel, new Vector2(540f, 850f), Pictures.ButtonBlue, wideSize, texts.SpeedNormal, 31);
-        Control speech = SceneKit.Button(scene, "SpeechButton", panel, new Vector2(540f, 710f), Pictures.ButtonBlue, wideSize, texts.SpeechOn, 31);
-        Control language = SceneKit.Button(scene, "LanguageButton", panel, new Vector2(540f, 570f), Pictures.ButtonBlue, wideSize, texts.LanguageChoice(texts.Language), 31);
-        Control reset = SceneKit.Button(scene, "ResetButton", panel, new Vector2(540f, 430f), Pictures.ButtonRed, wideSize, t => t.ResetProgress, 31);
-        Control done = SceneKit.Button(scene, "CornerDone", panel, new Vector2(540f, 290f), Pictures.ButtonGreen, wideSize, t => t.Done, 31);
-        foreach (Control wide in (Control[])[speed, speech, language, reset, done])
+        // six settings in a column from just under the chart's days to just above the panel's foot
+        var wideSize = new Vector2(700f, 116f);
+        Control speed = SceneKit.Button(scene, "SpeedButton", panel, new Vector2(540f, 880f), Pictures.ButtonBlue, wideSize, texts.SpeedNormal, 31);
+        Control speech = SceneKit.Button(scene, "SpeechButton", panel, new Vector2(540f, 752f), Pictures.ButtonBlue, wideSize, texts.SpeechOn, 31);
+        Control language = SceneKit.Button(scene, "LanguageButton", panel, new Vector2(540f, 624f), Pictures.ButtonBlue, wideSize, texts.LanguageChoice(texts.Language), 31);
+        Control reset = SceneKit.Button(scene, "ResetButton", panel, new Vector2(540f, 496f), Pictures.ButtonRed, wideSize, t => t.ResetProgress, 31);
+        Control remove = SceneKit.Button(scene, "RemoveButton", panel, new Vector2(540f, 368f), Pictures.ButtonRed, wideSize, t => t.RemovePlayer, 31);
+        Control done = SceneKit.Button(scene, "CornerDone", panel, new Vector2(540f, 240f), Pictures.ButtonGreen, wideSize, t => t.Done, 31);
+        foreach (Control wide in (Control[])[speed, speech, language, reset, remove, done])
         {
             wide.Owner.GetComponent<TextLabel>()!.FontSize = 48f;
         }
 
-        SceneObject confirm = SceneKit.Picture(scene, "ResetConfirm", null, new Vector2(540f, 960f), Pictures.QuitPanel, new Vector2(900f, 640f), 40);
-        SceneKit.Shade(scene, confirm, 39);
-        SceneKit.Caption(scene, "Heading", confirm, new Vector2(540f, 1190f), t => t.ResetHeading, 80f, SceneKit.Snow, 41);
-        TextLabel question = SceneKit.Caption(scene, "Question", confirm, new Vector2(540f, 1060f), "", 40f, SceneKit.Ink, 41);
-        Control yes = SceneKit.Button(scene, "ResetYes", confirm, new Vector2(540f, 925f), Pictures.ButtonRed, new Vector2(560f, 150f), t => t.YesReset, 41);
-        Control no = SceneKit.Button(scene, "ResetNo", confirm, new Vector2(540f, 770f), Pictures.ButtonGreen, new Vector2(560f, 150f), t => t.NoKeepIt, 41);
+        SceneObject confirm = Question(scene, "ResetConfirm", t => t.ResetHeading, ("ResetYes", t => t.YesReset), ("ResetNo", t => t.NoKeepIt), out TextLabel question, out Control yes, out Control no);
+        SceneObject removeConfirm = Question(scene, "RemoveConfirm", t => t.RemoveHeading, ("RemoveYes", t => t.YesRemove), ("RemoveNo", t => t.NoKeepThem), out TextLabel removeQuestion, out Control removeYes, out Control removeNo);
 
         ParentsCorner corner = panel.Add(new ParentsCorner
         {
             panel = panel,
             confirm = confirm,
+            removeConfirm = removeConfirm,
+            removeText = removeQuestion,
+            removeButton = remove,
             playerName = name,
             wordOf = wordOf,
             completed = completed,
@@ -125,9 +128,24 @@ internal static class FamilyPanels
         done.IsMain = true;
         done.Bind("CloseCorner", corner.Close);
         yes.Bind(nameof(ParentsCorner.ConfirmReset), corner.ConfirmReset);
-        no.IsMain = true;
         no.Bind(nameof(ParentsCorner.CancelReset), corner.CancelReset);
-        confirm.Hide();
+        remove.Bind(nameof(ParentsCorner.AskRemove), corner.AskRemove);
+        removeYes.Bind(nameof(ParentsCorner.ConfirmRemove), corner.ConfirmRemove);
+        removeNo.Bind(nameof(ParentsCorner.CancelRemove), corner.CancelRemove);
         panel.Hide();
+    }
+
+    /// <summary>A question over the corner, hidden: its heading, a line that says what happens, and two answers, the second (keeping things as they are) the main one.</summary>
+    private static SceneObject Question(Scene scene, string name, Func<Texts, string> heading, (string Name, Func<Texts, string> Text) yes, (string Name, Func<Texts, string> Text) no, out TextLabel line, out Control yesButton, out Control noButton)
+    {
+        SceneObject panel = SceneKit.Picture(scene, name, null, new Vector2(540f, 960f), Pictures.QuitPanel, new Vector2(900f, 640f), 40);
+        SceneKit.Shade(scene, panel, 39);
+        SceneKit.Caption(scene, "Heading", panel, new Vector2(540f, 1190f), heading, 80f, SceneKit.Snow, 41);
+        line = SceneKit.Caption(scene, "Question", panel, new Vector2(540f, 1060f), "", 40f, SceneKit.Ink, 41);
+        yesButton = SceneKit.Button(scene, yes.Name, panel, new Vector2(540f, 925f), Pictures.ButtonRed, new Vector2(560f, 150f), yes.Text, 41);
+        noButton = SceneKit.Button(scene, no.Name, panel, new Vector2(540f, 770f), Pictures.ButtonGreen, new Vector2(560f, 150f), no.Text, 41);
+        noButton.IsMain = true;
+        panel.Hide();
+        return panel;
     }
 }

@@ -42,6 +42,9 @@ public sealed class SpeechQueue : PlayListener
         base.OnCreated();
     }
 
+    /// <summary>While something waits to be said, each frame looks whether its turn has come.</summary>
+    protected override double StillUntil => _count > 0 ? Moving : double.PositiveInfinity;
+
     /// <summary>Starts the next clip once the last one has ended and the next one is made.</summary>
     protected override void OnFrame()
     {

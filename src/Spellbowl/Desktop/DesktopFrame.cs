@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
 using Spellbowl.Ads;
@@ -39,6 +40,14 @@ internal sealed class DesktopFrame
         string? screenshot = _session.Options.ScreenshotPath;
         bool captured = false;
         Runtime runtime = _session.Runtime;
+        // measured runs draw every frame: their figures say what a frame costs
+        StillFrames? still = _session.Options.TimingsPath is null ? new StillFrames(runtime) : null;
+        WindowGeometry drawnGeometry = default;
+        FullScreenAd? drawnAd = null;
+        BannerAd? drawnBanner = null;
+        InputState windowBefore = default;
+        long frameStart = Stopwatch.GetTimestamp();
+        bool first = true;
         while (!_session.IsFinished && !Raylib.WindowShouldClose() && signals is not { Requested: true })
         {
             WindowGeometry geometry = DesktopWindow.Geometry;
@@ -50,7 +59,8 @@ internal sealed class DesktopFrame
             }
 
             IInputSource gameInput = _input;
-            if (runtime.Services.Get<AdLayer>()?.Showing is { } showing)
+            FullScreenAd? showing = runtime.Services.Get<AdLayer>()?.Showing;
+            if (showing is not null)
             {
                 _ads.HandleInput(showing, _input, box);
                 gameInput = NoInput.Instance;
@@ -60,11 +70,37 @@ internal sealed class DesktopFrame
                 _ads.Reset();
             }
 
-            _session.RunFrame(gameInput, Math.Clamp(Raylib.GetFrameTime(), 0f, DesktopHost.MaxFrameSeconds));
+            long now = Stopwatch.GetTimestamp();
+            double seconds = first ? GameClock.FixedStep : Stopwatch.GetElapsedTime(frameStart, now).TotalSeconds;
+            frameStart = now;
+            first = false;
+            _session.RunFrame(gameInput, Math.Clamp(seconds, 0.0, DesktopHost.MaxFrameSeconds));
             _window.Remember();
 
             bool last = _session.IsFinished;
-            captured = Draw(capture: last && screenshot is not null, screenshot);
+            bool capture = last && screenshot is not null;
+            InputState windowInput = default;
+            _input.Sample(ref windowInput);
+            // while a full-screen advertisement shows, the window's input is the overlay's
+            AdLayer? layer = runtime.Services.Get<AdLayer>();
+            FullScreenAd? shown = layer?.Showing;
+            BannerAd? banner = layer?.VisibleBanner;
+            bool hostChanged = geometry != drawnGeometry || !ReferenceEquals(shown, drawnAd) || !ReferenceEquals(banner, drawnBanner) || capture
+                || _input.FullScreenToggled || (showing is not null && windowInput.Wakes(windowBefore));
+            windowBefore = windowInput;
+            if (still?.AfterFrame(hostChanged) ?? true)
+            {
+                drawnGeometry = geometry;
+                drawnAd = shown;
+                drawnBanner = banner;
+                captured = Draw(capture, screenshot);
+            }
+            else
+            {
+                // nothing on screen can have changed: no drawing, only the sound and a wait for the next frame's time
+                UpdateSound();
+                WaitForNextFrame(frameStart);
+            }
         }
 
         // closed by the window's button or a signal, or no frame was run: draw what there is once more for the picture
@@ -74,18 +110,36 @@ internal sealed class DesktopFrame
         }
     }
 
-    /// <summary>Draws one frame; true when it was the screenshot frame (a screenshot that could not be saved has been reported).</summary>
-    private bool Draw(bool capture, string? screenshot)
+    /// <summary>Sleeps until one frame's time after <paramref name="frameStart"/>, then takes in the window's events.</summary>
+    private static void WaitForNextFrame(long frameStart)
+    {
+        TimeSpan left = TimeSpan.FromSeconds(1.0 / DesktopWindow.TargetFps) - Stopwatch.GetElapsedTime(frameStart);
+        if (left > TimeSpan.Zero)
+        {
+            Thread.Sleep(left);
+        }
+
+        Raylib.PollInputEvents();
+    }
+
+    private void UpdateSound()
     {
         Runtime runtime = _session.Runtime;
-        double now = runtime.Clock.Time;
-        if (_drawer.Refresh(runtime.CurrentScene, now))
+        if (_drawer.Refresh(runtime.CurrentScene, runtime.Clock.Time))
         {
             SceneAudio.FindSources(runtime.CurrentScene, _sources);
             _audio.Track(_sources);
         }
 
         _audio.Update(runtime.MasterVolume);
+    }
+
+    /// <summary>Draws one frame; true when it was the screenshot frame (a screenshot that could not be saved has been reported).</summary>
+    private bool Draw(bool capture, string? screenshot)
+    {
+        Runtime runtime = _session.Runtime;
+        double now = runtime.Clock.Time;
+        UpdateSound();
 
         Letterbox box = DesktopWindow.Geometry.Letterbox;
         var camera = new Camera2D

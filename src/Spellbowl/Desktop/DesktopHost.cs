@@ -60,7 +60,10 @@ internal static class DesktopHost
 
         // Opening the window takes a while; meanwhile the first scene is built (making its pictures),
         // the host's own pictures and the sounds are made, the font is found and rasterised, and the
-        // audio device and the voice are opened.
+        // audio device and the voice are opened. The set-up installed everything the build reads; from
+        // the build's start until it is joined this thread touches nothing of the runtime.
+        string? storePath = session.Runtime.Store.FilePath;
+        session.Runtime.StartSceneBuild();
         if (makeAhead is not null)
         {
             _ = Task.Run(makeAhead);
@@ -70,14 +73,13 @@ internal static class DesktopHost
         Task<EspeakVoice?> speech = Task.Run(() => EspeakVoice.Open(errors));
         Task<SceneAudio> sound = Task.Run(() => SceneAudio.Open(errors));
         Task<DesktopArt> hostArt = Task.Run(() => LoadArt(art, errors));
-        var firstScene = Task.Run(session.Runtime.BuildPendingScene);
-        KeptFile? settingsFile = WindowSettings.FileBeside(session.Runtime.Store.FilePath, errors);
+        KeptFile? settingsFile = WindowSettings.FileBeside(storePath, errors);
         var settings = WindowSettings.Load(settingsFile);
         // measured runs go as fast as the machine allows, so that frame times say what a frame costs
         var window = DesktopWindow.Open(settings, () => hostArt.GetAwaiter().GetResult().WindowIcon, uncapped: session.Options.TimingsPath is not null, out string? problem);
         if (window is null)
         {
-            firstScene.GetAwaiter().GetResult();
+            session.Runtime.JoinSceneBuild();
             sound.GetAwaiter().GetResult().Dispose();
             RasterOrNone(fontRaster, errors)?.Dispose();
             speech.GetAwaiter().GetResult()?.Dispose();
@@ -92,18 +94,22 @@ internal static class DesktopHost
             using var font = GameFont.Load(RasterOrNone(fontRaster, errors));
             using SceneAudio audio = sound.GetAwaiter().GetResult();
             using EspeakVoice? voice = speech.GetAwaiter().GetResult();
+            DesktopArt pictures = hostArt.GetAwaiter().GetResult();
+
+            // the first scene is built: the runtime is this thread's again
+            session.Runtime.JoinSceneBuild();
             if (voice is not null && audio.IsReady)
             {
                 session.Runtime.Services.Set<ISpeechVoice>(voice);
             }
 
-            DesktopArt pictures = hostArt.GetAwaiter().GetResult();
-            firstScene.GetAwaiter().GetResult();
             var frame = new DesktopFrame(session, window, textures, font, audio, pictures, errors);
             frame.RunUntilFinished(signals);
         }
         finally
         {
+            // a start that failed before the join still waits for the build, so that nothing after it races the worker
+            session.Runtime.JoinSceneBuild();
             if (settingsFile is not null && window.Settings != settings)
             {
                 window.Settings.Save(settingsFile);

@@ -17,6 +17,8 @@ public class PicturesTests
         { nameof(Pictures.CatchPop), 170, 150, false },
         { nameof(Pictures.Bowl), 240, 150, false },
         { nameof(Pictures.Bowl1), 240, 150, false },
+        { nameof(Pictures.BowlRim), 240, 52, false },
+        { nameof(Pictures.BowlRim1), 240, 52, false },
         { nameof(Pictures.ObstacleCloud), 220, 150, false },
         { nameof(Pictures.ObstacleSpiky), 170, 170, false },
         { nameof(Pictures.Burst), 280, 280, false },

@@ -60,14 +60,12 @@ public class CueTests
         Assert.Equal(text, label.Text);
         Assert.True(letter.GetComponent<PhysicsBody>()!.Simulated);
         Assert.All(game.Ticks(), Assert.False);
-        Assert.True(letter.Layer > game.Play.Owner.Layer, "the wobbling tile shows in front of the bowl");
 
         // a bowl lying on it does not buzz: the tile wobbles again, the sound waits a moment
         TouchBowl(game, letter);
         game.Frames(1);
         Assert.Equal(1, notYet.PlayCount);
         game.Frames(30);
-        Assert.True(letter.Layer < game.Play.Owner.Layer, "and back behind it when the wobble is over");
         TouchBowl(game, letter);
         game.Frames(1);
         Assert.Equal(2, notYet.PlayCount);

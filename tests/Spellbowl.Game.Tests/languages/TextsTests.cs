@@ -49,7 +49,7 @@ public partial class TextsTests
             string[] made =
             [
                 texts.Level(3), texts.WordOf(3, 520), texts.WordsCompleted(2), texts.LanguageChoice(language),
-                texts.ResetQuestion("Fox"), texts.Words(1), texts.Words(2), texts.DefaultName(1), texts.DefaultName(6),
+                texts.ResetQuestion("Fox"), texts.RemoveQuestion("Fox"), texts.Words(1), texts.Words(2), texts.DefaultName(1), texts.DefaultName(6),
                 .. Enum.GetValues<DayOfWeek>().Select(texts.Day),
             ];
             Assert.All(made, text => Assert.DoesNotContain(text, english.Keys));

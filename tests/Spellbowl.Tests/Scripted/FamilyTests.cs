@@ -216,13 +216,14 @@ public sealed class FamilyTests
     }
 
     [Fact]
-    public void APlayerIsRenamedInTheCornerByTyping()
+    public void APlayerIsRenamedInTheCornerByTypingOnTheirName()
     {
         using var run = new ScriptedRun();
         const string script = """
             @2 call ParentsCorner.Open
             @4 press EditName
-            @5 key backspace
+            @5 dump started.json
+            @6 key backspace
             @13 type Mia!
             @14 key backspace
             @15 type ra-Rose_x
@@ -233,12 +234,14 @@ public sealed class FamilyTests
 
         Assert.Equal(0, run.Run(script, 20));
 
-        Assert.Equal("Mira-Rosex_", ScriptedRun.Text(run.Dump("typing.json"), "CornerPlayer"));
+        // the name stays, with a caret after it; sixteen characters at most, of letters, digits, - and '
+        Assert.Equal("Player 1|", ScriptedRun.Text(run.Dump("started.json"), "CornerPlayer"));
+        Assert.Equal("Player Mira-Rose|", ScriptedRun.Text(run.Dump("typing.json"), "CornerPlayer"));
         JsonElement named = run.Dump("named.json");
-        Assert.Equal("Mira-Rosex", ScriptedRun.Text(named, "CornerPlayer"));
-        Assert.Equal("Mira-Rosex", ScriptedRun.Text(named, "PlayerButton"));
+        Assert.Equal("Player Mira-Rose", ScriptedRun.Text(named, "CornerPlayer"));
+        Assert.Equal("Player Mira-Rose", ScriptedRun.Text(named, "PlayerButton"));
         JsonElement player = PlayersOf(run).GetProperty("players")[0];
-        Assert.Equal("Mira-Rosex", player.GetProperty("name").GetString());
+        Assert.Equal("Player Mira-Rose", player.GetProperty("name").GetString());
     }
 
     [Fact]
@@ -257,9 +260,9 @@ public sealed class FamilyTests
         Assert.Equal(0, run.Run(script, 14));
 
         JsonElement named = run.Dump("named.json");
-        Assert.Equal("Mia", ScriptedRun.Text(named, "CornerPlayer"));
-        Assert.Equal("Mia", ScriptedRun.Text(named, "PlayerButton"));
-        Assert.Equal("Mia", PlayersOf(run).GetProperty("players")[0].GetProperty("name").GetString());
+        Assert.Equal("Player 1Mia", ScriptedRun.Text(named, "CornerPlayer"));
+        Assert.Equal("Player 1Mia", ScriptedRun.Text(named, "PlayerButton"));
+        Assert.Equal("Player 1Mia", PlayersOf(run).GetProperty("players")[0].GetProperty("name").GetString());
     }
 
     [Fact]

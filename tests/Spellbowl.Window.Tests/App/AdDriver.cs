@@ -18,6 +18,7 @@ internal sealed class AdDriver : Component
         var layer = new AdLayer(new AdSettings { Network = new AdNetworkSettings { LatencySeconds = 0.1 } }, new GameClockAdClock(Runtime.Clock));
         Runtime.Services.Set(layer);
         Runtime.AddFrameService(layer.DispatchEvents);
+        Runtime.AddDueSource(() => layer.NextDue);
         layer.Initialize("test-app");
 
         AdRequest request = new AdRequest.Builder().Build();

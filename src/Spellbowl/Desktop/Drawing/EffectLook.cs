@@ -9,9 +9,9 @@ namespace Spellbowl.Desktop;
 /// </summary>
 internal readonly record struct EffectLook(float Scale, float Fade)
 {
-    public const double PopInSeconds = 0.3;
+    public const double PopInSeconds = Image.PopInSeconds;
     public const double PulsePeriodSeconds = 1.2;
-    public const double BurstSeconds = 0.3;
+    public const double BurstSeconds = Image.BurstSeconds;
 
     public static EffectLook Plain => new(1f, 1f);
 
@@ -35,7 +35,7 @@ internal readonly record struct EffectLook(float Scale, float Fade)
         }
     }
 
-    public const double WobbleSeconds = 0.45;
+    public const double WobbleSeconds = TextLabel.WobbleSeconds;
 
     /// <summary>How far, in units, a label wobbling since <paramref name="since"/> is shifted sideways at <paramref name="now"/>: a few dying swings.</summary>
     public static float WobbleOffset(double now, double since)
