@@ -80,14 +80,14 @@ internal static class FamilyPanels
             days[i] = SceneKit.Caption(scene, $"BarDay{i + 1}", panel, new Vector2(x, chartBase - 35f), "", 30f, SceneKit.Ink, 31);
         }
 
-        // six settings in a column from just under the chart's days to just above the panel's foot
-        var wideSize = new Vector2(700f, 116f);
-        Control speed = SceneKit.Button(scene, "SpeedButton", panel, new Vector2(540f, 880f), Pictures.ButtonBlue, wideSize, texts.SpeedNormal, 31);
-        Control speech = SceneKit.Button(scene, "SpeechButton", panel, new Vector2(540f, 752f), Pictures.ButtonBlue, wideSize, texts.SpeechOn, 31);
-        Control language = SceneKit.Button(scene, "LanguageButton", panel, new Vector2(540f, 624f), Pictures.ButtonBlue, wideSize, texts.LanguageChoice(texts.Language), 31);
-        Control reset = SceneKit.Button(scene, "ResetButton", panel, new Vector2(540f, 496f), Pictures.ButtonRed, wideSize, t => t.ResetProgress, 31);
-        Control remove = SceneKit.Button(scene, "RemoveButton", panel, new Vector2(540f, 368f), Pictures.ButtonRed, wideSize, t => t.RemovePlayer, 31);
-        Control done = SceneKit.Button(scene, "CornerDone", panel, new Vector2(540f, 240f), Pictures.ButtonGreen, wideSize, t => t.Done, 31);
+        // six settings in a column from under the chart's days (clear of the focus ring) to just above the panel's foot
+        var wideSize = new Vector2(700f, 112f);
+        Control speed = SceneKit.Button(scene, "SpeedButton", panel, new Vector2(540f, 866f), Pictures.ButtonBlue, wideSize, texts.SpeedNormal, 31);
+        Control speech = SceneKit.Button(scene, "SpeechButton", panel, new Vector2(540f, 742f), Pictures.ButtonBlue, wideSize, texts.SpeechOn, 31);
+        Control language = SceneKit.Button(scene, "LanguageButton", panel, new Vector2(540f, 618f), Pictures.ButtonBlue, wideSize, texts.LanguageChoice(texts.Language), 31);
+        Control reset = SceneKit.Button(scene, "ResetButton", panel, new Vector2(540f, 494f), Pictures.ButtonRed, wideSize, t => t.ResetProgress, 31);
+        Control remove = SceneKit.Button(scene, "RemoveButton", panel, new Vector2(540f, 370f), Pictures.ButtonRed, wideSize, t => t.RemovePlayer, 31);
+        Control done = SceneKit.Button(scene, "CornerDone", panel, new Vector2(540f, 246f), Pictures.ButtonGreen, wideSize, t => t.Done, 31);
         foreach (Control wide in (Control[])[speed, speech, language, reset, remove, done])
         {
             wide.Owner.GetComponent<TextLabel>()!.FontSize = 48f;

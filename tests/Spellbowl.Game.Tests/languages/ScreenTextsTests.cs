@@ -80,7 +80,10 @@ public class ScreenTextsTests
         GameHarness game = new GameHarness(scene, language: language).Frames(1);
         if (game.Scene.FindComponent<ParentsCorner>() is { } corner)
         {
-            corner.Refresh();
+            Household.Of(game.Runtime).Add();
+            corner.Open();
+            corner.AskRemove();
+            corner.CancelRemove();
             corner.AskReset();
         }
 

@@ -71,23 +71,25 @@ public sealed class TextFitTests
 
     public static TheoryData<string> LanguageCodes => [.. Language.All.Select(l => l.Code)];
 
-    /// <summary>The scene in <paramref name="language"/>, its dynamic texts filled: the corner's, the reset question's, six players.</summary>
+    /// <summary>The scene in <paramref name="language"/>, its dynamic texts filled: the corner's, its two questions', six players.</summary>
     private static Scene Build(string scene, Language language)
     {
         var rig = new HeadlessRig();
-        var household = Household.Install(rig.Runtime, TextWriter.Null, language);
+        GameSetup.Install(rig.Runtime, new Spellbowl.Ads.AdSettings(), TextWriter.Null, systemLanguage: language);
+        var household = Household.Of(rig.Runtime);
         while (household.Add() is not null)
         {
         }
 
-        GameSetup.Install(rig.Runtime);
         rig.Runtime.LoadScene(scene);
         rig.Frames(1);
         if (rig.Scene.FindComponent<ParentsCorner>() is { } corner)
         {
-            corner.Refresh();
-            corner.AskReset();
+            corner.Open();
             corner.ToggleSpeed();
+            corner.AskRemove();
+            corner.CancelRemove();
+            corner.AskReset();
         }
 
         rig.Scene.FindComponent<PlayersPanel>()?.Refresh();
