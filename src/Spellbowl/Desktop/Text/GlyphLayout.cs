@@ -52,6 +52,8 @@ internal static unsafe class GlyphLayout
             }
         }
 
+        // the no-break space (French puts one before ! ? : ;) is as wide as a space; some faces give it no advance
+        table['\u00a0'] = table[' '];
         return table;
     }
 
