@@ -42,11 +42,13 @@ trap 'rm -rf "$work"' EXIT
 mkdir -p dist
 export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1
 
-# publish RID: the program for one platform into $work/RID
+# publish RID [PROPERTY...]: the program for one platform into $work/RID
 publish() {
-  echo "publishing $1 ..."
-  dotnet publish src/Spellbowl/Spellbowl.csproj -c Release -r "$1" -nologo -v quiet \
-    -p:GameFontFile="$font" -o "$work/$1" >"$work/$1.log" 2>&1 || { cat "$work/$1.log" >&2; fail "publish for $1 failed"; }
+  local rid=$1
+  shift
+  echo "publishing $rid ..."
+  dotnet publish src/Spellbowl/Spellbowl.csproj -c Release -r "$rid" -nologo -v quiet \
+    -p:GameFontFile="$font" "$@" -o "$work/$rid" >"$work/$rid.log" 2>&1 || { cat "$work/$rid.log" >&2; fail "publish for $rid failed"; }
 }
 
 name() { echo "spellbowl-$version-$1"; }
@@ -56,7 +58,12 @@ publish linux-x64
 "$work/linux-x64/Spellbowl" --write-icons "$work/icons" >/dev/null
 
 for rid in $rids; do
-  [ "$rid" = linux-x64 ] || publish "$rid"
+  case $rid in
+    linux-x64) ;;
+    # the icon inside the .exe is the one the Linux program drew
+    win-*) publish "$rid" -p:WindowsIconFile="$work/icons/spellbowl.ico" ;;
+    *) publish "$rid" ;;
+  esac
   stage=$work/stage/$(name "$rid")
   mkdir -p "$stage"
   cp "$licence" "$stage/FONT-LICENSE.txt"
@@ -100,6 +107,8 @@ EOF
       ;;
     osx-*)
       app=$stage/Spellbowl.app/Contents
+      # the oldest macOS the program and its window library run on, as their load commands say
+      minimum=$("$work/linux-x64/Spellbowl" --macos-minimum "$work/$rid/Spellbowl") || fail "cannot tell which macOS the $rid program needs"
       mkdir -p "$app/MacOS" "$app/Resources"
       cp "$work/$rid/Spellbowl" "$app/MacOS/"
       cp "$work/icons/spellbowl.icns" "$app/Resources/"
@@ -119,7 +128,7 @@ EOF
   <key>CFBundlePackageType</key><string>APPL</string>
   <key>CFBundleInfoDictionaryVersion</key><string>6.0</string>
   <key>LSApplicationCategoryType</key><string>public.app-category.word-games</string>
-  <key>LSMinimumSystemVersion</key><string>14.0</string>
+  <key>LSMinimumSystemVersion</key><string>$minimum</string>
   <key>NSHighResolutionCapable</key><true/>
 </dict>
 </plist>

@@ -25,13 +25,15 @@ fi
 dotnet build src/Spellbowl -c Release -v quiet -nologo >/dev/null
 game=(dotnet src/Spellbowl/bin/Release/net10.0/Spellbowl.dll --seed 3)
 
-shot() { # name scene frames script
+shot() { # name scene frames script [more options]
   local name="$1" scene="$2" frames="$3" script="$4"
+  shift 4
   printf '%s\n' "$script" > "$work/$name.txt"
   rm -f "$work"/prefs*.json
   [ -z "${seed_stats:-}" ] || printf '%s\n' "$seed_stats" > "$work/prefs.stats.json"
+  [ -z "${seed_prefs:-}" ] || printf '%s\n' "$seed_prefs" > "$work/prefs.json"
   "${game[@]}" --scene "$scene" --frames "$frames" --prefs "$work/prefs.json" \
-    --script "$work/$name.txt" --screenshot "$out/$name.png" >/dev/null 2>"$work/$name.err" \
+    --script "$work/$name.txt" --screenshot "$out/$name.png" "$@" >/dev/null 2>"$work/$name.err" \
     || { cat "$work/$name.err" >&2; exit 1; }
   echo "$out/$name.png"
 }
@@ -53,12 +55,28 @@ shot players Menu 30 '@2 press OpenPlayers
 @6 press AddPlayer'
 # a week of words per day for the parents' corner chart, ending today
 day() { date -d "$1 days ago" +%F; }
-seed_stats="{\"$(day 6)\": 4, \"$(day 5)\": 7, \"$(day 3)\": 3, \"$(day 2)\": 9, \"$(day 1)\": 5}"
-shot corner Menu 70 '@2 press LoadEasy
-@4 hold word1
-@16 hold word2
-@28 hold word3
-@40 up
-@42 press LoadMenu
-@46 call ParentsCorner.Open'
+seed_stats="{\"$(day 6)\": 4, \"$(day 5)\": 7, \"$(day 3)\": 3, \"$(day 2)\": 9, \"$(day 1)\": 5, \"$(day 0)\": 6}"
+# a player some way into the journey, so the corner opens straight from the menu
+seed_prefs='{"Count": 34, "Word": 33, "game": 34}'
+shot corner Menu 30 '@2 call ParentsCorner.Open'
+seed_prefs=""
 seed_stats=""
+# a list typed in the parents' corner, and a word of eight letters from a list
+shot lists Menu 30 '@2 call ParentsCorner.Open
+@4 press OpenLists
+@6 press NewList
+@8 type friend
+@9 key enter
+@10 type because
+@11 key enter
+@12 type said
+@13 key enter
+@14 type elephant
+@15 key enter
+@16 type fr1end
+@17 key enter'
+printf '# this week\nelephant\nbecause\n' > "$work/words.txt"
+shot longword Easy 60 '@1 hold word1
+@12 hold word2
+@24 hold word3
+@36 up' --words "$work/words.txt"

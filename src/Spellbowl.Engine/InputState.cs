@@ -33,6 +33,9 @@ public struct InputState
 
     public bool BackspaceWentDown;
 
+    /// <summary>Text pasted this frame (Ctrl+V), or the text of a file dropped on the window; null when none.</summary>
+    public string? Pasted;
+
     /// <summary>
     /// Whether this frame's input can change a still scene, against the frame before: a press or a
     /// release, a key, typing, a held pointer that moved, or steering that changed. A pointer that only
@@ -40,7 +43,7 @@ public struct InputState
     /// </summary>
     public readonly bool Wakes(in InputState before)
         => PointerWentDown || PointerWentUp || EscapeWentDown || SpaceWentDown || TabStep != 0 || ArrowStep != 0
-            || EnterWentDown || BackspaceWentDown || Typed is not null
+            || EnterWentDown || BackspaceWentDown || Typed is not null || Pasted is not null
             || PointerHeld != before.PointerHeld || EnterHeld != before.EnterHeld || Steer != before.Steer
             || (PointerHeld && PointerPosition != before.PointerPosition);
 }

@@ -23,11 +23,13 @@ internal static class CommandLine
     // release tooling, not for players: hidden from the usage
     private static readonly Option<string?> WriteIconsOption = new("--write-icons") { Description = "Write the release icons into FOLDER.", HelpName = "FOLDER", Hidden = true };
     private static readonly Option<bool> CheckFontOption = new("--check-font") { Description = "Rasterise the built-in font and say how it went.", Hidden = true };
+    private static readonly Option<string?> MacosMinimumOption = new("--macos-minimum") { Description = "Print the oldest macOS the macOS program FILE and its window library run on.", HelpName = "FILE", Hidden = true };
 
     static CommandLine()
     {
         WriteIconsOption.Action = new Release.WriteIconsAction(WriteIconsOption);
         CheckFontOption.Action = new Release.CheckFontAction();
+        MacosMinimumOption.Action = new Release.MacosMinimumAction(MacosMinimumOption);
         foreach (Option<string?> option in new[] { PrefsOption, SettingsOption, SceneOption, WordsOption, ScriptOption, LogOption, DumpOption, ScreenshotOption, TimingsOption })
         {
             option.Validators.Add(r =>
@@ -45,7 +47,7 @@ internal static class CommandLine
         var root = new RootCommand("Spellbowl: catch the falling letters in the order that spells the word.")
         {
             HeadlessOption, FramesOption, SeedOption, PrefsOption, SettingsOption, SceneOption, WordsOption, ScriptOption, LogOption, DumpOption, ScreenshotOption, TimingsOption,
-            WriteIconsOption, CheckFontOption,
+            WriteIconsOption, CheckFontOption, MacosMinimumOption,
         };
         foreach (VersionOption version in root.Options.OfType<VersionOption>())
         {

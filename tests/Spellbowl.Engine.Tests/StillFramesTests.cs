@@ -88,17 +88,16 @@ public class StillFramesTests
     [Fact]
     public void ADelayedStepWakesAStillSceneInTheFrameItIsDue()
     {
-        (SceneRig rig, StillFrames still) = Panel(showAfterSeconds: 1f);
+        (SceneRig rig, StillFrames still) = Panel(moveAfterSeconds: 1f);
         Run(rig, still, 3);
         Assert.True(still.Still);
         Assert.Equal(1.0, still.WakeAt, 9);
 
-        // frame 60 is at one second: the step shows the panel in it, and that frame is drawn (then
-        // the frame that starts the panel's components, and the one after)
+        // frame 60 is at one second: the step moves the button in it, and that frame is drawn, and the next
         bool[] drawn = Run(rig, still, 60);
 
-        Assert.Equal(Enumerable.Range(3, 60).Select(f => f >= 60).ToArray(), drawn);
-        Assert.True(rig.Find("Panel").ActiveSelf);
+        Assert.Equal(Enumerable.Range(3, 60).Select(f => f is 60 or 61).ToArray(), drawn);
+        Assert.Equal(new Vector3(700f, 500f, 0f), rig.Find("Button").Position);
         Assert.Equal([false, false], Run(rig, still, 2));
     }
 
@@ -160,15 +159,15 @@ public class StillFramesTests
         Assert.Equal(double.PositiveInfinity, still.WakeAt);
     }
 
-    private static (SceneRig Rig, StillFrames Still) Panel(float showAfterSeconds = 0f)
+    private static (SceneRig Rig, StillFrames Still) Panel(float moveAfterSeconds = 0f)
     {
         var rig = new SceneRig(s =>
         {
             PanelScene(s);
-            if (showAfterSeconds > 0f)
+            if (moveAfterSeconds > 0f)
             {
-                SceneObject panel = s.Find("Panel")!;
-                s.Create("Timer").Add(new Recorder([]) { WhenStarted = r => r.Begin(ShowAfter(panel, showAfterSeconds)) });
+                SceneObject button = s.Find("Button")!;
+                s.Create("Timer").Add(new Recorder([]) { WhenStarted = r => r.Begin(MoveAfter(button, moveAfterSeconds)) });
             }
         });
         return (rig, new StillFrames(rig.Runtime));
@@ -195,10 +194,10 @@ public class StillFramesTests
         });
     }
 
-    private static IEnumerator<Wait> ShowAfter(SceneObject panel, float seconds)
+    private static IEnumerator<Wait> MoveAfter(SceneObject button, float seconds)
     {
         yield return new Wait(seconds);
-        panel.Show();
+        button.Position = new Vector3(700f, 500f, 0f);
     }
 
     private static bool Frame(SceneRig rig, StillFrames still)

@@ -94,6 +94,11 @@ public sealed class Household
             players.Add(new Player(1, PlayersFile.DefaultName(1)));
         }
 
+        if (FinishCutShortReset(runtime.Store.FilePath, errors))
+        {
+            runtime.Store = PreferenceStore.Open(runtime.Store.FilePath!, errors);
+        }
+
         // the first player may have been removed: then the first one left plays, unless another was chosen
         var household = new Household(runtime, errors, players, file, systemLanguage ?? Language.English) { _chosenLanguage = language };
         runtime.Services.Set(household);
@@ -167,13 +172,18 @@ public sealed class Household
         _playersFile?.Save(PlayersFile.Format(_players, Current.Slot, _chosenLanguage), "the choice lasts until the game ends");
     }
 
-    /// <summary>The current player starts again: their store and their stats then hold what a new player's hold, nothing.</summary>
+    /// <summary>
+    /// The current player starts again: their store, stats and words then hold what a new player's hold, nothing.
+    /// On disk the reset is whole or not at all: when the disk refuses before any file changed, that is said and
+    /// everything stays as it was; a reset cut short later (or by a kill) is finished at the next start.
+    /// </summary>
     public void ResetProgress()
     {
         int slot = Current.Slot;
-        _runtime.Store = Empty(slot);
-        Stats = OpenStats(slot);
-        Words = OpenWords(slot);
+        if (Empty(slot))
+        {
+            Switch(slot);
+        }
     }
 
     /// <summary>
@@ -230,6 +240,7 @@ public sealed class Household
     {
         if (!_stores.TryGetValue(slot, out PreferenceStore? store))
         {
+            FinishCutShortReset(StoreFile(slot), _errors);
             store = StoreFile(slot) is { } path ? PreferenceStore.Open(path, _errors) : PreferenceStore.InMemory();
             _stores[slot] = store;
         }
@@ -247,37 +258,50 @@ public sealed class Household
 
     private PlayerWords OpenWords(int slot) => PlayerWords.Open(StoreFile(slot) is { } store ? PlayerWords.PathBeside(store) : null, _errors);
 
-    /// <summary>Empties the store, stats and words of <paramref name="slot"/>; returns its new, empty store.</summary>
-    private PreferenceStore Empty(int slot)
+    /// <summary>
+    /// Empties the store, stats and words of <paramref name="slot"/> together: on disk all of them or none (see
+    /// <see cref="GroupReset"/>). False, said, when the disk refused before any file changed: all stay as they were.
+    /// </summary>
+    private bool Empty(int slot)
     {
-        PreferenceStore fresh = Fresh(StoreFile(slot));
-        _stores[slot] = fresh;
-        if (StoreFile(slot) is { } store)
+        if (StoreFile(slot) is not { } store)
         {
-            Fresh(StatsBook.PathBeside(store));
-            Fresh(PlayerWords.PathBeside(store));
+            _stores.Remove(slot);
+            return true;
         }
 
-        return fresh;
+        string? problem = GroupReset.Reset(ProgressFiles(store), out bool nothingChanged);
+        if (problem is not null && nothingChanged)
+        {
+            Say($"cannot reset {store} ({problem}); the player's files are left as they were");
+            return false;
+        }
+
+        _stores.Remove(slot);
+
+        // a reset cut short is tried once more at once, and at the next start when the disk still refuses
+        if (problem is not null && (!FinishCutShortReset(store, _errors) || GroupReset.IsCutShort(store)))
+        {
+            Say($"the reset of {store} is not finished ({problem}); it will be at the next start");
+        }
+
+        return true;
     }
 
-    /// <summary>An empty store in place of the one at <paramref name="path"/>; when the disk refuses, that is said and the old file stays.</summary>
-    private PreferenceStore Fresh(string? path)
+    /// <summary>The files of a player's progress, which a reset empties together: the store first, whose name marks the reset.</summary>
+    private static string[] ProgressFiles(string store) => [store, StatsBook.PathBeside(store), PlayerWords.PathBeside(store)];
+
+    /// <summary>Finishes a reset of <paramref name="store"/>'s player that a failure or a kill cut short, before their files are read.</summary>
+    private static bool FinishCutShortReset(string? store, TextWriter errors)
     {
-        if (path is null)
+        if (store is null || !GroupReset.FinishCutShort(ProgressFiles(store)))
         {
-            return PreferenceStore.InMemory();
+            return false;
         }
 
-        try
-        {
-            DurableFile.Replace(Path.GetFullPath(path), "{}\n"u8);
-        }
-        catch (Exception error) when (FileFailure.Is(error))
-        {
-            _errors.WriteLine(MessageText.Line($"players: cannot reset {path} ({error.Message}); the file on disk is left as it was"));
-        }
-
-        return PreferenceStore.Open(path, _errors);
+        errors.WriteLine(MessageText.Line($"players: finished the reset of {store} that was cut short"));
+        return true;
     }
+
+    private void Say(string message) => _errors.WriteLine(MessageText.Line("players: " + message));
 }

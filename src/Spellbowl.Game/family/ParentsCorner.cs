@@ -28,6 +28,7 @@ public sealed class ParentsCorner : Component
     public TextLabel? speedCaption;
     public TextLabel? speechCaption;
     public TextLabel? languageCaption;
+    public TextLabel? gentleCaption;
     public TextLabel? confirmText;
     public TextLabel? removeText;
 
@@ -148,6 +149,14 @@ public sealed class ParentsCorner : Component
     public void ToggleSpeech()
     {
         Household.Current.SpeechOn = !Household.Current.SpeechOn;
+        Household.Save();
+        Refresh();
+    }
+
+    /// <summary>The gentle mode for the current player: no troublemaker, letters at half speed.</summary>
+    public void ToggleGentle()
+    {
+        Household.Current.Gentle = !Household.Current.Gentle;
         Household.Save();
         Refresh();
     }
@@ -287,6 +296,10 @@ public sealed class ParentsCorner : Component
         Need(speedCaption).Text = player.Slower ? texts.SpeedSlower : texts.SpeedNormal;
         Need(speechCaption).Text = player.SpeechOn ? texts.SpeechOn : texts.SpeechOff;
         Need(languageCaption).Text = texts.LanguageChoice(texts.Language);
+        if (gentleCaption is not null)
+        {
+            gentleCaption.Text = player.Gentle ? WordTexts.GentleOn : WordTexts.GentleOff;
+        }
 
         DateOnly today = household.Today();
         int most = 1;

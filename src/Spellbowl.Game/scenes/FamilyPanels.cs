@@ -18,9 +18,15 @@ internal static class FamilyPanels
     {
         var texts = Texts.Of(scene.Runtime);
         TextLabel level = SceneKit.Caption(scene, "Level", null, levelAt, texts.Level(1), 64f, SceneKit.Ink, 5);
+
+        // in its place once the family has word lists: the button that chooses what is played
+        Control words = SceneKit.Button(scene, "WordsChoice", null, levelAt, Pictures.ButtonBlue, new Vector2(640f, 84f), "", 5);
+        words.Owner.GetComponent<TextLabel>()!.FontSize = 46f;
+        words.Owner.Hide();
         Control button = SceneKit.Button(scene, "PlayerButton", null, buttonAt, Pictures.ButtonBlue, new Vector2(330f, 120f), texts.DefaultName(1), 5);
         button.Owner.GetComponent<TextLabel>()!.FontSize = 46f;
-        MenuProgress progress = button.Owner.Add(new MenuProgress { level = level, playerName = button.Owner.GetComponent<TextLabel>() });
+        MenuProgress progress = button.Owner.Add(new MenuProgress { level = level, playerName = button.Owner.GetComponent<TextLabel>(), choice = words.Owner.GetComponent<TextLabel>() });
+        words.Bind(nameof(MenuProgress.ChooseWords), progress.ChooseWords);
 
         SceneObject panel = SceneKit.Picture(scene, "PlayersPanel", null, new Vector2(540f, 960f), Pictures.PlayersPanel, new Vector2(920f, 1320f), 30);
         SceneKit.Shade(scene, panel, 29);
@@ -80,17 +86,19 @@ internal static class FamilyPanels
             days[i] = SceneKit.Caption(scene, $"BarDay{i + 1}", panel, new Vector2(x, chartBase - 35f), "", 30f, SceneKit.Ink, 31);
         }
 
-        // six settings in a column from under the chart's days (clear of the focus ring) to just above the panel's foot
-        var wideSize = new Vector2(700f, 112f);
-        Control speed = SceneKit.Button(scene, "SpeedButton", panel, new Vector2(540f, 866f), Pictures.ButtonBlue, wideSize, texts.SpeedNormal, 31);
-        Control speech = SceneKit.Button(scene, "SpeechButton", panel, new Vector2(540f, 742f), Pictures.ButtonBlue, wideSize, texts.SpeechOn, 31);
-        Control language = SceneKit.Button(scene, "LanguageButton", panel, new Vector2(540f, 618f), Pictures.ButtonBlue, wideSize, texts.LanguageChoice(texts.Language), 31);
-        Control reset = SceneKit.Button(scene, "ResetButton", panel, new Vector2(540f, 494f), Pictures.ButtonRed, wideSize, t => t.ResetProgress, 31);
-        Control remove = SceneKit.Button(scene, "RemoveButton", panel, new Vector2(540f, 370f), Pictures.ButtonRed, wideSize, t => t.RemovePlayer, 31);
-        Control done = SceneKit.Button(scene, "CornerDone", panel, new Vector2(540f, 246f), Pictures.ButtonGreen, wideSize, t => t.Done, 31);
-        foreach (Control wide in (Control[])[speed, speech, language, reset, remove, done])
+        // eight controls, each with room for the focus ring between it and the next one's caption
+        var wideSize = new Vector2(700f, 80f);
+        Control speed = SceneKit.Button(scene, "SpeedButton", panel, new Vector2(540f, 870f), Pictures.ButtonBlue, wideSize, texts.SpeedNormal, 31);
+        Control speech = SceneKit.Button(scene, "SpeechButton", panel, new Vector2(540f, 778f), Pictures.ButtonBlue, wideSize, texts.SpeechOn, 31);
+        Control gentle = SceneKit.Button(scene, "GentleButton", panel, new Vector2(540f, 686f), Pictures.ButtonBlue, wideSize, WordTexts.GentleOff, 31);
+        Control language = SceneKit.Button(scene, "LanguageButton", panel, new Vector2(540f, 594f), Pictures.ButtonBlue, wideSize, texts.LanguageChoice(texts.Language), 31);
+        Control lists = SceneKit.Button(scene, "ListsButton", panel, new Vector2(540f, 502f), Pictures.ButtonOrange, wideSize, WordTexts.Lists, 31);
+        Control reset = SceneKit.Button(scene, "ResetButton", panel, new Vector2(540f, 410f), Pictures.ButtonRed, wideSize, t => t.ResetProgress, 31);
+        Control remove = SceneKit.Button(scene, "RemoveButton", panel, new Vector2(540f, 318f), Pictures.ButtonRed, wideSize, t => t.RemovePlayer, 31);
+        Control done = SceneKit.Button(scene, "CornerDone", panel, new Vector2(540f, 226f), Pictures.ButtonGreen, wideSize, t => t.Done, 31);
+        foreach (Control wide in (Control[])[speed, speech, gentle, language, lists, reset, remove, done])
         {
-            wide.Owner.GetComponent<TextLabel>()!.FontSize = 48f;
+            wide.Owner.GetComponent<TextLabel>()!.FontSize = 40f;
         }
 
         SceneObject confirm = Question(scene, "ResetConfirm", t => t.ResetHeading, ("ResetYes", t => t.YesReset), ("ResetNo", t => t.NoKeepIt), out TextLabel question, out Control yes, out Control no);
@@ -109,6 +117,7 @@ internal static class FamilyPanels
             speedCaption = speed.Owner.GetComponent<TextLabel>(),
             speechCaption = speech.Owner.GetComponent<TextLabel>(),
             languageCaption = language.Owner.GetComponent<TextLabel>(),
+            gentleCaption = gentle.Owner.GetComponent<TextLabel>(),
             confirmText = question,
             bars = bars,
             barCounts = counts,
@@ -124,6 +133,9 @@ internal static class FamilyPanels
         speed.Bind(nameof(ParentsCorner.ToggleSpeed), corner.ToggleSpeed);
         speech.Bind(nameof(ParentsCorner.ToggleSpeech), corner.ToggleSpeech);
         language.Bind(nameof(ParentsCorner.NextLanguage), corner.NextLanguage);
+        gentle.Bind(nameof(ParentsCorner.ToggleGentle), corner.ToggleGentle);
+        ListsPanel listsPanel = ListPanels.Build(scene, progress);
+        lists.Bind("OpenLists", listsPanel.Open);
         reset.Bind(nameof(ParentsCorner.AskReset), corner.AskReset);
         done.IsMain = true;
         done.Bind("CloseCorner", corner.Close);

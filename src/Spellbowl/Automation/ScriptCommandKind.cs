@@ -10,6 +10,7 @@ internal enum ScriptCommandKind
     KeyDown,
     KeyUp,
     Type,
+    Paste,
     Press,
     Call,
     Dump,

@@ -68,11 +68,12 @@ internal static class ScriptParser
             "keydown" => new ScriptCommand(line, frame, ScriptCommandKind.KeyDown, OneOf(args, line, source, name, ScriptKeys.Names)),
             "keyup" => new ScriptCommand(line, frame, ScriptCommandKind.KeyUp, OneOf(args, line, source, name, ScriptKeys.Names)),
             "type" => new ScriptCommand(line, frame, ScriptCommandKind.Type, OneArg(args, line, source, name, "TEXT (no blanks)")),
+            "paste" => new ScriptCommand(line, frame, ScriptCommandKind.Paste, OneArg(args, line, source, name, "FILE")),
             "press" => new ScriptCommand(line, frame, ScriptCommandKind.Press, OneArg(args, line, source, name, "OPERATION")),
             "call" => new ScriptCommand(line, frame, ScriptCommandKind.Call, TypeDotOperation(args, line, source)),
             "dump" => new ScriptCommand(line, frame, ScriptCommandKind.Dump, OneArg(args, line, source, name, "FILE")),
             "ad" => new ScriptCommand(line, frame, ScriptCommandKind.Ad, OneOf(args, line, source, name, "close", "click")),
-            _ => throw Error(source, line, $"unknown command \"{name}\" (known: down, move, up, hold, key, keydown, keyup, type, press, call, dump, ad)"),
+            _ => throw Error(source, line, $"unknown command \"{name}\" (known: down, move, up, hold, key, keydown, keyup, type, paste, press, call, dump, ad)"),
         };
     }
 

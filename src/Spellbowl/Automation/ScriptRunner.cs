@@ -20,6 +20,7 @@ internal sealed class ScriptRunner : IInputSource
     private bool _wentUp;
     private readonly ScriptKeys _keys = new();
     private string? _typed;
+    private string? _pasted;
     private bool _pointerSet;
     private Vector2 _pointer;
     private string? _holdTag;
@@ -52,6 +53,11 @@ internal sealed class ScriptRunner : IInputSource
         {
             state.Typed = state.Typed is null ? _typed : state.Typed + _typed;
         }
+
+        if (_pasted is not null)
+        {
+            state.Pasted = _pasted;
+        }
         if (_pointerSet)
         {
             state.PointerPosition = _pointer;
@@ -65,6 +71,7 @@ internal sealed class ScriptRunner : IInputSource
         _wentUp = false;
         _keys.BeginFrame();
         _typed = null;
+        _pasted = null;
         while (_next < _commands.Count && _commands[_next].Frame <= frame)
         {
             Apply(_commands[_next++], frame);
@@ -118,6 +125,12 @@ internal sealed class ScriptRunner : IInputSource
                 break;
             case ScriptCommandKind.Type:
                 _typed = (_typed ?? "") + command.Argument;
+                break;
+            case ScriptCommandKind.Paste:
+                // as Ctrl+V or a file dropped on the window: the file's text arrives in this frame
+                _pasted = InputFile.Read("paste", command.Argument, InputFile.MaxWordsBytes, TextWriter.Null) is { } bytes
+                    ? InputFile.Text(bytes)
+                    : throw Error(command, $"paste {command.Argument}: cannot read the file");
                 break;
             case ScriptCommandKind.Press:
                 Control control = runtime.FindControl(command.Argument)

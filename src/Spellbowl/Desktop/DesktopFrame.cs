@@ -23,6 +23,9 @@ internal sealed class DesktopFrame
     private readonly WindowInput _input;
     private readonly List<SoundSource> _sources = [];
 
+    /// <summary>How often a minimised window looks whether it is back.</summary>
+    private const int MinimisedPollMilliseconds = 50;
+
     public DesktopFrame(Session session, DesktopWindow window, TextureCache textures, GameFont font, SceneAudio audio, DesktopArt art, TextWriter errors)
     {
         _session = session;
@@ -42,14 +45,30 @@ internal sealed class DesktopFrame
         Runtime runtime = _session.Runtime;
         // measured runs draw every frame: their figures say what a frame costs
         StillFrames? still = _session.Options.TimingsPath is null ? new StillFrames(runtime) : null;
-        WindowGeometry drawnGeometry = default;
-        FullScreenAd? drawnAd = null;
-        BannerAd? drawnBanner = null;
+        using var visibility = WindowVisibility.Watch();
+        HostView drawn = default;
         InputState windowBefore = default;
         long frameStart = Stopwatch.GetTimestamp();
         bool first = true;
+        bool restored = false;
         while (!_session.IsFinished && !Raylib.WindowShouldClose() && signals is not { Requested: true })
         {
+            if (Raylib.IsWindowMinimized())
+            {
+                // play waits, as on a phone sent to the background: no frame, no sound, game time stopped
+                _audio.Update(0f);
+                Thread.Sleep(MinimisedPollMilliseconds);
+                Raylib.PollInputEvents();
+                restored = true;
+                continue;
+            }
+
+            if (restored)
+            {
+                // the frame after the wait covers one frame's time, not the time away
+                frameStart = Stopwatch.GetTimestamp() - (Stopwatch.Frequency / DesktopWindow.TargetFps);
+            }
+
             WindowGeometry geometry = DesktopWindow.Geometry;
             Letterbox box = geometry.Letterbox;
             _input.Poll(geometry);
@@ -77,27 +96,25 @@ internal sealed class DesktopFrame
             _session.RunFrame(gameInput, Math.Clamp(seconds, 0.0, DesktopHost.MaxFrameSeconds));
             _window.Remember();
 
-            bool last = _session.IsFinished;
-            bool capture = last && screenshot is not null;
+            bool capture = _session.IsFinished && screenshot is not null;
             InputState windowInput = default;
             _input.Sample(ref windowInput);
+            var view = HostView.Of(runtime);
+            bool exposed = visibility?.Poll() ?? false;
             // while a full-screen advertisement shows, the window's input is the overlay's
-            AdLayer? layer = runtime.Services.Get<AdLayer>();
-            FullScreenAd? shown = layer?.Showing;
-            BannerAd? banner = layer?.VisibleBanner;
-            bool hostChanged = geometry != drawnGeometry || !ReferenceEquals(shown, drawnAd) || !ReferenceEquals(banner, drawnBanner) || capture
-                || _input.FullScreenToggled || (showing is not null && windowInput.Wakes(windowBefore));
+            bool hostChanged = view != drawn || capture || restored || exposed || _input.FullScreenToggled
+                || (showing is not null && windowInput.Wakes(windowBefore));
             windowBefore = windowInput;
-            if (still?.AfterFrame(hostChanged) ?? true)
+            restored = false;
+            bool draw = still?.AfterFrame(hostChanged) ?? true;
+            if (capture || (draw && visibility is not { Covered: true }))
             {
-                drawnGeometry = geometry;
-                drawnAd = shown;
-                drawnBanner = banner;
+                drawn = view;
                 captured = Draw(capture, screenshot);
             }
             else
             {
-                // nothing on screen can have changed: no drawing, only the sound and a wait for the next frame's time
+                // nothing on screen can have changed, or nothing of it shows: the sound, and a wait for the next frame's time
                 UpdateSound();
                 WaitForNextFrame(frameStart);
             }

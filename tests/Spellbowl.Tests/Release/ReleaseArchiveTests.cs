@@ -134,6 +134,32 @@ public sealed class ReleaseArchiveTests : IDisposable
     }
 
     [ReleaseFact]
+    public void TheWindowsProgramCarriesTheGamesIconItsManifestAndItsVersion()
+    {
+        var archive = ReleaseArchive.Open("win-x64");
+        Dictionary<int, Dictionary<int, byte[]>> resources = PeResources.Read(archive["Spellbowl.exe"]);
+        string numeric = System.Text.RegularExpressions.Regex.Match(ReleaseArchive.Version, @"^\d+\.\d+\.\d+").Value + ".0";
+
+        // the icon is the game's own, the .ico's pictures one by one
+        Assert.Equal(IconSet.IcoSizes, PeResources.IconSizes(resources));
+        Assert.Contains(resources[PeResources.Icon].Values, icon => icon.AsSpan().SequenceEqual(IcoEntry(archive["spellbowl.ico"], 0)));
+
+        var manifest = XDocument.Parse(System.Text.Encoding.UTF8.GetString(Assert.Single(resources[PeResources.Manifest]).Value).TrimStart('\uFEFF'));
+        XElement identity = manifest.Descendants().Single(e => e.Name.LocalName == "assemblyIdentity");
+        Assert.Equal("Spellbowl", identity.Attribute("name")?.Value);
+        Assert.Equal(numeric, identity.Attribute("version")?.Value);
+        Assert.Equal("PerMonitorV2", manifest.Descendants().Single(e => e.Name.LocalName == "dpiAwareness").Value);
+        Assert.Equal("true/pm", manifest.Descendants().Single(e => e.Name.LocalName == "dpiAware").Value);
+
+        (string fileVersion, Dictionary<string, string> strings) = PeResources.Version(Assert.Single(resources[PeResources.VersionInfo]).Value);
+        Assert.Equal(numeric, fileVersion);
+        Assert.Equal("Spellbowl", strings["ProductName"]);
+        Assert.Equal("Spellbowl", strings["FileDescription"]);
+        Assert.Equal(ReleaseArchive.Version, strings["ProductVersion"]);
+        Assert.Equal(numeric, strings["FileVersion"]);
+    }
+
+    [ReleaseFact]
     public void EachMacosArchiveHoldsAnAppWithItsInfoListProgramAndIcns()
     {
         foreach ((string rid, uint cpu) in new[] { ("osx-arm64", 0x0100000Cu), ("osx-x64", 0x01000007u) })
@@ -162,7 +188,32 @@ public sealed class ReleaseArchiveTests : IDisposable
             AssertIsTheFontLicence(archive[contents + "Resources/FONT-LICENSE.txt"]);
 
             Assert.Equal(IconSet.IcnsEntries, IconReader.IcnsEntries(archive[contents + "Resources/" + info["CFBundleIconFile"]]));
+
+            // the oldest macOS that both the program and the window library it carries run on
+            Version library = MachOImage.MinimumMacos(File.ReadAllBytes(WindowLibraryPackageFile(rid)))!;
+            Version own = MachOImage.MinimumMacos(program)!;
+            Assert.Equal(MachOImage.Text(library > own ? library : own), info["LSMinimumSystemVersion"]);
         }
+    }
+
+    /// <summary>The window library as its package ships it for <paramref name="rid"/>, read apart from the program that carries it.</summary>
+    private static string WindowLibraryPackageFile(string rid)
+    {
+        string props = File.ReadAllText(Path.Combine(ReleaseArchive.RepositoryRoot(), "Directory.Packages.props"));
+        string version = System.Text.RegularExpressions.Regex.Match(props, "Include=\"Raylib-cs\" Version=\"([^\"]+)\"").Groups[1].Value;
+        string packages = Environment.GetEnvironmentVariable("NUGET_PACKAGES") is { Length: > 0 } set
+            ? set
+            : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".nuget", "packages");
+        return Path.Combine(packages, "raylib-cs", version, "runtimes", rid, "native", "libraylib.dylib");
+    }
+
+    /// <summary>The bytes of one picture of an .ico.</summary>
+    private static byte[] IcoEntry(byte[] ico, int index)
+    {
+        ReadOnlySpan<byte> entry = ico.AsSpan(6 + (16 * index), 16);
+        int length = BinaryPrimitives.ReadInt32LittleEndian(entry[8..]);
+        int offset = BinaryPrimitives.ReadInt32LittleEndian(entry[12..]);
+        return ico[offset..(offset + length)];
     }
 
     [ReleaseFact]

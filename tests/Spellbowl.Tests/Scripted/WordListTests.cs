@@ -151,4 +151,90 @@ public sealed class WordListTests
         Assert.Equal(["S", "U", "N"], Word(run.Dump()));
         Assert.Equal(what != "pipe", File.Exists(lists + ".corrupt"));
     }
+
+    [Fact]
+    public void AListTypedInTheCornerIsChosenOnTheMenuAndPlaysInOrderAndWraps()
+    {
+        using var run = new ScriptedRun();
+        string script = """
+            @2 call ParentsCorner.Open
+            @4 press OpenLists
+            @6 press NewList
+            @8 type go
+            @9 key enter
+            @10 type up
+            @11 key enter
+            @12 key enter
+            @13 dump list.json
+            @14 press ListsBack
+            @16 press ListsBack
+            @18 press CloseCorner
+            @20 press ChooseWords
+            @21 dump menu.json
+            @22 press LoadEasy
+            @24 dump first.json
+
+            """ + Catch(25, 2) + "@120 dump second.json\n" + Catch(121, 2) + "@215 dump again.json\n";
+
+        Assert.Equal(0, run.Run(script, 216));
+
+        Assert.Equal("", run.Errors);
+        Assert.Equal("GO, UP", ScriptedRun.Text(run.Dump("list.json"), "ListWords"));
+        Assert.Equal("List 1: 1 of 2", ScriptedRun.Text(run.Dump("menu.json"), "WordsChoice"));
+        Assert.Equal(["G", "O"], Word(run.Dump("first.json")));
+        Assert.Equal(["U", "P"], Word(run.Dump("second.json")));
+        Assert.Equal(["G", "O"], Word(run.Dump("again.json")));
+        JsonElement lists = JsonDocument.Parse(File.ReadAllText(run.Path("prefs.lists.json"))).RootElement.GetProperty("lists");
+        Assert.Equal("en", lists[0].GetProperty("language").GetString());
+    }
+
+    [Fact]
+    public void AFileImportedInTheCornerWithBadLinesNamesThemAndAddsNothingThenAGoodOneIsPlayed()
+    {
+        using var run = new ScriptedRun();
+        File.WriteAllText(run.Path("bad.txt"), "# week 4\nsaid\nfr1end\n");
+        File.WriteAllText(run.Path("good.txt"), "# week 4\nsaid\nfriend\n");
+        string script = $"""
+            @2 call ParentsCorner.Open
+            @4 press OpenLists
+            @6 paste {run.Path("bad.txt")}
+            @7 dump bad.json
+            @8 paste {run.Path("good.txt")}
+            @9 dump good.json
+            @10 press ListsBack
+            @12 press ListsBack
+            @14 press CloseCorner
+            @16 press ChooseWords
+            @18 press LoadEasy
+            @20 dump play.json
+            """;
+
+        Assert.Equal(0, run.Run(script, 21));
+
+        JsonElement bad = run.Dump("bad.json");
+        Assert.Equal("line 3: \"FR1END\": letters only", ScriptedRun.Text(bad, "ListMessage"));
+        Assert.False(ScriptedRun.Find(bad, "ListRow1").GetProperty("active").GetBoolean());
+        Assert.Equal("SAID, FRIEND", ScriptedRun.Text(run.Dump("good.json"), "ListWords"));
+        Assert.Equal(["S", "A", "I", "D"], Word(run.Dump("play.json")));
+    }
+
+    [Fact]
+    public void TheGentleModeSetInTheCornerIsThePlayersAndLeavesNoTroublemaker()
+    {
+        using var run = new ScriptedRun();
+        const string script = """
+            @2 call ParentsCorner.Open
+            @4 press ToggleGentle
+            @5 dump corner.json
+            @6 press CloseCorner
+            @8 press LoadEasy
+            @10 dump play.json
+            """;
+
+        Assert.Equal(0, run.Run(script, 11));
+
+        Assert.Equal("Gentle mode: on", ScriptedRun.Text(run.Dump("corner.json"), "GentleButton"));
+        Assert.True(JsonDocument.Parse(File.ReadAllText(run.Path("prefs.players.json"))).RootElement.GetProperty("players")[0].GetProperty("gentle").GetBoolean());
+        Assert.DoesNotContain(run.Dump("play.json").GetProperty("objects").EnumerateArray(), o => o.GetProperty("tag").GetString() == "Enemy");
+    }
 }

@@ -76,8 +76,8 @@ internal sealed class GameProgram : IDisposable
 
         start.Environment.Remove("DISPLAY");
         start.Environment.Remove("WAYLAND_DISPLAY");
-        // the program's message log goes to a place of the tests' own, not to the account's
-        start.Environment["XDG_STATE_HOME"] = Path.Combine(Path.GetTempPath(), "spellbowl-tests-state");
+        // the program's message log goes to this test run's own state folder, never the tester's
+        start.Environment["XDG_STATE_HOME"] = TestKit.StateHome.Path;
         foreach ((string name, string value) in environment ?? new Dictionary<string, string>())
         {
             start.Environment[name] = value;

@@ -12,6 +12,7 @@ internal static class TestScenes
     public const string Shapes = "Shapes";
     public const string Ads = "Ads";
     public const string OddSounds = "OddSounds";
+    public const string Still = "Still";
     public const string OddClip = "odd-loop";
     public const string PressedLine = "pressed";
 
@@ -30,6 +31,12 @@ internal static class TestScenes
     public static readonly Vector2 QuitButton = new(540f, 300f);
     public static readonly Vector2 QuitButtonSize = new(400f, 120f);
 
+    /// <summary>The still scene's marks, out of sight until their moment: a press, a key, a delayed step.</summary>
+    public static readonly Vector2 PressMark = new(270f, 1550f);
+    public static readonly Vector2 KeyMark = new(810f, 1550f);
+    public static readonly Vector2 StepMark = new(270f, 1100f);
+    public static readonly Vector2 MarkSize = new(200f, 200f);
+
     /// <summary>Text colours as a word set-up may store them: far above 1, and nearly black.</summary>
     public static readonly Color4 BrightText = new(1.9f, 1.7f, 0.2f, 1f);
     public static readonly Color4 DarkText = new(0.02f, 0.02f, 0.05f, 1f);
@@ -39,6 +46,7 @@ internal static class TestScenes
         scenes.Register(Shapes, BuildShapes);
         scenes.Register(Ads, BuildAds);
         scenes.Register(OddSounds, BuildOddSounds);
+        scenes.Register(Still, BuildStill);
     }
 
     private static void BuildShapes(Scene scene)
@@ -89,6 +97,32 @@ internal static class TestScenes
             .Bind("Quit", runtime.Quit);
         scene.Create("Ads").Add(new AdDriver());
         scene.Create("Ready").Add(new ReadyLog());
+    }
+
+    /// <summary>Nothing moves: marks wait for a press, a key, a delayed step; a banner waits to be asked for.</summary>
+    private static void BuildStill(Scene scene)
+    {
+        Background(scene);
+        SceneObject pressMark = Mark(scene, "PressMark", PressMark);
+        SceneObject keyMark = Mark(scene, "KeyMark", KeyMark);
+        // shown from the start but off the field: the step only moves it, so nothing new starts that would wake the scene
+        SceneObject stepMark = Mark(scene, "StepMark", new Vector2(-1000f, -1000f));
+        stepMark.Show();
+        Runtime runtime = scene.Runtime;
+        Button(scene, "PressButton", PressButton, PressButtonSize, "PRESS", (60, 110, 230))
+            .Bind("Press", () => runtime.Log.Write(PressedLine))
+            .BindShow(pressMark);
+        SceneObject driver = scene.Create("Ready");
+        driver.Add(new ReadyLog());
+        driver.Add(new WakeDriver { KeyMark = keyMark, StepMark = stepMark });
+    }
+
+    private static SceneObject Mark(Scene scene, string name, Vector2 at)
+    {
+        SceneObject mark = At(scene, name, at);
+        mark.Add(new Image { Picture = TestPictures.Solid(name, 4, 4, 230, 0, 230), Size = MarkSize });
+        mark.Hide();
+        return mark;
     }
 
     /// <summary>A loop no audio device takes, beside one it does.</summary>

@@ -93,7 +93,7 @@ internal sealed class GameProcess : IDisposable
         }
 
         // the game's message log goes to the test run's own state folder, never the tester's
-        start.Environment["XDG_STATE_HOME"] = StateHome.Path;
+        start.Environment["XDG_STATE_HOME"] = TestKit.StateHome.Path;
 
         foreach ((string name, string value) in how.Environment)
         {
@@ -227,16 +227,6 @@ internal sealed class GameProcess : IDisposable
     }
 
     // The game's own program is built beside the test assembly, as the project reference copies it.
-    /// <summary>The state folder (where the message log goes) of every game this test run starts, unless a test names its own.</summary>
-    internal static TempFolder StateHome { get; } = MakeStateHome();
-
-    private static TempFolder MakeStateHome()
-    {
-        var folder = new TempFolder("spellbowl-window-state-");
-        AppDomain.CurrentDomain.ProcessExit += (_, _) => folder.Dispose();
-        return folder;
-    }
-
     private static string RealGameAssembly()
         => Path.Combine(Path.GetDirectoryName(typeof(WindowTestProgram).Assembly.Location)!, "Spellbowl.dll");
 

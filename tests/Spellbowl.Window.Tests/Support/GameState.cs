@@ -1,4 +1,7 @@
 namespace Spellbowl.Window.Tests.Support;
 
-/// <summary>A state of the real game reached headlessly-deterministically: a scene, a script (with the fixed seed) and how many frames to run.</summary>
-internal sealed record GameState(string Name, string Scene, int Frames, string Script = "");
+/// <summary>
+/// A state of the real game reached headlessly-deterministically: a scene, a script (with the fixed seed), how
+/// many frames to run, and any more of the command line (such as --words FILE).
+/// </summary>
+internal sealed record GameState(string Name, string Scene, int Frames, string Script = "", params string[] Args);

@@ -7,6 +7,9 @@ internal static class Tools
     public static readonly string? Xdotool = OnPath("xdotool");
     public static readonly string? Openbox = OnPath("openbox");
 
+    /// <summary>ImageMagick's import, which saves what a window shows.</summary>
+    public static readonly string? Import = OnPath("import");
+
     /// <summary>A display the tests may use when there is no Xvfb to start a private one.</summary>
     public static string? ExistingDisplay => Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 } display ? display : null;
 

@@ -96,6 +96,12 @@ internal sealed class Xdotool(string display)
         Run("keydown", key, "keyup", key);
     }
 
+    /// <summary>Minimises the window, as its title bar's button would, once the window manager has done it.</summary>
+    public void Minimise(string window) => Run("windowminimize", "--sync", window);
+
+    /// <summary>Brings a minimised window back and gives it the focus.</summary>
+    public void Restore(string window) => Run("windowactivate", "--sync", window);
+
     /// <summary>Waits up to five seconds for the window to take a size; the window system applies sizes on its own time.</summary>
     public bool WaitForSize(string window, (int Width, int Height) size)
     {

@@ -59,6 +59,7 @@ internal sealed class WindowInput : IInputSource
         _state.ArrowStep = 0;
         _state.EnterWentDown = false;
         _state.BackspaceWentDown = false;
+        _state.Pasted = null;
         Vector2 tapped = Vector2.Zero;
         FullScreenToggled = false;
         for (int key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
@@ -87,6 +88,9 @@ internal sealed class WindowInput : IInputSource
                     _state.ArrowStep = key is (int)KeyboardKey.Right or (int)KeyboardKey.Down ? 1 : -1;
                     tapped += KeySteer((KeyboardKey)key);
                     break;
+                case KeyboardKey.V when Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl):
+                    _state.Pasted = Raylib.GetClipboardText_();
+                    break;
                 case KeyboardKey.D or KeyboardKey.A or KeyboardKey.W or KeyboardKey.S:
                     tapped += KeySteer((KeyboardKey)key);
                     break;
@@ -103,6 +107,10 @@ internal sealed class WindowInput : IInputSource
         }
 
         _state.Typed = _typed.Length > 0 ? _typed.ToString() : null;
+        if (Raylib.IsFileDropped() && Raylib.GetDroppedFiles() is [string dropped, ..])
+        {
+            _state.Pasted = DroppedText(dropped);
+        }
         _typed.Clear();
 
         _state.EnterHeld = Raylib.IsKeyDown(KeyboardKey.Enter) || Raylib.IsKeyDown(KeyboardKey.KpEnter);
@@ -113,6 +121,19 @@ internal sealed class WindowInput : IInputSource
         // a key tapped within one frame still steers for that frame
         _state.Steer = held != Vector2.Zero ? held : Vector2.Clamp(tapped, -Vector2.One, Vector2.One);
         Gamepad.Poll(ref _state);
+    }
+
+    /// <summary>A dropped file's text, read as every file the game is handed is read (a regular file, up to 1 MiB); null when it cannot be.</summary>
+    private static string? DroppedText(string path)
+    {
+        try
+        {
+            return Spellbowl.Engine.Storage.DurableFile.ReadAtMost(path, InputFile.MaxWordsBytes) is { } bytes ? InputFile.Text(bytes) : null;
+        }
+        catch (Exception error) when (Spellbowl.Engine.Storage.FileFailure.Is(error))
+        {
+            return null;
+        }
     }
 
     private static float Down(KeyboardKey arrow, KeyboardKey letter) => Raylib.IsKeyDown(arrow) || Raylib.IsKeyDown(letter) ? 1f : 0f;

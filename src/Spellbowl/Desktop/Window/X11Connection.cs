@@ -16,6 +16,7 @@ internal sealed unsafe class X11Connection : IDisposable
     private readonly delegate* unmanaged[Cdecl]<nint, byte*, int, nuint> _internAtom;
     private readonly delegate* unmanaged[Cdecl]<nint, nuint, nuint, nint, nint, int, nuint, nuint*, int*, nuint*, nuint*, byte**, int> _getWindowProperty;
     private readonly delegate* unmanaged[Cdecl]<void*, int> _free;
+    private readonly delegate* unmanaged[Cdecl]<nint, nuint, nuint*, nuint*, nuint**, uint*, int> _queryTree;
 
     private X11Connection(nint x11, nint xi, nint display)
     {
@@ -34,6 +35,8 @@ internal sealed unsafe class X11Connection : IDisposable
         QueryExtension = (delegate* unmanaged[Cdecl]<nint, byte*, int*, int*, int*, int>)NativeLibrary.GetExport(x11, "XQueryExtension");
         Flush = (delegate* unmanaged[Cdecl]<nint, int>)NativeLibrary.GetExport(x11, "XFlush");
         GetPointerMapping = (delegate* unmanaged[Cdecl]<nint, byte*, int, int>)NativeLibrary.GetExport(x11, "XGetPointerMapping");
+        SelectInput = (delegate* unmanaged[Cdecl]<nint, nuint, nint, int>)NativeLibrary.GetExport(x11, "XSelectInput");
+        _queryTree = (delegate* unmanaged[Cdecl]<nint, nuint, nuint*, nuint*, nuint**, uint*, int>)NativeLibrary.GetExport(x11, "XQueryTree");
         if (xi != 0
             && NativeLibrary.TryGetExport(xi, "XIQueryVersion", out nint queryVersion)
             && NativeLibrary.TryGetExport(xi, "XISelectEvents", out nint selectEvents))
@@ -60,6 +63,8 @@ internal sealed unsafe class X11Connection : IDisposable
     public delegate* unmanaged[Cdecl]<nint, int> Flush { get; }
 
     public delegate* unmanaged[Cdecl]<nint, byte*, int, int> GetPointerMapping { get; }
+
+    public delegate* unmanaged[Cdecl]<nint, nuint, nint, int> SelectInput { get; }
 
     /// <summary>The input extension's version query, or null where its library is missing.</summary>
     public delegate* unmanaged[Cdecl]<nint, int*, int*, int> InputQueryVersion { get; }
@@ -132,6 +137,49 @@ internal sealed unsafe class X11Connection : IDisposable
             {
                 _free(data);
             }
+        }
+    }
+
+    /// <summary>
+    /// The top-level window this process made (the window library marks its window with the process
+    /// id): among the window manager's clients, or the root's children where no manager runs; 0 when
+    /// there is none yet.
+    /// </summary>
+    public nuint OwnWindow()
+    {
+        long self = Environment.ProcessId;
+        foreach (long client in CardinalProperty(Root, "_NET_CLIENT_LIST"))
+        {
+            if (CardinalProperty((nuint)client, "_NET_WM_PID") is [long pid] && pid == self)
+            {
+                return (nuint)client;
+            }
+        }
+
+        nuint root;
+        nuint parent;
+        nuint* children = null;
+        uint count;
+        if (_queryTree(Display, Root, &root, &parent, &children, &count) == 0 || children is null)
+        {
+            return 0;
+        }
+
+        try
+        {
+            for (int i = 0; i < count; i++)
+            {
+                if (CardinalProperty(children[i], "_NET_WM_PID") is [long pid] && pid == self)
+                {
+                    return children[i];
+                }
+            }
+
+            return 0;
+        }
+        finally
+        {
+            _free(children);
         }
     }
 

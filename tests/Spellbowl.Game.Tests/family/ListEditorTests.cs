@@ -1,0 +1,106 @@
+namespace Spellbowl.Game.Tests.Family;
+
+/// <summary>The word lists screen's modes, walked press by press without a scene.</summary>
+public class ListEditorTests
+{
+    private static (ListEditor Editor, Household Household) Fresh()
+    {
+        var game = new GameHarness(scene: "");
+        var household = Household.Of(game.Runtime);
+        return (new ListEditor(household), household);
+    }
+
+    [Fact]
+    public void AListIsMadeByTypingAndKeptWithItsFirstWord()
+    {
+        (ListEditor editor, Household household) = Fresh();
+
+        editor.Open();
+        editor.NewList();
+        Assert.Equal((ListMode.Word, null), (editor.Mode, editor.Selected));
+        editor.Type("sa1id");
+        Assert.Equal("SA1ID", editor.Draft);
+        editor.Enter();
+        Assert.Equal("\"SA1ID\": letters only", editor.Message);
+        Assert.Empty(household.Lists.All);
+
+        editor.Backspace();
+        editor.Backspace();
+        editor.Backspace();
+        editor.Type("id");
+        editor.Enter();
+        editor.Type("friend");
+        editor.AddWords();
+        Assert.Equal(("", ""), (editor.Draft, editor.Message));
+        editor.Enter();
+
+        Assert.Equal(ListMode.List, editor.Mode);
+        WordList list = Assert.Single(household.Lists.All);
+        Assert.Equal(["SAID", "FRIEND"], list.Words);
+        Assert.Same(list, editor.Selected);
+    }
+
+    [Fact]
+    public void AListIsRenamedShortenedAndRemovedOnlyAfterTheQuestion()
+    {
+        (ListEditor editor, Household household) = Fresh();
+        WordList list = household.Lists.Add("Week 3", ["SAID", "FRIEND"])!;
+        editor.Open();
+        editor.Choose(0);
+
+        editor.Rename();
+        editor.Type("Week 4");
+        editor.Rename();
+        Assert.Equal((ListMode.List, "Week 4"), (editor.Mode, list.Name));
+
+        editor.TakeLastWord();
+        editor.TakeLastWord();
+        Assert.Equal(["SAID"], list.Words);
+
+        editor.AskRemove();
+        Assert.Equal(ListMode.Remove, editor.Mode);
+        editor.CancelRemove();
+        Assert.Equal(ListMode.List, editor.Mode);
+        Assert.Single(household.Lists.All);
+
+        editor.AskRemove();
+        editor.ConfirmRemove();
+        Assert.Equal((ListMode.Lists, null), (editor.Mode, editor.Selected));
+        Assert.Empty(household.Lists.All);
+    }
+
+    [Fact]
+    public void APasteWithBadLinesNamesThemAndAddsNothing()
+    {
+        (ListEditor editor, Household household) = Fresh();
+        editor.Open();
+
+        editor.Paste("said\nfr1end\n\nx\n");
+        Assert.Equal("line 2: \"FR1END\": letters only\nline 4: \"X\": a word has 2 to 8 letters", editor.Message);
+        Assert.Empty(household.Lists.All);
+
+        editor.Paste("# week 3\nsaid\nfriend\n");
+        Assert.Equal(ListMode.List, editor.Mode);
+        Assert.Equal(["SAID", "FRIEND"], Assert.Single(household.Lists.All).Words);
+
+        editor.Paste("because\n");
+        Assert.Equal(["SAID", "FRIEND", "BECAUSE"], Assert.Single(household.Lists.All).Words);
+    }
+
+    [Fact]
+    public void BackGoesOneStepAtATime()
+    {
+        (ListEditor editor, Household household) = Fresh();
+        household.Lists.Add("Week 3", ["SAID"]);
+        editor.Open();
+        editor.Choose(0);
+        editor.AddWords();
+
+        editor.Back();
+        Assert.Equal(ListMode.List, editor.Mode);
+        editor.Back();
+        Assert.Equal(ListMode.Lists, editor.Mode);
+        editor.Back();
+        Assert.Equal(ListMode.Closed, editor.Mode);
+    }
+}

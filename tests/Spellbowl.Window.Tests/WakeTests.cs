@@ -1,0 +1,127 @@
+using System.Globalization;
+using System.Numerics;
+using Spellbowl.Desktop;
+using Spellbowl.Window.Tests.App;
+using Spellbowl.Window.Tests.Support;
+
+namespace Spellbowl.Window.Tests;
+
+/// <summary>
+/// A still scene draws nothing until something comes, under a window manager: a press, a key, a
+/// delayed step falling due and an advertisement that loads each show on screen, read from the
+/// display (a still window draws no frame that would show them otherwise); a minimised window's
+/// game time stops and goes on where it was.
+/// </summary>
+[Collection(WindowCollection.Name)]
+public sealed class WakeTests(DesktopDisplays desktops) : IClassFixture<DesktopDisplays>
+{
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(5);
+
+    [DesktopTheory]
+    [InlineData("press")]
+    [InlineData("key")]
+    [InlineData("delayed step")]
+    [InlineData("advertisement")]
+    public void EachWakesTheStillWindowAndShows(string what)
+    {
+        using var folder = new TempFolder();
+        using GameProcess game = Start(folder, out string display, out Xdotool x, out string window);
+        Letterbox box = BoxOf(x, window);
+        Screenshot before = WindowCapture.Take(display, window, folder.File("before.png"));
+
+        Func<Screenshot, bool> shows = what switch
+        {
+            "press" => shot => IsMark(shot, TestScenes.PressMark),
+            "key" => shot => IsMark(shot, TestScenes.KeyMark),
+            "delayed step" => shot => IsMark(shot, TestScenes.StepMark),
+            _ => IsBannerBadge,
+        };
+        Assert.False(shows(before), $"the {what}'s mark shows before its moment");
+
+        string line;
+        switch (what)
+        {
+            case "press":
+                x.Press(window, box.ToWindow(TestScenes.PressButton));
+                line = TestScenes.PressedLine;
+                break;
+            case "key":
+                x.Tap(window, "Escape");
+                line = WakeDriver.KeyLine;
+                break;
+            case "delayed step":
+                x.Tap(window, "space");
+                line = WakeDriver.StepLine;
+                break;
+            default:
+                x.Type(window, "b");
+                line = WakeDriver.BannerLine;
+                break;
+        }
+
+        game.WaitForLine(line);
+        Screenshot after = WindowCapture.Until(display, window, folder.File("after.png"), shows, Patience);
+
+        Assert.True(shows(after), $"the window did not show the {what} within {Patience.TotalSeconds} s of it." + game.Describe());
+    }
+
+    [DesktopTheory]
+    [InlineData(1366, 768)]
+    public void AMinimisedWindowsGameTimeStopsAndGoesOnWhereItWas(int width, int height)
+    {
+        using var folder = new TempFolder();
+        using GameProcess game = Start(folder, out _, out Xdotool x, out string window, width, height);
+        game.WaitForLine(WakeDriver.SecondLine + "2");
+
+        x.Minimise(window);
+        int away = LastSecond(game);
+        Thread.Sleep(3000);
+        Assert.Equal(away, LastSecond(game));
+
+        x.Restore(window);
+        string next = WakeDriver.SecondLine + (away + 1).ToString(CultureInfo.InvariantCulture);
+        game.WaitForLine(next);
+
+        // the second after the one it went away in, not one counting the time away
+        IReadOnlyList<string> log = game.Output;
+        Assert.Equal(next, log.Where(l => l.StartsWith(WakeDriver.SecondLine, StringComparison.Ordinal)).ElementAt(away));
+    }
+
+    private static bool IsMark(Screenshot shot, Vector2 at)
+    {
+        (byte r, byte g, byte b) = shot.At(at);
+        return r > 180 && g < 80 && b > 180;
+    }
+
+    /// <summary>The banner's gold badge, at the left of its slot along the field's bottom edge.</summary>
+    private static bool IsBannerBadge(Screenshot shot)
+    {
+        PixelRect badge = shot.Region(new Vector2(145f, 75f), new Vector2(70f, 40f));
+        return shot.Count(badge, static p => p.R > 200 && p.G > 140 && p.G < 230 && p.B < 110) > badge.Width * badge.Height / 2;
+    }
+
+    private static int LastSecond(GameProcess game)
+        => game.Output.Where(l => l.StartsWith(WakeDriver.SecondLine, StringComparison.Ordinal))
+            .Select(l => int.Parse(l[WakeDriver.SecondLine.Length..], CultureInfo.InvariantCulture))
+            .DefaultIfEmpty(0).Max();
+
+    private static Letterbox BoxOf(Xdotool x, string window)
+    {
+        (int width, int height) = x.Size(window);
+        return new Letterbox(width, height);
+    }
+
+    private GameProcess Start(TempFolder folder, out string display, out Xdotool x, out string window, int width = 1366, int height = 768)
+    {
+        display = desktops.Of(width, height);
+        var game = GameProcess.Start(new GameStart(display, ["--scene", TestScenes.Still, "--prefs", folder.File("prefs.json"), "--frames", "36000"])
+        {
+            Environment = AudioEnvironment.NullDevice(folder),
+        });
+        x = new Xdotool(display);
+        window = x.FindGameWindow();
+        game.WaitForLine(ReadyLog.Line);
+        game.WaitForLine(WakeDriver.StillLine);
+        return game;
+    }
+}

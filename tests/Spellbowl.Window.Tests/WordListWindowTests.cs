@@ -1,0 +1,95 @@
+using System.Numerics;
+using Spellbowl.Window.Tests.Support;
+
+namespace Spellbowl.Window.Tests;
+
+/// <summary>
+/// Word lists in the real window, under openbox on a 1366 x 768 laptop screen: a list typed in the
+/// parents' corner, chosen on the menu, and a word of eight letters whose every place shows in the bar.
+/// </summary>
+[Collection(WindowCollection.Name)]
+public sealed class WordListWindowTests(DesktopDisplays desktops, GameShots shots) : IClassFixture<DesktopDisplays>, IClassFixture<GameShots>
+{
+    /// <summary>A list typed in the corner, its words on screen.</summary>
+    private static readonly GameState Typed = new("list typed", "Menu", 20, """
+        @2 call ParentsCorner.Open
+        @4 press OpenLists
+        @6 press NewList
+        @8 type friend
+        @9 key enter
+        @10 type because
+        @11 key enter
+        @12 type said
+        @13 key enter
+        @14 key enter
+        """);
+
+    /// <summary>The same list chosen on the menu.</summary>
+    private static readonly GameState Chosen = new("list chosen", "Menu", 30, """
+        @2 call ParentsCorner.Open
+        @4 press OpenLists
+        @6 press NewList
+        @8 type friend
+        @9 key enter
+        @10 key enter
+        @12 press ListsBack
+        @14 press ListsBack
+        @16 press CloseCorner
+        @18 press ChooseWords
+        """);
+
+    private string Laptop => desktops.Of(1366, 768);
+
+    [WindowFact]
+    public void AListTypedInTheCornerShowsItsWords()
+    {
+        GameShot shot = shots.Of(Laptop, Typed);
+
+        Assert.True(shot.Dump.IsShown("ListsPanel/ListGroup"), "the list's words are not showing");
+        Assert.Equal("FRIEND, BECAUSE, SAID", shot.Dump.Text("ListsPanel/ListGroup/ListWords"));
+        Assert.Equal("List 1", shot.Dump.Text("ListsPanel/ListHeading"));
+
+        // the words are drawn, dark on the panel
+        double ink = Share(shot, shot.Dump.Position("ListsPanel/ListGroup/ListWords"), new Vector2(500f, 40f), p => p.R < 90 && p.G < 90 && p.B < 130);
+        Assert.True(ink > 0.04, $"the list's words are not drawn ({ink:P0} dark pixels)");
+    }
+
+    [WindowFact]
+    public void AListIsChosenOnTheMenu()
+    {
+        GameShot shot = shots.Of(Laptop, Chosen);
+
+        Assert.True(shot.Dump.IsShown("WordsChoice"), "the menu has no choice of words");
+        Assert.False(shot.Dump.IsShown("Level"));
+        Assert.Equal("List 1: 1 of 1", shot.Dump.Text("WordsChoice"));
+        double blue = Share(shot, shot.Dump.Position("WordsChoice") + new Vector2(250f, 0f), new Vector2(60f, 40f), p => p.B > p.R + 60);
+        Assert.True(blue > 0.5, $"the choice is not drawn as a button ({blue:P0} blue)");
+    }
+
+    [WindowFact]
+    public void EveryPlaceOfAnEightLetterWordShowsInTheBar()
+    {
+        using var folder = new TempFolder();
+        File.WriteAllText(folder.File("words.txt"), "elephant\n");
+        GameShot shot = shots.Of(Laptop, new GameState("eight letters", "Easy", 30, "", "--words", folder.File("words.txt")));
+
+        Assert.Equal("ELEPHANT", string.Concat(Enumerable.Range(1, 8).Select(k => shot.Dump.Text($"WordBar/worddisplay{k}"))));
+        (byte R, byte G, byte B) face = shot.Shot.At(new Vector2(30f, 1808f));
+        float last = float.NegativeInfinity;
+        for (int k = 1; k <= 8; k++)
+        {
+            Vector2 place = shot.Dump.Position($"WordBar/WordSlot{k}");
+            Assert.True(shot.Dump.IsShown($"WordBar/WordSlot{k}"), $"place {k} is hidden");
+            Assert.True(place.X - 55f >= 20f && place.X + 55f <= 1060f && place.X > last + 110f, $"place {k} at {place} is not in the bar on its own");
+            last = place.X;
+            double unlike = shot.Shot.ShareUnlike(shot.Shot.Region(place, new Vector2(90f, 80f)), shot.Shot, _ => face);
+            Assert.True(unlike > 0.5, $"place {k} at {place} does not stand out from the bar: {unlike:P0}");
+        }
+    }
+
+    private static double Share(GameShot shot, Vector2 centre, Vector2 size, Func<(byte R, byte G, byte B), bool> match)
+    {
+        PixelRect rect = shot.Shot.Region(centre, size);
+        return (double)shot.Shot.Count(rect, match) / (rect.Width * rect.Height);
+    }
+}
