@@ -11,7 +11,9 @@ namespace BareLoop;
 /// the same quads, and the same lines of text from the same TTF, outlined the same way (twelve
 /// offset copies behind the fill). It writes the same timings file as the game's --timings.
 ///
-/// BareLoop --layout play-frame.txt --font FILE.ttf --frames N --timings FILE
+/// BareLoop --layout play-frame.txt --font FILE.ttf --frames N [--fps N] --timings FILE
+///
+/// --fps caps the frame rate, as the game's window is capped (for measuring what drawing at that rate costs).
 /// </summary>
 internal static class Program
 {
@@ -25,7 +27,7 @@ internal static class Program
         if (!options.TryGetValue("--layout", out string? layoutPath) || !options.TryGetValue("--frames", out string? framesText)
             || !int.TryParse(framesText, NumberStyles.None, CultureInfo.InvariantCulture, out int frames) || frames < 1)
         {
-            Console.Error.WriteLine("usage: BareLoop --layout FILE --frames N [--font FILE.ttf] [--timings FILE]");
+            Console.Error.WriteLine("usage: BareLoop --layout FILE --frames N [--font FILE.ttf] [--fps N] [--timings FILE]");
             return 2;
         }
 
@@ -42,6 +44,11 @@ internal static class Program
         }
 
         Raylib.SetExitKey(KeyboardKey.Null);
+        if (options.TryGetValue("--fps", out string? fpsText) && int.TryParse(fpsText, NumberStyles.None, CultureInfo.InvariantCulture, out int fps))
+        {
+            Raylib.SetTargetFPS(fps);
+        }
+
         Texture2D[] textures = [.. frame.Pictures.Select(p => MakeTexture(p.Width, p.Height))];
         Font font = LoadFont(options.GetValueOrDefault("--font"));
         Vector2[] textCorners = [.. frame.Items.Select(item => item.Kind == FrameItemKind.Text ? TextCorner(font, item) : Vector2.Zero)];

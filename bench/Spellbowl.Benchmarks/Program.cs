@@ -7,7 +7,7 @@ internal static class Program
 {
     /// <summary>
     /// BenchmarkDotNet's switcher, or one of two plain modes: "gc" (collections during ten minutes of
-    /// play) and "census FILE" (what the play scene draws, for the bare loop to draw the same).
+    /// play) and "census FILE [SCENE]" (what the play scene, or SCENE, draws, for the bare loop to draw the same).
     /// </summary>
     private static int Main(string[] args)
     {
@@ -17,6 +17,8 @@ internal static class Program
                 return GcDuringPlay.Run(Console.Out);
             case ["census", string path]:
                 return PlayFrameCensus.Write(path, Console.Out);
+            case ["census", string path, string scene]:
+                return PlayFrameCensus.Write(path, Console.Out, scene);
             default:
                 BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
                 return 0;

@@ -130,9 +130,13 @@ public sealed class AdSettings
             return value;
         }
 
-        problems.Add($"{key} must be {expected} (got \"{text}\")");
+        problems.Add($"{key} must be {expected} (got {Quoted(text)})");
         return fallback;
     }
 
     private static string Format(double value) => value.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>A value for a message: quoted, and cut short (saying so) past 80 characters, so a huge value makes a short line.</summary>
+    private static string Quoted(string text) =>
+        text.Length <= 80 ? $"\"{text}\"" : string.Create(CultureInfo.InvariantCulture, $"\"{text[..80]}\"... (cut, {text.Length} characters in all)");
 }

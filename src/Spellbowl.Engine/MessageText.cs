@@ -9,7 +9,38 @@ namespace Spellbowl.Engine;
 /// </summary>
 public static class MessageText
 {
-    /// <summary><paramref name="text"/> with every control character, line or paragraph separator and direction override written as \uXXXX.</summary>
+    /// <summary>How much of a piece of outside text a message quotes; the rest is cut, and said to be.</summary>
+    public const int QuotedLength = 80;
+
+    /// <summary>
+    /// Outside text (a value from a file, a word from the command line) for a message: in double quotes, its own
+    /// quotes and backslashes escaped, at most <see cref="QuotedLength"/> characters of it and then a mark that
+    /// it was cut, so a value of a million characters still makes a short line. <see cref="Line"/> escapes the rest.
+    /// </summary>
+    public static string Quote(string text)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        string kept = Clip(text, QuotedLength);
+        string quoted = "\"" + kept.Replace("\\", "\\\\", StringComparison.Ordinal).Replace("\"", "\\\"", StringComparison.Ordinal) + "\"";
+        return kept.Length == text.Length
+            ? quoted
+            : string.Create(CultureInfo.InvariantCulture, $"{quoted}... (cut, {text.Length} characters in all)");
+    }
+
+    /// <summary>At most <paramref name="max"/> characters of <paramref name="text"/>, never half of a pair that makes one character.</summary>
+    public static string Clip(string text, int max)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        if (text.Length <= max)
+        {
+            return text;
+        }
+
+        int end = max > 0 && char.IsHighSurrogate(text[max - 1]) ? max - 1 : max;
+        return text[..end];
+    }
+
+    /// <summary><paramref name="text"/> with every control character, line or paragraph separator and format character (direction overrides, zero-width ones) written as \uXXXX.</summary>
     public static string Line(string text)
     {
         ArgumentNullException.ThrowIfNull(text);
@@ -50,7 +81,8 @@ public static class MessageText
         return -1;
     }
 
-    // Direction overrides and isolates can make a terminal show text in another order than it was written.
+    // Direction overrides and isolates can make a terminal show text in another order than it was written, and
+    // zero-width and other format characters hide what a line really holds.
     private static bool IsUnsafe(char c) =>
-        char.IsControl(c) || c is '\u2028' or '\u2029' || c is >= '\u202A' and <= '\u202E' || c is >= '\u2066' and <= '\u2069';
+        char.IsControl(c) || c is '\u2028' or '\u2029' || CharUnicodeInfo.GetUnicodeCategory(c) == UnicodeCategory.Format;
 }

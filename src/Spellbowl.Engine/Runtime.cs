@@ -84,7 +84,7 @@ public sealed class Runtime
         SceneEntry? entry = Scenes.Find(name);
         if (entry is null)
         {
-            Errors.Report($"scene {CurrentScene?.Name ?? "-"}: cannot load scene \"{name}\": no scene of that name");
+            Errors.Report($"scene {CurrentScene?.Name ?? "-"}: cannot load scene {MessageText.Quote(name)}: no scene of that name");
             return false;
         }
 

@@ -23,6 +23,7 @@ internal static class CommandLine
     // release tooling, not for players: hidden from the usage
     private static readonly Option<string?> WriteIconsOption = new("--write-icons") { Description = "Write the release icons into FOLDER.", HelpName = "FOLDER", Hidden = true };
     private static readonly Option<bool> CheckFontOption = new("--check-font") { Description = "Rasterise the built-in font and say how it went.", Hidden = true };
+    private static readonly Option<string?> CheckSpeechOption = new("--check-speech") { Description = "Say TEXT through this platform's voice and tell how long the clip is.", HelpName = "TEXT", Hidden = true };
     private static readonly Option<string?> MacosMinimumOption = new("--macos-minimum") { Description = "Print the oldest macOS the macOS program FILE and its window library run on.", HelpName = "FILE", Hidden = true };
 
     static CommandLine()
@@ -30,6 +31,7 @@ internal static class CommandLine
         WriteIconsOption.Action = new Release.WriteIconsAction(WriteIconsOption);
         CheckFontOption.Action = new Release.CheckFontAction();
         MacosMinimumOption.Action = new Release.MacosMinimumAction(MacosMinimumOption);
+        CheckSpeechOption.Action = new Release.CheckSpeechAction(CheckSpeechOption);
         foreach (Option<string?> option in new[] { PrefsOption, SettingsOption, SceneOption, WordsOption, ScriptOption, LogOption, DumpOption, ScreenshotOption, TimingsOption })
         {
             option.Validators.Add(r =>
@@ -47,7 +49,7 @@ internal static class CommandLine
         var root = new RootCommand("Spellbowl: catch the falling letters in the order that spells the word.")
         {
             HeadlessOption, FramesOption, SeedOption, PrefsOption, SettingsOption, SceneOption, WordsOption, ScriptOption, LogOption, DumpOption, ScreenshotOption, TimingsOption,
-            WriteIconsOption, CheckFontOption, MacosMinimumOption,
+            WriteIconsOption, CheckFontOption, MacosMinimumOption, CheckSpeechOption,
         };
         foreach (VersionOption version in root.Options.OfType<VersionOption>())
         {
@@ -110,7 +112,7 @@ internal static class CommandLine
             return frames;
         }
 
-        result.AddError($"--frames takes a whole number of 0 or more, not \"{text}\"");
+        result.AddError($"--frames takes a whole number of 0 or more, not {Engine.MessageText.Quote(text)}");
         return null;
     }
 
@@ -123,7 +125,7 @@ internal static class CommandLine
             return seed;
         }
 
-        result.AddError($"--seed takes a whole number from {int.MinValue} to {int.MaxValue}, not \"{text}\"");
+        result.AddError($"--seed takes a whole number from {int.MinValue} to {int.MaxValue}, not {Engine.MessageText.Quote(text)}");
         return 0;
     }
 

@@ -108,7 +108,7 @@ internal static class Launcher
             if (first is null || runtime.Scenes.Find(first) is null)
             {
                 string known = string.Join(", ", runtime.Scenes.Entries.Select(e => $"\"{e.Name}\""));
-                InputFile.Say(errors, $"spellbowl: --scene: no scene named \"{first}\" (scenes: {known})");
+                InputFile.Say(errors, $"spellbowl: --scene: no scene named {MessageText.Quote(first ?? "")} (scenes: {known})");
                 return ExitCodes.BadCommandLine;
             }
 

@@ -43,10 +43,10 @@ internal static class SettingsLoader
             return settings;
         }
 
-        foreach (string problem in problems)
-        {
-            InputFile.Say(errors, $"spellbowl: bad setting: {problem}");
-        }
+        // one line however many are wrong, each value quoted short
+        InputFile.Say(errors, problems.Count == 1
+            ? $"spellbowl: bad setting: {problems[0]}"
+            : $"spellbowl: {problems.Count} bad settings: {string.Join("; ", problems)}");
 
         return null;
     }

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Spellbowl.Window.Tests.Support;
 
@@ -40,7 +41,7 @@ public sealed class WordListWindowTests(DesktopDisplays desktops, GameShots shot
 
     private string Laptop => desktops.Of(1366, 768);
 
-    [WindowFact]
+    [DesktopFact]
     public void AListTypedInTheCornerShowsItsWords()
     {
         GameShot shot = shots.Of(Laptop, Typed);
@@ -54,7 +55,7 @@ public sealed class WordListWindowTests(DesktopDisplays desktops, GameShots shot
         Assert.True(ink > 0.04, $"the list's words are not drawn ({ink:P0} dark pixels)");
     }
 
-    [WindowFact]
+    [DesktopFact]
     public void AListIsChosenOnTheMenu()
     {
         GameShot shot = shots.Of(Laptop, Chosen);
@@ -66,7 +67,7 @@ public sealed class WordListWindowTests(DesktopDisplays desktops, GameShots shot
         Assert.True(blue > 0.5, $"the choice is not drawn as a button ({blue:P0} blue)");
     }
 
-    [WindowFact]
+    [DesktopFact]
     public void EveryPlaceOfAnEightLetterWordShowsInTheBar()
     {
         using var folder = new TempFolder();
@@ -84,6 +85,48 @@ public sealed class WordListWindowTests(DesktopDisplays desktops, GameShots shot
             last = place.X;
             double unlike = shot.Shot.ShareUnlike(shot.Shot.Region(place, new Vector2(90f, 80f)), shot.Shot, _ => face);
             Assert.True(unlike > 0.5, $"place {k} at {place} does not stand out from the bar: {unlike:P0}");
+        }
+    }
+
+    [DesktopFact]
+    public void WordsTypedOnTheKeyboardMakeAList()
+    {
+        using var folder = new TempFolder();
+        string lists = folder.File("prefs.lists.json");
+        File.WriteAllText(folder.File("open.script"), $"@2 call ParentsCorner.Open\n@4 press OpenLists\n@6 press NewList\n@8 dump {folder.File("typing.json")}\n");
+        var start = new GameStart(Laptop, ["--scene", "Menu", "--prefs", folder.File("prefs.json"), "--frames", "36000", "--script", folder.File("open.script"), "--dump", folder.File("exit.json")])
+        {
+            RealGame = true,
+            Environment = AudioEnvironment.NullDevice(folder),
+        };
+        using var game = GameProcess.Start(start);
+        var x = new Xdotool(Laptop);
+        string window = x.FindGameWindow();
+        game.WaitForFile(folder.File("typing.json"));
+
+        // each word is kept as Enter takes it: the file says when the game has it
+        x.Type(window, "said");
+        x.Tap(window, "Return");
+        WaitForText(game, lists, "\"SAID\"");
+        x.Type(window, "Friend");
+        x.Tap(window, "Return");
+        WaitForText(game, lists, "\"FRIEND\"");
+        x.Tap(window, "Return");
+
+        game.Terminate();
+        Assert.True(game.WaitForExit() == 0, game.Describe());
+        var dump = new DumpFile(folder.File("exit.json"));
+        Assert.Equal("SAID, FRIEND", dump.Text("ListsPanel/ListGroup/ListWords"));
+    }
+
+    /// <summary>Waits until the game has written <paramref name="text"/> into <paramref name="path"/>.</summary>
+    private static void WaitForText(GameProcess game, string path, string text)
+    {
+        var deadline = Stopwatch.StartNew();
+        while (!File.Exists(path) || !File.ReadAllText(path).Contains(text, StringComparison.Ordinal))
+        {
+            Assert.True(deadline.Elapsed < TimeSpan.FromSeconds(60), $"the game did not keep {text} in {path}.{game.Describe()}");
+            Thread.Sleep(20);
         }
     }
 

@@ -8,7 +8,7 @@ namespace Spellbowl.Benchmarks.Game;
 
 /// <summary>
 /// Writes down what one frame of the play scene draws in the desktop host, mid-attempt (the bowl
-/// held in a corner, ten seconds in, as bench/compare.sh plays it): every textured quad with its
+/// held in a corner, ten seconds in, as bench/compare.sh plays it), or one of the menu: every textured quad with its
 /// picture's size and where it lands, every line of text with its size and outline, the plain
 /// rectangles, in drawing order. The bare loop reads the file and draws the same, with no engine.
 /// The rules follow the desktop host's scene drawer and banner: an enabled image with a picture is
@@ -19,10 +19,15 @@ internal static class PlayFrameCensus
 {
     private const float FieldHeight = 1920f;
 
-    public static int Write(string path, TextWriter output)
+    /// <param name="scene">The play scene (the bowl held in the corner, ten seconds in), or the menu as it first shows.</param>
+    public static int Write(string path, TextWriter output, string scene = EasyScene.Name)
     {
-        var rig = new GameRig(EasyScene.Name);
-        rig.Hold(new Vector2(150f, 1300f));
+        var rig = new GameRig(scene);
+        if (scene == EasyScene.Name)
+        {
+            rig.Hold(new Vector2(150f, 1300f));
+        }
+
         rig.Frames(600);
 
         var pictures = new List<Picture>();
@@ -64,8 +69,10 @@ internal static class PlayFrameCensus
 
         using (var writer = new StreamWriter(path, append: false))
         {
-            writer.WriteLine("# One frame of the play scene as the desktop host draws it, mid-attempt; written by");
-            writer.WriteLine("#   dotnet run -c Release --project bench/Spellbowl.Benchmarks -- census bench/BareLoop/play-frame.txt");
+            writer.WriteLine(scene == EasyScene.Name
+                ? "# One frame of the play scene as the desktop host draws it, mid-attempt; written by"
+                : $"# One frame of the \"{scene}\" scene as the desktop host draws it; written by");
+            writer.WriteLine($"#   dotnet run -c Release --project bench/Spellbowl.Benchmarks -- census {path}{(scene == EasyScene.Name ? "" : " " + scene)}");
             writer.WriteLine("# picture NAME WIDTH HEIGHT     a texture of that many pixels");
             writer.WriteLine("# quad NAME X Y W H             that picture centred on (X, Y), W x H field units (y down)");
             writer.WriteLine("# text SIZE OUTLINE X Y TEXT    a line centred on (X, Y), SIZE units tall, outlined (1) or not (0)");

@@ -16,7 +16,6 @@ internal static class PreferenceFile
     public const int MaxBytes = 1 << 20;
 
     private const int MaxProblemsNamed = 3;
-    private const int MaxQuotedLength = 40;
 
     private static readonly JsonReaderOptions ReaderOptions = new()
     {
@@ -147,7 +146,8 @@ internal static class PreferenceFile
                     return null;
                 }
 
-                string text = Clip(Encoding.UTF8.GetString(reader.ValueSpan));
+                string number = Encoding.UTF8.GetString(reader.ValueSpan);
+                string text = number.Length <= MessageText.QuotedLength ? number : MessageText.Quote(number);
                 return reader.ValueSpan.IndexOfAny(".eE"u8) >= 0
                     ? $"is {text}, not an integer"
                     : $"is {text}, outside the 32-bit range";
@@ -188,8 +188,5 @@ internal static class PreferenceFile
             : message;
     }
 
-    private static string Quote(string key) => Clip($"\"{JsonEncodedText.Encode(key)}\"");
-
-    private static string Clip(string text) =>
-        text.Length <= MaxQuotedLength ? text : string.Concat(text.AsSpan(0, MaxQuotedLength), "...");
+    private static string Quote(string key) => MessageText.Quote(key);
 }

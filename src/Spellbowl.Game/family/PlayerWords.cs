@@ -129,10 +129,8 @@ public sealed class PlayerWords
     {
         ArgumentNullException.ThrowIfNull(places);
         ArgumentNullException.ThrowIfNull(days);
-        using var stream = new MemoryStream();
-        using (var json = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
+        return FamilyJson.Format(json =>
         {
-            json.WriteStartObject();
             json.WriteStartObject("places");
             foreach ((int id, int place) in places.Where(p => p.Key != 0).OrderBy(p => p.Key))
             {
@@ -159,34 +157,15 @@ public sealed class PlayerWords
             }
 
             json.WriteEndObject();
-            json.WriteEndObject();
-        }
-
-        stream.WriteByte((byte)'\n');
-        return stream.ToArray();
+        });
     }
 
     /// <summary>The places and days in the file; throws <see cref="FormatException"/> saying what is wrong.</summary>
     public static (Dictionary<int, int> Places, SortedDictionary<DateOnly, Dictionary<string, WordPractice>> Days) Parse(ReadOnlySpan<byte> bytes)
     {
-        JsonDocument document;
-        try
-        {
-            document = JsonDocument.Parse(bytes.ToArray(), new JsonDocumentOptions { MaxDepth = 8 });
-        }
-        catch (JsonException error)
-        {
-            throw new FormatException($"it is not JSON ({error.Message})", error);
-        }
-
-        using (document)
+        using (JsonDocument document = FamilyJson.Parse(bytes))
         {
             JsonElement root = document.RootElement;
-            if (root.ValueKind != JsonValueKind.Object)
-            {
-                throw new FormatException("it is not a JSON object");
-            }
-
             var places = new Dictionary<int, int>();
             if (root.TryGetProperty("places", out JsonElement placeValues) && placeValues.ValueKind == JsonValueKind.Object)
             {

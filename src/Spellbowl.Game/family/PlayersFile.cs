@@ -18,38 +18,29 @@ public static class PlayersFile
     /// <summary>The players file beside the first player's store: prefs.json keeps it in prefs.players.json.</summary>
     public static string PathBeside(string storePath) => SideFile.Beside(storePath, ".players");
 
-    public static byte[] Format(IReadOnlyList<Player> players, int chosen, Language? language = null)
+    public static byte[] Format(IReadOnlyList<Player> players, int chosen, Language? language = null) => FamilyJson.Format(json =>
     {
-        using var stream = new MemoryStream();
-        using (var json = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
+        json.WriteNumber("chosen", chosen);
+        if (language is not null)
+        {
+            json.WriteString("language", language.Code);
+        }
+
+        json.WriteStartArray("players");
+        foreach (Player player in players)
         {
             json.WriteStartObject();
-            json.WriteNumber("chosen", chosen);
-            if (language is not null)
-            {
-                json.WriteString("language", language.Code);
-            }
-
-            json.WriteStartArray("players");
-            foreach (Player player in players)
-            {
-                json.WriteStartObject();
-                json.WriteNumber("slot", player.Slot);
-                json.WriteString("name", player.Name);
-                json.WriteBoolean("slower", player.Slower);
-                json.WriteBoolean("speech", player.SpeechOn);
-                json.WriteBoolean("gentle", player.Gentle);
-                json.WriteNumber("playing", player.Playing);
-                json.WriteEndObject();
-            }
-
-            json.WriteEndArray();
+            json.WriteNumber("slot", player.Slot);
+            json.WriteString("name", player.Name);
+            json.WriteBoolean("slower", player.Slower);
+            json.WriteBoolean("speech", player.SpeechOn);
+            json.WriteBoolean("gentle", player.Gentle);
+            json.WriteNumber("playing", player.Playing);
             json.WriteEndObject();
         }
 
-        stream.WriteByte((byte)'\n');
-        return stream.ToArray();
-    }
+        json.WriteEndArray();
+    });
 
     /// <summary>
     /// The players in the file, by slot, the chosen slot and the chosen language (null when none was
@@ -57,21 +48,10 @@ public static class PlayersFile
     /// </summary>
     public static (List<Player> Players, int Chosen, Language? Language) Parse(ReadOnlySpan<byte> bytes)
     {
-        JsonDocument document;
-        try
-        {
-            document = JsonDocument.Parse(bytes.ToArray(), new JsonDocumentOptions { MaxDepth = 8 });
-        }
-        catch (JsonException error)
-        {
-            throw new FormatException($"it is not JSON ({error.Message})", error);
-        }
-
-        using (document)
+        using (JsonDocument document = FamilyJson.Parse(bytes))
         {
             JsonElement root = document.RootElement;
-            if (root.ValueKind != JsonValueKind.Object
-                || !root.TryGetProperty("players", out JsonElement list) || list.ValueKind != JsonValueKind.Array)
+            if (!root.TryGetProperty("players", out JsonElement list) || list.ValueKind != JsonValueKind.Array)
             {
                 throw new FormatException("it has no list of players");
             }
@@ -99,15 +79,15 @@ public static class PlayersFile
             }
 
             int chosen = root.TryGetProperty("chosen", out JsonElement chosenValue) && chosenValue.TryGetInt32(out int c) ? c : 1;
-            players.Sort((a, b) => a.Slot.CompareTo(b.Slot));
             Language? language = root.TryGetProperty("language", out JsonElement languageValue) && languageValue.ValueKind == JsonValueKind.String
                 ? Language.Find(languageValue.GetString())
                 : null;
+            players.Sort((a, b) => a.Slot.CompareTo(b.Slot));
             return (players, chosen, language);
         }
     }
 
-    /// <summary>The name a new player of <paramref name="slot"/> gets; the first keeps "Player 1".</summary>
+    /// <summary>The name a new player of <paramref name="slot"/> gets, as the file keeps it; the first keeps "Player 1" (menus show it in their language, <see cref="Texts.NameOf"/>).</summary>
     public static string DefaultName(int slot) => slot switch
     {
         1 => "Player 1",
@@ -118,21 +98,8 @@ public static class PlayersFile
         _ => "Bee",
     };
 
-    /// <summary>A name as the menu can show it: one line, no control characters, at most <see cref="MaxNameLength"/> characters.</summary>
-    public static string CleanName(string name, int slot)
-    {
-        var kept = new System.Text.StringBuilder();
-        foreach (char c in name.Trim())
-        {
-            if (!char.IsControl(c) && !char.IsSurrogate(c) && kept.Length < MaxNameLength)
-            {
-                kept.Append(c);
-            }
-        }
-
-        string clean = kept.ToString().Trim();
-        return clean.Length == 0 ? DefaultName(slot) : clean;
-    }
+    /// <summary>A name as the menu can show it: one line of characters that show, at most <see cref="MaxNameLength"/> characters.</summary>
+    public static string CleanName(string name, int slot) => FamilyJson.CleanName(name, MaxNameLength) is { Length: > 0 } clean ? clean : DefaultName(slot);
 
     private static bool Flag(JsonElement entry, string name, bool fallback) =>
         entry.TryGetProperty(name, out JsonElement value) && value.ValueKind is JsonValueKind.True or JsonValueKind.False ? value.GetBoolean() : fallback;

@@ -92,29 +92,13 @@ public sealed class WordLists
     }
 
     /// <summary>A name as the menu can show it: one line, no control characters, at most <see cref="MaxNameLength"/> characters.</summary>
-    public static string CleanName(string name)
-    {
-        ArgumentNullException.ThrowIfNull(name);
-        var kept = new System.Text.StringBuilder();
-        foreach (char c in name.Trim())
-        {
-            if (!char.IsControl(c) && !char.IsSurrogate(c) && kept.Length < MaxNameLength)
-            {
-                kept.Append(c);
-            }
-        }
-
-        string clean = kept.ToString().Trim();
-        return clean.Length == 0 ? WordTexts.NewListName : clean;
-    }
+    public static string CleanName(string name) => FamilyJson.CleanName(name, MaxNameLength) is { Length: > 0 } clean ? clean : WordTexts.NewListName;
 
     public static byte[] Format(IReadOnlyList<WordList> lists, int next)
     {
         ArgumentNullException.ThrowIfNull(lists);
-        using var stream = new MemoryStream();
-        using (var json = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
+        return FamilyJson.Format(json =>
         {
-            json.WriteStartObject();
             json.WriteNumber("next", next);
             json.WriteStartArray("lists");
             foreach (WordList list in lists)
@@ -134,31 +118,16 @@ public sealed class WordLists
             }
 
             json.WriteEndArray();
-            json.WriteEndObject();
-        }
-
-        stream.WriteByte((byte)'\n');
-        return stream.ToArray();
+        });
     }
 
     /// <summary>The lists in the file and the next free number; throws <see cref="FormatException"/> saying what is wrong.</summary>
     public static (List<WordList> Lists, int Next) Parse(ReadOnlySpan<byte> bytes)
     {
-        JsonDocument document;
-        try
-        {
-            document = JsonDocument.Parse(bytes.ToArray(), new JsonDocumentOptions { MaxDepth = 8 });
-        }
-        catch (JsonException error)
-        {
-            throw new FormatException($"it is not JSON ({error.Message})", error);
-        }
-
-        using (document)
+        using (JsonDocument document = FamilyJson.Parse(bytes))
         {
             JsonElement root = document.RootElement;
-            if (root.ValueKind != JsonValueKind.Object
-                || !root.TryGetProperty("lists", out JsonElement entries) || entries.ValueKind != JsonValueKind.Array)
+            if (!root.TryGetProperty("lists", out JsonElement entries) || entries.ValueKind != JsonValueKind.Array)
             {
                 throw new FormatException("it has no lists");
             }

@@ -50,13 +50,7 @@ public sealed partial class DisplayWord
         }
 
         SwitchOutlineImages(true);
-        NeedOn<SoundSource>(musicOff).Muted = false;
-        Owner.SetActive(true);
-        NeedComponent<Image>().Enabled = true;
-        ContactEdge().Enabled = true;
-        Owner.Position = BowlStart;
-        PlaceLetters();
-        Need(Restarts).Hide();
+        NewAttempt();
         if (next)
         {
             randomobsticle = Runtime.Random.Range(0, Obsticlesrandom.Count);

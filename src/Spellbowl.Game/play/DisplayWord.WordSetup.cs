@@ -22,13 +22,7 @@ public sealed partial class DisplayWord
         Need(CorrectImg5).Hide();
         SwitchOutlineImages(true);
         SwitchWordBodies();
-        NeedOn<SoundSource>(musicOff).Muted = false;
-        Owner.SetActive(true);
-        NeedComponent<Image>().Enabled = true;
-        ContactEdge().Enabled = true;
-        Owner.Position = BowlStart;
-        PlaceLetters();
-        Need(Restarts).Hide();
+        NewAttempt();
         letter1.Clear();
         randomobsticle = Runtime.Random.Range(0, Obsticlesrandom.Count);
         CopyObstacle();
@@ -81,6 +75,18 @@ public sealed partial class DisplayWord
 
         SwitchLetters4And5();
         Tell(PlayMoment.WordSetUp, CurrentWord);
+    }
+
+    /// <summary>A new word's attempt: the play loop on, the bowl shown and at its start, the letters at theirs, the next-word control hidden.</summary>
+    private void NewAttempt()
+    {
+        NeedOn<SoundSource>(musicOff).Muted = false;
+        Owner.SetActive(true);
+        NeedComponent<Image>().Enabled = true;
+        ContactEdge().Enabled = true;
+        Owner.Position = BowlStart;
+        PlaceLetters();
+        Need(Restarts).Hide();
     }
 
     public void randomcolor1() => DrawColour(2f, 3f, 4f, worddisplay1, lettetdisplay1);

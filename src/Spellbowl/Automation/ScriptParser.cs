@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Spellbowl.Engine;
 
 namespace Spellbowl.Automation;
 
@@ -48,7 +49,7 @@ internal static class ScriptParser
         string at = words[0];
         if (at.Length < 2 || at[0] != '@' || !long.TryParse(at.AsSpan(1), NumberStyles.None, CultureInfo.InvariantCulture, out long frame))
         {
-            throw Error(source, line, $"expected @FRAME (a whole number of 0 or more) at the start, found \"{at}\"");
+            throw Error(source, line, $"expected @FRAME (a whole number of 0 or more) at the start, found {MessageText.Quote(at)}");
         }
 
         if (words.Length < 2)
@@ -73,7 +74,7 @@ internal static class ScriptParser
             "call" => new ScriptCommand(line, frame, ScriptCommandKind.Call, TypeDotOperation(args, line, source)),
             "dump" => new ScriptCommand(line, frame, ScriptCommandKind.Dump, OneArg(args, line, source, name, "FILE")),
             "ad" => new ScriptCommand(line, frame, ScriptCommandKind.Ad, OneOf(args, line, source, name, "close", "click")),
-            _ => throw Error(source, line, $"unknown command \"{name}\" (known: down, move, up, hold, key, keydown, keyup, type, paste, press, call, dump, ad)"),
+            _ => throw Error(source, line, $"unknown command {MessageText.Quote(name)} (known: down, move, up, hold, key, keydown, keyup, type, paste, press, call, dump, ad)"),
         };
     }
 
@@ -91,7 +92,7 @@ internal static class ScriptParser
     {
         if (!float.TryParse(word, NumberStyles.Float, CultureInfo.InvariantCulture, out float value) || !float.IsFinite(value))
         {
-            throw Error(source, line, $"{name}: \"{word}\" is not a number");
+            throw Error(source, line, $"{name}: {MessageText.Quote(word)} is not a number");
         }
 
         return value;

@@ -26,6 +26,11 @@ internal sealed class DesktopFrame
     /// <summary>How often a minimised window looks whether it is back.</summary>
     private const int MinimisedPollMilliseconds = 50;
 
+    /// <summary>Frames drawn before the window counts as drawing steadily: the first scene's textures are made by then.</summary>
+    private const int FramesToSettle = 30;
+
+    private int _framesDrawn;
+
     public DesktopFrame(Session session, DesktopWindow window, TextureCache textures, GameFont font, SceneAudio audio, DesktopArt art, TextWriter errors)
     {
         _session = session;
@@ -78,7 +83,8 @@ internal sealed class DesktopFrame
             }
 
             IInputSource gameInput = _input;
-            FullScreenAd? showing = runtime.Services.Get<AdLayer>()?.Showing;
+            // asked for each frame: a scene may put in an advertising layer of its own
+            FullScreenAd? showing = runtime.Services.Require<AdLayer>().Showing;
             if (showing is not null)
             {
                 _ads.HandleInput(showing, _input, box);
@@ -111,6 +117,10 @@ internal sealed class DesktopFrame
             {
                 drawn = view;
                 captured = Draw(capture, screenshot);
+                if (++_framesDrawn == FramesToSettle)
+                {
+                    NativeHeap.KeepLargeBlocks();
+                }
             }
             else
             {
@@ -166,7 +176,7 @@ internal sealed class DesktopFrame
             Rotation = 0f,
             Zoom = box.Scale,
         };
-        AdLayer? ads = runtime.Services.Get<AdLayer>();
+        AdLayer ads = runtime.Services.Require<AdLayer>();
 
         Raylib.BeginDrawing();
         Raylib.ClearBackground(DesktopHost.BarColor);
@@ -180,14 +190,14 @@ internal sealed class DesktopFrame
         Raylib.BeginMode2D(camera);
         _drawer.Draw(now);
         FocusRing.Draw(runtime.Focus);
-        if (ads?.VisibleBanner is { } banner)
+        if (ads.VisibleBanner is { } banner)
         {
             _ads.DrawBanner(banner, Texts.Of(runtime));
         }
 
         Raylib.EndMode2D();
         Raylib.EndScissorMode();
-        if (ads?.Showing is { } showing)
+        if (ads.Showing is { } showing)
         {
             _ads.DrawFullScreen(showing, Texts.Of(runtime), box, camera);
         }

@@ -70,7 +70,7 @@ internal static class DesktopHost
         }
 
         Task<FontRaster?> fontRaster = Task.Run(() => GameFont.Rasterise(EmbeddedFontOrNone(errors)));
-        Task<EspeakVoice?> speech = Task.Run(() => EspeakVoice.Open(errors));
+        Task<SpeechVoice?> speech = Task.Run(() => SpeechVoice.Open(errors));
         Task<SceneAudio> sound = Task.Run(() => SceneAudio.Open(errors));
         Task<DesktopArt> hostArt = Task.Run(() => LoadArt(art, errors));
         KeptFile? settingsFile = WindowSettings.FileBeside(storePath, errors);
@@ -93,7 +93,7 @@ internal static class DesktopHost
             using var textures = new TextureCache();
             using var font = GameFont.Load(RasterOrNone(fontRaster, errors));
             using SceneAudio audio = sound.GetAwaiter().GetResult();
-            using EspeakVoice? voice = speech.GetAwaiter().GetResult();
+            using SpeechVoice? voice = speech.GetAwaiter().GetResult();
             DesktopArt pictures = hostArt.GetAwaiter().GetResult();
 
             // the first scene is built: the runtime is this thread's again

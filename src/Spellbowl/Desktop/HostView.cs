@@ -8,7 +8,7 @@ internal readonly record struct HostView(WindowGeometry Geometry, FullScreenAd? 
 {
     public static HostView Of(Runtime runtime)
     {
-        AdLayer? ads = runtime.Services.Get<AdLayer>();
-        return new HostView(DesktopWindow.Geometry, ads?.Showing, ads?.VisibleBanner);
+        AdLayer ads = runtime.Services.Require<AdLayer>();
+        return new HostView(DesktopWindow.Geometry, ads.Showing, ads.VisibleBanner);
     }
 }

@@ -11,7 +11,7 @@ namespace Spellbowl.Speech;
 /// library keeps one state per process, so there is one instance and every call holds its lock;
 /// the voice is changed only when a text asks for another language than the last.
 /// </summary>
-internal sealed unsafe class EspeakLibrary
+internal sealed unsafe class EspeakLibrary : ISpeechEngine
 {
     public const string DefaultName = "libespeak-ng.so.1";
 
@@ -24,6 +24,9 @@ internal sealed unsafe class EspeakLibrary
 
     /// <summary>Words a minute: a little slower than the library's usual 175, for young listeners.</summary>
     private const int Rate = 140;
+
+    /// <summary>The files the library reads as it starts, in its data folder.</summary>
+    private static readonly string[] VoiceDataFiles = ["phontab", "phonindex", "phondata", "intonations"];
 
     private static readonly Lock Gate = new();
     private static readonly Dictionary<string, EspeakLibrary> Loaded = new(StringComparer.Ordinal);
@@ -63,9 +66,15 @@ internal sealed unsafe class EspeakLibrary
                 return loaded;
             }
 
-            if (!NativeLibrary.TryLoad(name, out nint handle))
+            if (!TryLoadLibrary(name, out nint handle, out problem))
             {
-                problem = $"{name} is not installed";
+                return null;
+            }
+
+            // The library says a missing voice data file on standard error itself, raw, before it fails: look first.
+            if (MissingVoiceData(handle) is { } missing)
+            {
+                problem = $"{name} is installed, but its voice data is not: {missing} is missing (Debian's espeak-ng-data)";
                 return null;
             }
 
@@ -153,6 +162,59 @@ internal sealed unsafe class EspeakLibrary
     }
 
     private static bool TryExport(nint handle, string name, out nint address) => NativeLibrary.TryGetExport(handle, name, out address);
+
+    /// <summary>
+    /// Loads the library; false with the real cause when it cannot: missing, or there but damaged or built for
+    /// another machine, which the system's loader says in its own words.
+    /// </summary>
+    private static bool TryLoadLibrary(string name, out nint handle, out string? problem)
+    {
+        problem = null;
+        try
+        {
+            handle = NativeLibrary.Load(name);
+            return true;
+        }
+        catch (DllNotFoundException error)
+        {
+            handle = 0;
+            // The message holds one line per place tried; a line that is not "no such file" is the real cause.
+            string? cause = error.Message.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)
+                .Skip(1)
+                .FirstOrDefault(line => !line.Contains("No such file or directory", StringComparison.Ordinal));
+            problem = cause is null ? $"{name} is not installed" : $"{name} cannot be loaded: {Engine.MessageText.Clip(cause, 200)}";
+            return false;
+        }
+        catch (BadImageFormatException error)
+        {
+            handle = 0;
+            problem = $"{name} cannot be loaded: {Engine.MessageText.Clip(error.Message, 200)}";
+            return false;
+        }
+    }
+
+    /// <summary>The first voice data file the library will need and not find, or null when all are there (or it cannot be told).</summary>
+    private static string? MissingVoiceData(nint handle)
+    {
+        if (!TryExport(handle, "espeak_ng_InitializePath", out nint initializePath) || !TryExport(handle, "espeak_Info", out nint info))
+        {
+            return null;
+        }
+
+        // the library's own rule for where its data is: ESPEAK_DATA_PATH, the home folder, then where it was built for
+        ((delegate* unmanaged[Cdecl]<byte*, void>)initializePath)(null);
+        byte* folder = null;
+        _ = ((delegate* unmanaged[Cdecl]<byte**, byte*>)info)(&folder);
+        if (folder is null)
+        {
+            return null;
+        }
+
+        string data = Marshal.PtrToStringUTF8((nint)folder) ?? "";
+        return data.Length == 0
+            ? null
+            : VoiceDataFiles.Select(file => Path.Combine(data, file)).FirstOrDefault(path => !File.Exists(path));
+    }
 
     /// <summary>The library hands over each buffer it makes; a null buffer ends the text.</summary>
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]

@@ -31,4 +31,11 @@ public class WordCheckTests
     [InlineData("½", "fr", null)]
     public void TheLettersOfTheLanguagesTheGameSpeaksCanBePlayed(string text, string language, string? word) =>
         Assert.Equal(word, WordCheck.Check(text, language, out _));
+
+    [Fact]
+    public void TextThatIsNotUnicodeIsRefusedNotThrown()
+    {
+        Assert.Null(WordCheck.Check("ca\uD800t", "en", out string? problem));
+        Assert.Equal("\"CA?T\": letters only", problem);
+    }
 }

@@ -4,14 +4,15 @@ namespace Spellbowl.Desktop;
 
 /// <summary>
 /// Whether a window can be opened here, asked before the window library is touched: on Linux that
-/// library draws through X11 and ends the process if it cannot reach the display, so the host first
-/// connects once itself and, if that fails, says why in one line.
+/// library draws through X11 and ends the process if it cannot reach the display or its OpenGL falls
+/// short, so the host first connects once itself and, if that fails or the display's OpenGL will not
+/// do (<see cref="GlxProbe"/>), says why in one line.
 /// </summary>
 internal static unsafe class DisplayProbe
 {
     public const string NoDisplayReason = "no display (DISPLAY is not set)";
 
-    /// <summary>Why no window can be opened, or null when the display answers (or the platform needs no check).</summary>
+    /// <summary>Why no window can be opened, or null when the display answers with the OpenGL needed (or the platform needs no check).</summary>
     public static string? Problem()
     {
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD())
@@ -46,8 +47,15 @@ internal static unsafe class DisplayProbe
                     : $"cannot connect to the display {x11}";
             }
 
-            _ = ((delegate* unmanaged[Cdecl]<nint, int>)close)(display);
-            return null;
+            try
+            {
+                // while connected: does the display offer the OpenGL the window library needs?
+                return GlxProbe.Problem(library, display);
+            }
+            finally
+            {
+                _ = ((delegate* unmanaged[Cdecl]<nint, int>)close)(display);
+            }
         }
         finally
         {

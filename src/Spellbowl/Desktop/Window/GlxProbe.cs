@@ -31,7 +31,11 @@ internal static unsafe class GlxProbe
 
     private static int _xErrors;
 
-    public static string? Problem()
+    /// <summary>
+    /// Why the display behind <paramref name="display"/> (an open connection through <paramref name="x11"/>,
+    /// the display check's own: a second connection made at once is sometimes refused) cannot draw the game, or null.
+    /// </summary>
+    public static string? Problem(nint x11, nint display)
     {
         nint gl = 0;
         foreach (string name in Libraries)
@@ -48,20 +52,6 @@ internal static unsafe class GlxProbe
         }
 
         // The GL library stays loaded: the window library loads it again at once, and drivers do not like being unloaded.
-        if (!NativeLibrary.TryLoad("libX11.so.6", out nint x11))
-        {
-            return null;
-        }
-
-        var openDisplay = (delegate* unmanaged[Cdecl]<sbyte*, nint>)NativeLibrary.GetExport(x11, "XOpenDisplay");
-        var closeDisplay = (delegate* unmanaged[Cdecl]<nint, int>)NativeLibrary.GetExport(x11, "XCloseDisplay");
-        nint display = openDisplay(null);
-        if (display == 0)
-        {
-            // the display check before this one says why
-            return null;
-        }
-
         var setErrorHandler = (delegate* unmanaged[Cdecl]<delegate* unmanaged[Cdecl]<nint, nint, int>, nint>)NativeLibrary.GetExport(x11, "XSetErrorHandler");
         nint previous = setErrorHandler(&OnXError);
         try
@@ -73,7 +63,6 @@ internal static unsafe class GlxProbe
             var sync = (delegate* unmanaged[Cdecl]<nint, int, int>)NativeLibrary.GetExport(x11, "XSync");
             _ = sync(display, 0);
             _ = setErrorHandler((delegate* unmanaged[Cdecl]<nint, nint, int>)previous);
-            _ = closeDisplay(display);
         }
     }
 
@@ -88,7 +77,17 @@ internal static unsafe class GlxProbe
             return $"the OpenGL library has no GLX; {GraphicsCheck.Needed}";
         }
 
-        int errorBase, eventBase;
+        // the server is asked itself first: the GL library's own answer is not to be trusted without GLX
+        int opcode, errorBase, eventBase;
+        var serverHas = (delegate* unmanaged[Cdecl]<nint, byte*, int*, int*, int*, int>)NativeLibrary.GetExport(x11, "XQueryExtension");
+        fixed (byte* glx = "GLX\0"u8)
+        {
+            if (serverHas(display, glx, &opcode, &eventBase, &errorBase) == 0)
+            {
+                return noGl;
+            }
+        }
+
         if (((delegate* unmanaged[Cdecl]<nint, int*, int*, int>)queryExtension)(display, &errorBase, &eventBase) == 0)
         {
             return noGl;

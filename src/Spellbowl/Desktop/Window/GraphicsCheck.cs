@@ -13,21 +13,11 @@ internal static class GraphicsCheck
     /// <summary>What the game needs, as said in every line here.</summary>
     public static string Needed => $"Spellbowl needs OpenGL {NeededMajor}.{NeededMinor}";
 
-    /// <summary>Why this display cannot draw the game, in one line, or null when it can (or the platform is not checked).</summary>
-    public static string? Problem()
-    {
-        if (OperatingSystem.IsWindows())
-        {
-            return WglProbe.Problem();
-        }
-
-        if (OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD())
-        {
-            return GlxProbe.Problem();
-        }
-
-        return null;
-    }
+    /// <summary>
+    /// Why this display cannot draw the game, in one line, or null when it can. On X11 the display check
+    /// asks this on its own connection (<see cref="DisplayProbe"/>); macOS always has it.
+    /// </summary>
+    public static string? Problem() => OperatingSystem.IsWindows() ? WglProbe.Problem() : null;
 
     /// <summary>The line for a display whose OpenGL is too old, from its version string ("3.0 Mesa 22.3.6").</summary>
     public static string TooOld(string version) => $"this display offers OpenGL {Short(version)}; {Needed}";

@@ -4,7 +4,7 @@ using Spellbowl.Speech;
 
 namespace Spellbowl.Tests.Speech;
 
-public sealed class EspeakVoiceTests
+public sealed class SpeechVoiceTests
 {
     [SpeechTheory]
     [InlineData("SUN", "en", 0.25, 2.0)]
@@ -16,7 +16,7 @@ public sealed class EspeakVoiceTests
     [InlineData("NIÑO", "es", 0.2, 2.0)]
     public void TheLibrarySaysAWordOrALetterAloudForAPlausibleTime(string text, string language, double shortest, double longest)
     {
-        using EspeakVoice voice = EspeakVoice.Open(TextWriter.Null) ?? throw new InvalidOperationException("the speech library is not installed");
+        using SpeechVoice voice = SpeechVoice.Open(TextWriter.Null) ?? throw new InvalidOperationException("the speech library is not installed");
 
         SoundClip clip = voice.Make(text, Language.Find(language)!) ?? throw new InvalidOperationException("no clip");
 
@@ -35,7 +35,7 @@ public sealed class EspeakVoiceTests
     [SpeechFact]
     public void AClipIsMadeApartFromTheCallerAndGivenOnceDone()
     {
-        using EspeakVoice voice = EspeakVoice.Open(TextWriter.Null)!;
+        using SpeechVoice voice = SpeechVoice.Open(TextWriter.Null)!;
 
         Assert.False(voice.TryGetClip("CAT", Language.English, out SoundClip? pending));
         Assert.Null(pending);
@@ -51,7 +51,7 @@ public sealed class EspeakVoiceTests
     [InlineData("A")]
     public void TheFrenchVoiceSaysAFrenchWordOrLetterNameAsTheEnglishOneDoesNot(string text)
     {
-        using EspeakVoice voice = EspeakVoice.Open(TextWriter.Null)!;
+        using SpeechVoice voice = SpeechVoice.Open(TextWriter.Null)!;
 
         // the voice changes back and forth: French, English, French again
         double french = voice.Make(text, Language.French)!.Duration;
@@ -67,7 +67,7 @@ public sealed class EspeakVoiceTests
     {
         using var errors = new StringWriter();
 
-        var voice = EspeakVoice.Open(errors, "libespeak-ng-not-here.so.1");
+        var voice = SpeechVoice.Open(errors, () => SpeechVoice.Espeak("libespeak-ng-not-here.so.1"));
 
         Assert.Null(voice);
         string[] lines = errors.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
@@ -76,9 +76,23 @@ public sealed class EspeakVoiceTests
         Assert.EndsWith("playing without speech", line.TrimEnd(), StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void AnyPlatformsSynthesiserServesTheSameVoiceWithItsOwnRate()
+    {
+        using var errors = new StringWriter();
+        using SpeechVoice voice = SpeechVoice.Open(errors, () => (new ToneEngine(), null))!;
+
+        SoundClip clip = voice.Make("SUN", Language.English)!;
+
+        Assert.Equal("", errors.ToString());
+        Assert.Equal(ToneEngine.Rate, clip.SampleRate);
+        Assert.Equal(ToneEngine.Rate * 3 / 10, clip.Samples.Length);
+        Assert.Null(voice.Make("", Language.English));
+    }
+
     [Theory]
     [InlineData("S", "S")]
     [InlineData("a", "A")]
     [InlineData("SUN", "sun")]
-    public void LettersAreSaidByNameAndWordsAsWords(string text, string spoken) => Assert.Equal(spoken, EspeakVoice.SpokenForm(text));
+    public void LettersAreSaidByNameAndWordsAsWords(string text, string spoken) => Assert.Equal(spoken, SpeechVoice.SpokenForm(text));
 }

@@ -5,18 +5,19 @@ using Spellbowl.Game;
 namespace Spellbowl.Speech;
 
 /// <summary>
-/// The game's voice on the offline speech library, which has a voice for each language offered.
-/// Clips are made on a worker thread, one at a time, so the frame loop never waits for the library;
-/// the latest few are kept for saying again.
+/// The game's voice on the platform's speech synthesiser: the offline speech library on Linux (with
+/// a voice for each language offered), the system's own voice on Windows. Clips are made on a worker
+/// thread, one at a time, so the frame loop never waits for the synthesiser; the latest few are kept
+/// for saying again.
 /// </summary>
-internal sealed class EspeakVoice : ISpeechVoice, IDisposable
+internal sealed class SpeechVoice : ISpeechVoice, IDisposable
 {
     public const string NoSpeechPrefix = "speech: ";
 
     /// <summary>Enough for every letter and the words of a good while of play.</summary>
     private const int MaxKept = 64;
 
-    private readonly EspeakLibrary _library;
+    private readonly ISpeechEngine _engine;
     private readonly TextWriter _errors;
     private readonly Dictionary<(string Language, string Text), SpeechJob> _jobs = [];
     private readonly Queue<(string Language, string Text)> _order = new();
@@ -24,25 +25,48 @@ internal sealed class EspeakVoice : ISpeechVoice, IDisposable
     private readonly Thread _worker;
     private int _failureReported;
 
-    private EspeakVoice(EspeakLibrary library, TextWriter errors)
+    private SpeechVoice(ISpeechEngine engine, TextWriter errors)
     {
-        _library = library;
+        _engine = engine;
         _errors = errors;
         _worker = new Thread(Work) { IsBackground = true, Name = "speech" };
         _worker.Start();
     }
 
-    /// <summary>The voice, or null after one line on <paramref name="errors"/> saying the game plays without speech.</summary>
-    public static EspeakVoice? Open(TextWriter errors, string libraryName = EspeakLibrary.DefaultName)
+    /// <summary>This platform's voice, or null after one line on <paramref name="errors"/> saying the game plays without speech.</summary>
+    public static SpeechVoice? Open(TextWriter errors) => Open(errors, OpenEngine);
+
+    /// <summary>The voice of the engine <paramref name="open"/> gives, or null after one line saying why there is none.</summary>
+    public static SpeechVoice? Open(TextWriter errors, Func<(ISpeechEngine? Engine, string? Problem)> open)
     {
-        var library = EspeakLibrary.Load(libraryName, out string? problem);
-        if (library is null)
+        ArgumentNullException.ThrowIfNull(errors);
+        ArgumentNullException.ThrowIfNull(open);
+        (ISpeechEngine? engine, string? problem) = open();
+        if (engine is null)
         {
-            errors.WriteLine($"{NoSpeechPrefix}{problem}; playing without speech");
+            errors.WriteLine(Engine.MessageText.Line($"{NoSpeechPrefix}{problem}; playing without speech"));
             return null;
         }
 
-        return new EspeakVoice(library, errors);
+        return new SpeechVoice(engine, errors);
+    }
+
+    /// <summary>The offline speech library of that file name, or why it cannot serve.</summary>
+    public static (ISpeechEngine? Engine, string? Problem) Espeak(string libraryName)
+    {
+        var library = EspeakLibrary.Load(libraryName, out string? problem);
+        return (library, problem);
+    }
+
+    private static (ISpeechEngine? Engine, string? Problem) OpenEngine()
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            var sapi = Sapi.SapiEngine.Open(out string? problem);
+            return (sapi, problem);
+        }
+
+        return OperatingSystem.IsMacOS() ? (null, "there is no voice on macOS yet") : Espeak(EspeakLibrary.DefaultName);
     }
 
     /// <summary>What the library is given: a single letter alone, which it says by name; a word in small letters, which it says as a word rather than spelling it.</summary>
@@ -84,15 +108,20 @@ internal sealed class EspeakVoice : ISpeechVoice, IDisposable
     public SoundClip? Make(string text, Language language)
     {
         ArgumentNullException.ThrowIfNull(language);
-        short[] samples = _library.Synthesize(SpokenForm(text), language.Code);
-        return samples.Length == 0 ? null : new SoundClip($"speech {language.Code} {text}", _library.SampleRate, samples);
+        short[] samples = _engine.Synthesize(SpokenForm(text), language.Code);
+        return samples.Length == 0 ? null : new SoundClip($"speech {language.Code} {text}", _engine.SampleRate, samples);
     }
 
     public void Dispose()
     {
         _work.CompleteAdding();
-        _worker.Join(TimeSpan.FromSeconds(2));
+        bool finished = _worker.Join(TimeSpan.FromSeconds(2));
         _work.Dispose();
+        if (finished)
+        {
+            // a synthesiser still speaking is left to the process's end
+            (_engine as IDisposable)?.Dispose();
+        }
     }
 
     private void Work()
