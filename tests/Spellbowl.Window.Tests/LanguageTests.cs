@@ -126,18 +126,12 @@ public sealed class LanguageTests(DesktopDisplays desktops) : IClassFixture<Desk
         {
             string path = $"WordBar/worddisplay{k}";
             Assert.Equal(letters[k - 1], dump.Text(path));
-            shot.TextContrast(shot.Region(dump.Position(path), new Vector2(100f, 130f)), Colour(dump, path), out int glyphs);
+            shot.TextContrast(shot.Region(dump.Position(path), new Vector2(100f, 130f)), dump.TextColour(path), out int glyphs);
             Assert.True(glyphs > 40, $"{word[k - 1]} is not drawn in the word bar ({glyphs} pixels of its colour)");
         }
     }
 
     private static Color4 SceneKitSnow => Color4.FromBytes(0xFF, 0xFF, 0xFF);
-
-    private static Color4 Colour(DumpFile dump, string path)
-    {
-        float[] c = [.. dump.Object(path).GetProperty("color").EnumerateArray().Select(v => v.GetSingle())];
-        return new Color4(c[0], c[1], c[2], c[3]);
-    }
 
     /// <summary>The real game on the laptop desktop, its system language <paramref name="locale"/>, until its last frame's screenshot and dump.</summary>
     private (Screenshot Shot, DumpFile Dump) Run(TempFolder folder, string locale, string scene, string script, int frames)
