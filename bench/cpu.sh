@@ -17,7 +17,7 @@ release=
 if [ "${1:-}" = --release ]; then release=1; shift; fi
 rounds=${1:-5}
 seconds=${2:-20}
-settle=${SETTLE:-6}
+settle=${SETTLE:-8}
 
 # shellcheck source=bench/common.sh
 . "$root/bench/common.sh"
@@ -28,7 +28,8 @@ reference=$(command -v tuxtype || { [ -x /usr/games/tuxtype ] && echo /usr/games
 
 printf '' >"$scratch/none.txt"
 printf '@30 key escape\n' >"$scratch/quit.txt"
-printf '@30 down 830 400\n@160 up\n' >"$scratch/corner.txt"
+# held for 100 frames: at the capped 60 a second, past the 1.5 s the corner asks
+printf '@10 down 830 400\n@110 up\n' >"$scratch/corner.txt"
 printf '@0 down 150 1300\n' >"$scratch/hold.txt"
 frames=1000000
 

@@ -11,7 +11,10 @@ public sealed class AdLayer
     private readonly IAdClock _clock;
     private readonly LocalAdNetwork _network;
     private readonly PriorityQueue<PendingAdEvent, (double Due, long Sequence)> _pending = new();
+    private const int MinimumSweep = 64;
+
     private long _nextSequence;
+    private int _sweepAt = MinimumSweep;
     private bool _dispatching;
     private BannerAd? _latestBanner;
     private FullScreenAd? _latestFullScreen;
@@ -103,7 +106,7 @@ public sealed class AdLayer
                 && key.Sequence < queuedBefore)
             {
                 _pending.Dequeue();
-                next.Ad.Deliver(next);
+                next.Ad?.Deliver(next);
             }
         }
         finally
@@ -135,8 +138,35 @@ public sealed class AdLayer
         Enqueue(ad, outcome.Filled ? AdEventKind.Loaded : AdEventKind.FailedToLoad, outcome.DelaySeconds, generation, outcome.Message);
     }
 
-    internal void Enqueue(Advertisement ad, AdEventKind kind, double delaySeconds = 0, int generation = 0, string? message = null) =>
-        _pending.Enqueue(new PendingAdEvent(ad, kind, generation, message), (_clock.Now + delaySeconds, _nextSequence++));
+    internal void Enqueue(Advertisement ad, AdEventKind kind, double delaySeconds = 0, int generation = 0, string? message = null)
+    {
+        if (_pending.Count >= _sweepAt)
+        {
+            SweepForgottenAnswers();
+        }
+
+        _pending.Enqueue(PendingAdEvent.For(ad, kind, generation, message), (_clock.Now + delaySeconds, _nextSequence++));
+    }
+
+    /// <summary>
+    /// Drops the answers of advertisements nobody holds any more, which could never be shown: however many loads a
+    /// slow network keeps waiting, the queue stays as long as what can still matter. Done when the queue has doubled.
+    /// </summary>
+    private void SweepForgottenAnswers()
+    {
+        var kept = new List<(PendingAdEvent, (double, long))>(_pending.Count);
+        foreach ((PendingAdEvent pending, (double, long) key) in _pending.UnorderedItems)
+        {
+            if (pending.Ad is not null)
+            {
+                kept.Add((pending, key));
+            }
+        }
+
+        _pending.Clear();
+        _pending.EnqueueRange(kept);
+        _sweepAt = Math.Max(MinimumSweep, 2 * _pending.Count);
+    }
 
     internal bool ShowFails() => _network.ShowFails();
 

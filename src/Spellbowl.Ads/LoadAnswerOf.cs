@@ -6,9 +6,8 @@ internal sealed class LoadAnswerOf : IEqualityComparer<PendingAdEvent>
     public static readonly LoadAnswerOf Instance = new();
 
     public bool Equals(PendingAdEvent x, PendingAdEvent y) =>
-        ReferenceEquals(x.Ad, y.Ad) && IsLoadAnswer(x.Kind) && IsLoadAnswer(y.Kind);
+        PendingAdEvent.IsLoadAnswer(x.Kind) && PendingAdEvent.IsLoadAnswer(y.Kind) && x.Ad is { } ad && ReferenceEquals(ad, y.Ad);
 
-    public int GetHashCode(PendingAdEvent obj) => System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(obj.Ad);
-
-    private static bool IsLoadAnswer(AdEventKind kind) => kind is AdEventKind.Loaded or AdEventKind.FailedToLoad;
+    // every load answer in one bucket: the advertisement behind a weak answer may be gone
+    public int GetHashCode(PendingAdEvent obj) => 0;
 }

@@ -26,6 +26,10 @@ public sealed class PixelCanvas : IDisposable
 
     private static readonly float[] Dither = BuildDither();
 
+    // At most half the machine's cores, and four: a window opening beside the pictures being made
+    // needs its own, and past a few threads the rows mostly wait on each other's page faults.
+    private static readonly ParallelOptions Workers = new() { MaxDegreeOfParallelism = Math.Clamp(Environment.ProcessorCount / 2, 1, 4) };
+
     // While many pictures are made in a row (see BeginBatch), one working buffer is handed from canvas
     // to canvas: fresh memory costs a page fault per 4 KB on first touch, which for a run of large
     // pictures costs more than drawing them. It is freed when the last batch ends.
@@ -194,8 +198,8 @@ public sealed class PixelCanvas : IDisposable
         }
         else
         {
-            Parallel.For(0, Height, y => ConvertRow(source.Span, rgba.Span, Width, y));
-            Parallel.For(0, Height, y => BleedRow(rgba.Span, Width, Height, y));
+            Parallel.For(0, Height, Workers, y => ConvertRow(source.Span, rgba.Span, Width, y));
+            Parallel.For(0, Height, Workers, y => BleedRow(rgba.Span, Width, Height, y));
         }
 
         return new Picture(name, Width, Height, owner);
@@ -240,11 +244,9 @@ public sealed class PixelCanvas : IDisposable
             }
         }
 
-        if (buffer is null)
-        {
-            return new PixelBuffer<Vector4>(batching ? Math.Max(length, SpareCapacity) : length);
-        }
-
+        // fresh pages are zero already, but written first each costs one fault; a blend that reads
+        // one first maps the zero page, and its write then faults again to copy it
+        buffer ??= new PixelBuffer<Vector4>(batching ? Math.Max(length, SpareCapacity) : length);
         buffer.Clear(length);
         return buffer;
     }
@@ -340,7 +342,7 @@ public sealed class PixelCanvas : IDisposable
         }
         else
         {
-            Parallel.For(y0, y1, rows.Run);
+            Parallel.For(y0, y1, Workers, rows.Run);
         }
     }
 }

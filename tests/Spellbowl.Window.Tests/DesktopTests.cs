@@ -142,6 +142,19 @@ public sealed class DesktopTests(DesktopDisplays desktops) : IClassFixture<Deskt
         Assert.Contains("\"height\": 700", saved, StringComparison.Ordinal);
     }
 
+    [DesktopFact]
+    public void OnA640By480ScreenTheFirstWindowAndItsFrameStayOnTheScreen()
+    {
+        using var folder = new TempFolder();
+        using GameProcess game = StartShapes(folder, 640, 480, out Xdotool x, out string window);
+
+        (int left, int top, int width, int height) = x.Geometry(window);
+
+        // the window manager's title bar is above the inside, its border below
+        Assert.True(top >= 1 && top + height <= 480 && left >= 0 && left + width <= 640, $"first window {width} x {height} at {left}, {top} on 640 x 480");
+        Assert.True(width * 16 <= height * 9 + 16, $"first window {width} x {height} is not the game's shape");
+    }
+
     /// <summary>The test program's scene of shapes and controls, on the desktop of that size, once it is ready.</summary>
     private GameProcess StartShapes(TempFolder folder, int width, int height, out Xdotool x, out string window)
     {

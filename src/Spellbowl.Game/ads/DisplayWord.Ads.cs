@@ -15,6 +15,9 @@ public sealed partial class DisplayWord
     private const string ClosedLine = "HandleAdClosed event received";
     private const string LeavingLine = "HandleAdLeavingApplication event received";
 
+    // set when the play scene is left: from then on no load's answer reaches this controller
+    private bool _left;
+
     private AdLayer AdLayer => Runtime.Services.Require<AdLayer>();
 
     private AdSettings AdSettings => Runtime.Services.Require<AdSettings>();
@@ -22,8 +25,12 @@ public sealed partial class DisplayWord
     public void RequestInterstital()
     {
         interstial = AdLayer.CreateFullScreen(AdSettings.FullScreenId);
-        interstial.OnAdLoaded += HandleOnAdLoaded;
-        interstial.OnAdFailedToLoad += HandleOnAdFailedToLoad;
+        if (!_left)
+        {
+            interstial.OnAdLoaded += HandleOnAdLoaded;
+            interstial.OnAdFailedToLoad += HandleOnAdFailedToLoad;
+        }
+
         interstial.OnAdOpening += HandleOnAdOpened;
         interstial.OnAdClosed += HandleOnAdClosed;
         interstial.OnAdLeavingApplication += HandleOnAdLeavingApplication;
@@ -98,14 +105,26 @@ public sealed partial class DisplayWord
     }
 
     /// <summary>
-    /// Loads still on their way go with the play scene: their answers would only reach this removed controller, and
-    /// waiting for them would keep it and its scene in memory, visit after visit, for as long as the network takes.
-    /// An advertisement on screen stays, and its events still arrive.
+    /// Leaving the play scene leaves its advertisements alone: their loads go on, and the last registered
+    /// controller's full-screen advertisement can still be shown from the menu once it has loaded. Only the
+    /// answers to loads stop reaching this controller (a left scene retries nothing), so a load that waits on a
+    /// slow network holds the advertisement, not this controller and its scene. An advertisement shown for it
+    /// still reports its opening and closing here.
     /// </summary>
     protected override void OnRemoved()
     {
-        interstial?.CancelLoad();
-        bannerAd?.CancelLoad();
+        _left = true;
+        if (interstial is not null)
+        {
+            interstial.OnAdLoaded -= HandleOnAdLoaded;
+            interstial.OnAdFailedToLoad -= HandleOnAdFailedToLoad;
+        }
+
+        if (bannerAd is not null)
+        {
+            bannerAd.OnAdLoaded -= HandleOnAdLoaded1;
+            bannerAd.OnAdFailedToLoad -= HandleOnAdFailedToLoad1;
+        }
     }
 
     /// <summary>Initialises the advertising layer, then asks for a banner and a full-screen advertisement, without waiting.</summary>
@@ -119,8 +138,12 @@ public sealed partial class DisplayWord
     private void RequestBanner()
     {
         bannerAd = AdLayer.CreateBanner(AdSettings.BannerId, AdSize.Banner, AdPosition.Bottom);
-        bannerAd.OnAdLoaded += HandleOnAdLoaded1;
-        bannerAd.OnAdFailedToLoad += HandleOnAdFailedToLoad1;
+        if (!_left)
+        {
+            bannerAd.OnAdLoaded += HandleOnAdLoaded1;
+            bannerAd.OnAdFailedToLoad += HandleOnAdFailedToLoad1;
+        }
+
         bannerAd.OnAdOpening += HandleOnAdOpened1;
         bannerAd.OnAdClosed += HandleOnAdClosed1;
         bannerAd.OnAdLeavingApplication += HandleOnAdLeavingApplication1;

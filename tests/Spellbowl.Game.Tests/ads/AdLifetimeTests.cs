@@ -1,30 +1,58 @@
 using System.Runtime.CompilerServices;
+using Spellbowl.Ads;
 
 namespace Spellbowl.Game.Tests.Ads;
 
 /// <summary>
-/// Loads still waiting for the network go with the play scene that asked for them: however slow the network
-/// and however many visits, the queue stays small and a left play scene is not kept in memory by it.
+/// Leaving the play scene leaves its advertisements alone: a load on its way goes on, and the last registered
+/// controller can show it from the menu. However slow the network and however many visits, what those loads
+/// hold stays small: a left play scene is not kept in memory by them.
 /// </summary>
 public class AdLifetimeTests
 {
     [Fact]
-    public void ManyVisitsToThePlaySceneOnTheSlowestNetworkLeaveNeitherQueuedAnswersNorTheirScenes()
+    public void AFullScreenAdvertisementStillLoadingWhenThePlaySceneIsLeftLoadsOnTheMenuAndLoadMenuShowsIt()
     {
-        GameHarness game = new GameHarness(ads: GameHarness.FastAds(latency: Spellbowl.Ads.AdSettings.MaxLatencySeconds)).Frames(2);
+        GameHarness game = new GameHarness(ads: GameHarness.FastAds(latency: 2)).Frames(2);
+        DisplayWord left = game.Play;
+
+        game.Runtime.LoadScene(MenuScene.Name);
+        game.Frames(2);
+
+        Assert.Equal("Loading", game.Ads.Snapshot().FullScreen.State);
+        game.Frames(3 * 60);
+        Assert.Equal("Loaded", game.Ads.Snapshot().FullScreen.State);
+        Assert.Same(left, DisplayWord.instance);
+
+        game.Scene.FindComponent<LoadSceneManager>()!.LoadMenu("Menu");
+        game.Frames(2);
+
+        Assert.NotNull(game.Ads.Showing);
+        Assert.Equal(1, game.Ads.Snapshot().FullScreen.Shows);
+        Assert.Empty(game.ErrorText.ToString());
+    }
+
+    [Fact]
+    public void ManyVisitsOnTheSlowestNetworkKeepNeitherTheirScenesNorAGrowingQueue()
+    {
+        GameHarness game = new GameHarness(ads: GameHarness.FastAds(latency: AdSettings.MaxLatencySeconds)).Frames(2);
         WeakReference firstVisit = Controller(game);
 
-        for (int visit = 0; visit < 200; visit++)
+        for (int visit = 0; visit < 1000; visit++)
         {
             game.Runtime.LoadScene(visit % 2 == 0 ? MenuScene.Name : EasyScene.Name);
             game.Frames(2);
+            if (visit % 100 == 0)
+            {
+                GC.Collect();
+            }
         }
 
         game.Runtime.LoadScene(MenuScene.Name);
         game.Frames(2);
 
-        // the menu's own requests, if any, and nothing left from the hundred visits of the play scene
-        Assert.InRange(game.Ads.PendingCount, 0, 2);
+        // the loads stay pending for an hour of game time; only those that can still matter are kept
+        Assert.InRange(game.Ads.PendingCount, 0, 300);
         GC.Collect();
         GC.WaitForPendingFinalizers();
         GC.Collect();

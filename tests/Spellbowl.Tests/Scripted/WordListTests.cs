@@ -42,6 +42,9 @@ public sealed class WordListTests
         Assert.Equal(["F", "R", "I", "E", "N", "D"], Word(second));
         Assert.Equal(["S", "A", "I", "D"], Word(run.Dump("again.json")));
 
+        // the advertising cadence counts a list's words as the journey's
+        Assert.Equal(["1", "2"], run.LogLines.Where(l => l.Length == 1));
+
         // the journey's keys are the journey's: a list's words leave them alone
         Assert.Equal("{}", JsonSerializer.Serialize(run.Dump().GetProperty("prefs")));
     }
@@ -236,5 +239,28 @@ public sealed class WordListTests
         Assert.Equal("Gentle mode: on", ScriptedRun.Text(run.Dump("corner.json"), "GentleButton"));
         Assert.True(JsonDocument.Parse(File.ReadAllText(run.Path("prefs.players.json"))).RootElement.GetProperty("players")[0].GetProperty("gentle").GetBoolean());
         Assert.DoesNotContain(run.Dump("play.json").GetProperty("objects").EnumerateArray(), o => o.GetProperty("tag").GetString() == "Enemy");
+    }
+
+    [Fact]
+    public void AFailedAttemptAtAListsWordIsRetriedWithTheSameWordAndCounted()
+    {
+        using var run = new ScriptedRun();
+        File.WriteAllText(run.Path("words.txt"), "said\nfriend\n");
+        const string script = """
+            @1 hold Enemy
+            @3 up
+            @40 dump failed.json
+            @41 press OnPointEnter
+            @110 dump retry.json
+            """;
+
+        Assert.Equal(0, run.Run(script, 111, "--scene", "Easy", "--words", run.Path("words.txt")));
+
+        Assert.True(ScriptedRun.Find(run.Dump("failed.json"), "GameOverPanel").GetProperty("active").GetBoolean());
+        JsonElement retry = run.Dump("retry.json");
+        Assert.Equal(["S", "A", "I", "D"], Word(retry));
+        Assert.Equal(["S", "A", "I", "D"], Enumerable.Range(1, 4).Select(k => ScriptedRun.Text(retry, $"lettetdisplay{k}")));
+        JsonElement said = JsonDocument.Parse(File.ReadAllText(run.Path("prefs.words.json"))).RootElement.GetProperty("days").EnumerateObject().Single().Value.GetProperty("SAID");
+        Assert.Equal((1, 1), (said.GetProperty("attempts").GetInt32(), said.GetProperty("failures").GetInt32()));
     }
 }

@@ -13,20 +13,23 @@ internal sealed class Xdotool(string display)
     /// <summary>The window's inside size in pixels.</summary>
     public (int Width, int Height) Size(string window)
     {
-        int width = 0, height = 0;
+        (_, _, int width, int height) = Geometry(window);
+        return (width, height);
+    }
+
+    /// <summary>Where the window's inside is on the screen, and its size, in pixels.</summary>
+    public (int X, int Y, int Width, int Height) Geometry(string window)
+    {
+        Dictionary<string, int> values = [];
         foreach (string line in Run("getwindowgeometry", "--shell", window).Split('\n'))
         {
-            if (line.StartsWith("WIDTH=", StringComparison.Ordinal))
+            if (line.Split('=') is [var name, var value] && int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out int number))
             {
-                width = int.Parse(line[6..], CultureInfo.InvariantCulture);
-            }
-            else if (line.StartsWith("HEIGHT=", StringComparison.Ordinal))
-            {
-                height = int.Parse(line[7..], CultureInfo.InvariantCulture);
+                values[name] = number;
             }
         }
 
-        return (width, height);
+        return (values.GetValueOrDefault("X"), values.GetValueOrDefault("Y"), values.GetValueOrDefault("WIDTH"), values.GetValueOrDefault("HEIGHT"));
     }
 
     public void Resize(string window, int width, int height)
