@@ -42,7 +42,7 @@ internal sealed class DesktopFrame
         _errors = errors;
         _drawer = new SceneDrawer(textures, font);
         _ads = new AdOverlay(font, textures, art);
-        _drawBanner = () => _ads.DrawBanner(_banner!);
+        _drawBanner = () => _ads.DrawBanner(_banner!, Texts.Of(_session.Runtime));
     }
 
     /// <param name="signals">A close asked for by a signal, which ends the loop as the window's close button does.</param>
@@ -200,7 +200,7 @@ internal sealed class DesktopFrame
         Raylib.EndScissorMode();
         if (ads.Showing is { } showing)
         {
-            _ads.DrawFullScreen(showing, box, camera);
+            _ads.DrawFullScreen(showing, Texts.Of(runtime), box, camera);
         }
 
         Raylib.EndBlendMode();
