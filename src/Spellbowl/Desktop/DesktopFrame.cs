@@ -3,6 +3,7 @@ using System.Numerics;
 using Raylib_cs;
 using Spellbowl.Ads;
 using Spellbowl.Engine;
+using Spellbowl.Game;
 using Spellbowl.Hosting;
 
 namespace Spellbowl.Desktop;
@@ -191,14 +192,14 @@ internal sealed class DesktopFrame
         FocusRing.Draw(runtime.Focus);
         if (ads.VisibleBanner is { } banner)
         {
-            _ads.DrawBanner(banner);
+            _ads.DrawBanner(banner, Texts.Of(runtime));
         }
 
         Raylib.EndMode2D();
         Raylib.EndScissorMode();
         if (ads.Showing is { } showing)
         {
-            _ads.DrawFullScreen(showing, box, camera);
+            _ads.DrawFullScreen(showing, Texts.Of(runtime), box, camera);
         }
 
         Raylib.EndBlendMode();

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Text.Json;
+using Spellbowl.Engine;
 
 namespace Spellbowl.Window.Tests.Support;
 
@@ -38,6 +39,13 @@ internal sealed class DumpFile
     public bool IsShown(string path) => Object(path).GetProperty("activeInHierarchy").GetBoolean();
 
     public string Text(string path) => Object(path).GetProperty("text").GetString() ?? "";
+
+    /// <summary>The colour of the object's text.</summary>
+    public Color4 TextColour(string path)
+    {
+        float[] c = [.. Object(path).GetProperty("color").EnumerateArray().Select(v => v.GetSingle())];
+        return new Color4(c[0], c[1], c[2], c[3]);
+    }
 
     /// <summary>The named member of the object's sound source ("clip", "playing", "muted").</summary>
     public JsonElement Sound(string path, string member) => Object(path).GetProperty("sound").GetProperty(member);
