@@ -50,6 +50,7 @@ cpu_of() {
   before=$(awk '{ print $14 + $15 }' "/proc/$pid/stat")
   sleep "$seconds"
   after=$(awk '{ print $14 + $15 }' "/proc/$pid/stat")
+  kill -0 "$pid" 2>/dev/null || { echo "cpu.sh: $name ended while measured:" >&2; cat "$scratch/$name.err" >&2; exit 1; }
   kill "$pid" 2>/dev/null || true
   wait "$pid" 2>/dev/null || true
   if [ -n "$cover_pid" ]; then kill "$cover_pid" 2>/dev/null || true; wait "$cover_pid" 2>/dev/null || true; fi
