@@ -16,8 +16,9 @@ public static class GameSetup
     /// <param name="settings">The advertising settings (the launcher's come from the settings file, the environment and the defaults).</param>
     /// <param name="errors">Where the set-up's one-off warnings go, such as a players file that cannot be read.</param>
     /// <param name="registerScenes">Registers the scenes; the game's own when null.</param>
+    /// <param name="systemLanguage">The system's language, which the menus speak until the parents choose one; English when null.</param>
     /// <returns>The advertising layer, whose events the runtime hands over once a frame.</returns>
-    public static AdLayer Install(Runtime runtime, AdSettings settings, TextWriter errors, Action<SceneRegistry>? registerScenes = null)
+    public static AdLayer Install(Runtime runtime, AdSettings settings, TextWriter errors, Action<SceneRegistry>? registerScenes = null, Language? systemLanguage = null)
     {
         ArgumentNullException.ThrowIfNull(runtime);
         ArgumentNullException.ThrowIfNull(settings);
@@ -28,7 +29,7 @@ public static class GameSetup
         runtime.Services.Set(ads);
         runtime.AddFrameService(ads.DispatchEvents);
         runtime.AddDueSource(() => ads.NextDue);
-        Household.Install(runtime, errors);
+        Household.Install(runtime, errors, systemLanguage);
         (registerScenes ?? GameScenes.Register)(runtime.Scenes);
         return ads;
     }

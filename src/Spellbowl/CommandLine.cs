@@ -23,6 +23,7 @@ internal static class CommandLine
     // release tooling, not for players: hidden from the usage
     private static readonly Option<string?> WriteIconsOption = new("--write-icons") { Description = "Write the release icons into FOLDER.", HelpName = "FOLDER", Hidden = true };
     private static readonly Option<bool> CheckFontOption = new("--check-font") { Description = "Rasterise the built-in font and say how it went.", Hidden = true };
+    private static readonly Option<string?> WriteManualOption = new("--write-manual") { Description = "Write the manual page spellbowl(6) to FILE (- for standard output).", HelpName = "FILE", Hidden = true };
     private static readonly Option<string?> CheckSpeechOption = new("--check-speech") { Description = "Say TEXT through this platform's voice and tell how long the clip is.", HelpName = "TEXT", Hidden = true };
     private static readonly Option<string?> MacosMinimumOption = new("--macos-minimum") { Description = "Print the oldest macOS the macOS program FILE and its window library run on.", HelpName = "FILE", Hidden = true };
 
@@ -30,6 +31,7 @@ internal static class CommandLine
     {
         WriteIconsOption.Action = new Release.WriteIconsAction(WriteIconsOption);
         CheckFontOption.Action = new Release.CheckFontAction();
+        WriteManualOption.Action = new Release.WriteManualAction(WriteManualOption);
         MacosMinimumOption.Action = new Release.MacosMinimumAction(MacosMinimumOption);
         CheckSpeechOption.Action = new Release.CheckSpeechAction(CheckSpeechOption);
         foreach (Option<string?> option in new[] { PrefsOption, SettingsOption, SceneOption, WordsOption, ScriptOption, LogOption, DumpOption, ScreenshotOption, TimingsOption })
@@ -49,7 +51,7 @@ internal static class CommandLine
         var root = new RootCommand("Spellbowl: catch the falling letters in the order that spells the word.")
         {
             HeadlessOption, FramesOption, SeedOption, PrefsOption, SettingsOption, SceneOption, WordsOption, ScriptOption, LogOption, DumpOption, ScreenshotOption, TimingsOption,
-            WriteIconsOption, CheckFontOption, MacosMinimumOption, CheckSpeechOption,
+            WriteIconsOption, CheckFontOption, WriteManualOption, MacosMinimumOption, CheckSpeechOption,
         };
         foreach (VersionOption version in root.Options.OfType<VersionOption>())
         {

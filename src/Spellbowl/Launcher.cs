@@ -102,7 +102,7 @@ internal static class Launcher
                 runtime.Log.AddWriter(logFile, options.LogPath);
             }
 
-            AdLayer ads = GameSetup.Install(runtime, adSettings, errors, registerScenes);
+            AdLayer ads = GameSetup.Install(runtime, adSettings, errors, registerScenes, SystemLocale.Language());
             Household.Of(runtime).CommandLineList = words;
             string? first = options.Scene ?? runtime.Scenes.First?.Name;
             if (first is null || runtime.Scenes.Find(first) is null)

@@ -12,10 +12,11 @@ internal sealed class GameHarness
 {
     private readonly HeadlessRig _rig;
 
-    public GameHarness(string scene = EasyScene.Name, PreferenceStore? store = null, AdSettings? ads = null, int seed = 7, Action<SceneRegistry>? extraScenes = null)
+    /// <param name="language">The system's language, which the menus speak until the parents choose one; English when null.</param>
+    public GameHarness(string scene = EasyScene.Name, PreferenceStore? store = null, AdSettings? ads = null, int seed = 7, Action<SceneRegistry>? extraScenes = null, Language? language = null)
     {
         _rig = new HeadlessRig(seed, store);
-        Ads = GameSetup.Install(Runtime, ads ?? FastAds(), _rig.ErrorText);
+        Ads = GameSetup.Install(Runtime, ads ?? FastAds(), _rig.ErrorText, systemLanguage: language);
         extraScenes?.Invoke(Runtime.Scenes);
         if (scene.Length > 0)
         {

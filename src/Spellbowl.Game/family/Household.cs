@@ -20,9 +20,12 @@ public sealed class Household
     private readonly Dictionary<int, PreferenceStore> _stores = [];
     private readonly string? _firstPath;
     private readonly KeptFile? _playersFile;
+    private readonly Language _systemLanguage;
+    private Language? _chosenLanguage;
 
-    private Household(Runtime runtime, TextWriter errors, List<Player> players, KeptFile? playersFile)
+    private Household(Runtime runtime, TextWriter errors, List<Player> players, KeptFile? playersFile, Language systemLanguage)
     {
+        _systemLanguage = systemLanguage;
         _runtime = runtime;
         _errors = errors;
         _players = players;
@@ -61,21 +64,29 @@ public sealed class Household
     public bool IsFull => _players.Count >= MaxPlayers;
 
     /// <summary>
+    /// The language of the menus, one for the whole machine: the parents' choice, or the system's
+    /// language until they make one. (A child's words and voice follow the word list's own language.)
+    /// </summary>
+    public Language Language => _chosenLanguage ?? _systemLanguage;
+
+    /// <summary>
     /// Reads the players file beside the runtime's store and puts the last chosen player's store into
     /// the runtime; part of <see cref="GameSetup.Install"/>. A missing file means one player; a file
     /// that cannot be read is kept aside, said once on <paramref name="errors"/>, and the game goes on
-    /// with one player.
+    /// with one player. The menus speak <paramref name="systemLanguage"/> (English when null) until
+    /// the parents choose another.
     /// </summary>
-    internal static Household Install(Runtime runtime, TextWriter errors)
+    internal static Household Install(Runtime runtime, TextWriter errors, Language? systemLanguage = null)
     {
         ArgumentNullException.ThrowIfNull(runtime);
         ArgumentNullException.ThrowIfNull(errors);
         KeptFile? file = runtime.Store.FilePath is { } store ? new KeptFile(PlayersFile.PathBeside(store), "players", PlayersFile.MaxBytes, errors) : null;
         List<Player> players = [];
         int chosen = 1;
+        Language? language = null;
         if (file is not null)
         {
-            (players, chosen) = Read(file);
+            (players, chosen, language) = Read(file);
         }
 
         if (players.Count == 0)
@@ -89,7 +100,7 @@ public sealed class Household
         }
 
         // the first player may have been removed: then the first one left plays, unless another was chosen
-        var household = new Household(runtime, errors, players, file);
+        var household = new Household(runtime, errors, players, file, systemLanguage ?? Language.English) { _chosenLanguage = language };
         runtime.Services.Set(household);
         int start = players.Exists(p => p.Slot == chosen) ? chosen : players[0].Slot;
         if (start != 1)
@@ -147,10 +158,18 @@ public sealed class Household
         Save();
     }
 
+    /// <summary>Makes <paramref name="language"/> the menus' language on this machine, and keeps the choice.</summary>
+    public void ChooseLanguage(Language language)
+    {
+        ArgumentNullException.ThrowIfNull(language);
+        _chosenLanguage = language;
+        Save();
+    }
+
     /// <summary>Keeps the current settings of every player (after a change in the parents' corner).</summary>
     public void Save()
     {
-        _playersFile?.Save(PlayersFile.Format(_players, Current.Slot), "the choice lasts until the game ends");
+        _playersFile?.Save(PlayersFile.Format(_players, Current.Slot, _chosenLanguage), "the choice lasts until the game ends");
     }
 
     /// <summary>
@@ -198,12 +217,12 @@ public sealed class Household
         Save();
     }
 
-    private static (List<Player> Players, int Chosen) Read(KeptFile file)
+    private static (List<Player> Players, int Chosen, Language? Language) Read(KeptFile file)
     {
         const string instead = "playing as the first player";
         if (file.Read(instead) is not { } bytes)
         {
-            return ([], 1);
+            return ([], 1, null);
         }
 
         try
@@ -213,7 +232,7 @@ public sealed class Household
         catch (FormatException problem)
         {
             file.SetAside(problem.Message, instead);
-            return ([], 1);
+            return ([], 1, null);
         }
     }
 

@@ -20,6 +20,9 @@ public sealed class ListEditor
 
     public ListEditor(Household household) => _household = household;
 
+    /// <summary>A list made here speaks the menus' language: a French family's list is a French list.</summary>
+    private string NewListLanguage => _household.Language.Code;
+
     public ListMode Mode { get; private set; } = ListMode.Closed;
 
     /// <summary>The list looked at or typed into; null while a new list has no word yet.</summary>
@@ -205,7 +208,7 @@ public sealed class ListEditor
         WordList? list = Lists.All.FirstOrDefault(l => l.Name == WordTexts.PractiseName);
         if (list is null)
         {
-            list = Lists.Add(WordTexts.PractiseName, words);
+            list = Lists.Add(WordTexts.PractiseName, words, NewListLanguage);
             if (list is null)
             {
                 Message = WordTexts.ListsFull(WordLists.MaxLists);
@@ -275,7 +278,7 @@ public sealed class ListEditor
             return;
         }
 
-        string language = Selected?.Language ?? WordList.DefaultLanguage;
+        string language = Selected?.Language ?? NewListLanguage;
         if (WordCheck.Check(Draft, language, out string? problem) is not { } word)
         {
             Message = problem!;
@@ -299,7 +302,7 @@ public sealed class ListEditor
         }
 
         var problems = new List<string>();
-        string language = Selected?.Language ?? WordList.DefaultLanguage;
+        string language = Selected?.Language ?? NewListLanguage;
         if (WordListText.Parse(text, language, problems) is not { } words)
         {
             Message = string.Join("\n", problems.Take(3)) + (problems.Count > 3 ? "\n" + WordTexts.MoreProblems(problems.Count - 3) : "");
@@ -324,12 +327,21 @@ public sealed class ListEditor
         }
     }
 
+    /// <summary>A file dropped on the window could not be read: the screen says so, and the lists stay as they are.</summary>
+    public void RefuseDrop()
+    {
+        if (Mode is ListMode.Word or ListMode.List or ListMode.Lists)
+        {
+            Message = Texts.In(_household.Language).DropUnreadable;
+        }
+    }
+
     /// <summary>Adds <paramref name="words"/> to the list (a new one is made with them); false when the list would be too long.</summary>
     private bool Append(List<string> words)
     {
         if (Selected is null)
         {
-            Selected = Lists.Add(WordTexts.ListName(Lists.All.Count + 1), words);
+            Selected = Lists.Add(WordTexts.ListName(Lists.All.Count + 1), words, NewListLanguage);
             return Selected is not null;
         }
 

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Spellbowl.Engine;
 
 namespace Spellbowl.Game;
@@ -18,7 +17,8 @@ public sealed class MenuProgress : Component
     public void Refresh()
     {
         var household = Household.Of(Runtime);
-        string journey = "Level " + Progress.WordNumber(Runtime.Store).ToString(CultureInfo.InvariantCulture);
+        var texts = Texts.Of(Runtime);
+        string journey = texts.Level(Progress.WordNumber(Runtime.Store));
         Need(level).Text = journey;
         bool lists = household.Lists.All.Count > 0 || household.CommandLineList is not null;
         if (choice is not null)
@@ -28,7 +28,7 @@ public sealed class MenuProgress : Component
             choice.Text = household.Playing is { } list ? WordTexts.MenuChoice(list, household.Words.PlaceIn(list) + 1) : journey;
         }
 
-        Need(playerName).Text = Household.Of(Runtime).Current.Name;
+        Need(playerName).Text = texts.NameOf(household.Current);
 
         // each player has a sound switch of their own
         Owner.Scene.FindComponent<SoundManager>()?.SoundOnAndOff();

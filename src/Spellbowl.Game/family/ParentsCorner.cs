@@ -7,7 +7,8 @@ namespace Spellbowl.Game;
 /// <summary>
 /// The parents' corner: the current player's progress ("Word N of 520", words completed, a chart of
 /// the words completed on each of the last seven days), their name, the falling speed, speech on or
-/// off, a reset of the progress and the removal of the player, each of those two behind a question.
+/// off, the language of the menus, a reset of the progress and the removal of the player, each of
+/// those two behind a question.
 /// What it is doing is one value, <see cref="Mode"/>, that the presses move.
 /// </summary>
 public sealed class ParentsCorner : Component
@@ -26,6 +27,7 @@ public sealed class ParentsCorner : Component
     public TextLabel? completed;
     public TextLabel? speedCaption;
     public TextLabel? speechCaption;
+    public TextLabel? languageCaption;
     public TextLabel? gentleCaption;
     public TextLabel? confirmText;
     public TextLabel? removeText;
@@ -47,6 +49,7 @@ public sealed class ParentsCorner : Component
     public Picture? editingLook;
 
     private readonly System.Text.StringBuilder _draft = new();
+    private double _typingTakenAt = double.NaN;
 
     public CornerMode Mode { get; private set; }
 
@@ -54,6 +57,8 @@ public sealed class ParentsCorner : Component
     public bool Editing => Mode == CornerMode.TypingName;
 
     private Household Household => Household.Of(Runtime);
+
+    private Texts Texts => Texts.Of(Runtime);
 
     public void Open()
     {
@@ -68,7 +73,7 @@ public sealed class ParentsCorner : Component
         if (Mode == CornerMode.Viewing)
         {
             Mode = CornerMode.TypingName;
-            _draft.Clear().Append(Household.Current.Name);
+            _draft.Clear().Append(Texts.NameOf(Household.Current));
             ShowName();
             if (nameButton is not null)
             {
@@ -96,6 +101,18 @@ public sealed class ParentsCorner : Component
             return;
         }
 
+        TakeTyping();
+    }
+
+    /// <summary>This frame's typing, once: also taken by a press that keeps the name, so keys typed just before it count.</summary>
+    private void TakeTyping()
+    {
+        if (Runtime.Clock.Time == _typingTakenAt)
+        {
+            return;
+        }
+
+        _typingTakenAt = Runtime.Clock.Time;
         bool changed = false;
         if (Runtime.Input.BackspaceWentDown && _draft.Length > 0)
         {
@@ -157,11 +174,28 @@ public sealed class ParentsCorner : Component
         Refresh();
     }
 
+    /// <summary>
+    /// The menus speak the next language offered, on the whole machine: every text of the menu says
+    /// itself again in it at once. Word lists keep their own language.
+    /// </summary>
+    public void NextLanguage()
+    {
+        if (Mode == CornerMode.TypingName)
+        {
+            FinishName();
+        }
+
+        Household.ChooseLanguage(Household.Language.Next);
+        Wording.ApplyAll(Owner.Scene);
+        menu?.Refresh();
+        Refresh();
+    }
+
     public void AskReset()
     {
         if (Ask(CornerMode.AskingReset))
         {
-            Need(confirmText).Text = $"Start {Household.Current.Name} again from the first word?";
+            Need(confirmText).Text = Texts.ResetQuestion(Texts.NameOf(Household.Current));
             Need(confirm).Show();
         }
     }
@@ -191,7 +225,7 @@ public sealed class ParentsCorner : Component
     {
         if (Household.Players.Count > 1 && Ask(CornerMode.AskingRemove))
         {
-            Need(removeText).Text = $"Remove {Household.Current.Name} and all their progress?";
+            Need(removeText).Text = Texts.RemoveQuestion(Texts.NameOf(Household.Current));
             Need(removeConfirm).Show();
         }
     }
@@ -243,6 +277,7 @@ public sealed class ParentsCorner : Component
 
     private void FinishName()
     {
+        TakeTyping();
         Mode = CornerMode.Viewing;
         if (_draft.Length > 0)
         {
@@ -255,7 +290,7 @@ public sealed class ParentsCorner : Component
 
     private void ShowName()
     {
-        Need(playerName).Text = Editing ? $"{_draft}{Caret}" : Household.Current.Name;
+        Need(playerName).Text = Editing ? $"{_draft}{Caret}" : Texts.NameOf(Household.Current);
         if (nameButton?.GetComponent<Image>() is { } look)
         {
             look.Picture = Editing ? editingLook : nameLook;
@@ -269,10 +304,12 @@ public sealed class ParentsCorner : Component
         Player player = household.Current;
         ShowName();
         removeButton?.Owner.SetActive(household.Players.Count > 1);
-        Need(wordOf).Text = $"Word {Number(Progress.WordNumber(Runtime.Store))} of {Number(DisplayWord.LevelTotal)}";
-        Need(completed).Text = $"Words completed: {Number(Math.Max(0, Runtime.Store.GetInt("Count", 0)))}";
-        Need(speedCaption).Text = player.Slower ? "Falling speed: slower" : "Falling speed: normal";
-        Need(speechCaption).Text = player.SpeechOn ? "Speech: on" : "Speech: off";
+        Texts texts = Texts;
+        Need(wordOf).Text = texts.WordOf(Progress.WordNumber(Runtime.Store), DisplayWord.LevelTotal);
+        Need(completed).Text = texts.WordsCompleted(Math.Max(0, Runtime.Store.GetInt("Count", 0)));
+        Need(speedCaption).Text = player.Slower ? texts.SpeedSlower : texts.SpeedNormal;
+        Need(speechCaption).Text = player.SpeechOn ? texts.SpeechOn : texts.SpeechOff;
+        Need(languageCaption).Text = texts.LanguageChoice(texts.Language);
         if (gentleCaption is not null)
         {
             gentleCaption.Text = player.Gentle ? WordTexts.GentleOn : WordTexts.GentleOff;
@@ -296,7 +333,7 @@ public sealed class ParentsCorner : Component
             bar.Owner.Position = new Vector3(at.X, chartBase + (height / 2f), at.Z);
             barCounts[i].Text = Number(words);
             barCounts[i].Owner.Position = new Vector3(at.X, chartBase + height + 30f, at.Z);
-            barDays[i].Text = i == ChartDays - 1 ? "today" : day.DayOfWeek.ToString()[..3];
+            barDays[i].Text = i == ChartDays - 1 ? texts.Today : texts.Day(day.DayOfWeek);
         }
     }
 

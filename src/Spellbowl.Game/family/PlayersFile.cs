@@ -4,7 +4,8 @@ namespace Spellbowl.Game;
 
 /// <summary>
 /// The household's file beside the first player's store: who plays, each one's settings and who was
-/// chosen last. A small JSON object: {"chosen": 1, "players": [{"slot": 1, "name": "Player 1", "slower": false, "speech": true, "gentle": false, "playing": 0}]}
+/// chosen last, and the language the parents chose for the menus, when they chose one. A small JSON object:
+/// {"chosen": 1, "language": "fr", "players": [{"slot": 1, "name": "Player 1", "slower": false, "speech": true, "gentle": false, "playing": 0}]}
 /// ("playing" is the number of the word list played, 0 for the journey).
 /// </summary>
 public static class PlayersFile
@@ -17,9 +18,14 @@ public static class PlayersFile
     /// <summary>The players file beside the first player's store: prefs.json keeps it in prefs.players.json.</summary>
     public static string PathBeside(string storePath) => SideFile.Beside(storePath, ".players");
 
-    public static byte[] Format(IReadOnlyList<Player> players, int chosen) => FamilyJson.Format(json =>
+    public static byte[] Format(IReadOnlyList<Player> players, int chosen, Language? language = null) => FamilyJson.Format(json =>
     {
         json.WriteNumber("chosen", chosen);
+        if (language is not null)
+        {
+            json.WriteString("language", language.Code);
+        }
+
         json.WriteStartArray("players");
         foreach (Player player in players)
         {
@@ -36,8 +42,11 @@ public static class PlayersFile
         json.WriteEndArray();
     });
 
-    /// <summary>The players in the file, by slot, and the chosen slot; throws <see cref="FormatException"/> saying what is wrong.</summary>
-    public static (List<Player> Players, int Chosen) Parse(ReadOnlySpan<byte> bytes)
+    /// <summary>
+    /// The players in the file, by slot, the chosen slot and the chosen language (null when none was
+    /// chosen, or one this version does not offer); throws <see cref="FormatException"/> saying what is wrong.
+    /// </summary>
+    public static (List<Player> Players, int Chosen, Language? Language) Parse(ReadOnlySpan<byte> bytes)
     {
         using (JsonDocument document = FamilyJson.Parse(bytes))
         {
@@ -70,12 +79,15 @@ public static class PlayersFile
             }
 
             int chosen = root.TryGetProperty("chosen", out JsonElement chosenValue) && chosenValue.TryGetInt32(out int c) ? c : 1;
+            Language? language = root.TryGetProperty("language", out JsonElement languageValue) && languageValue.ValueKind == JsonValueKind.String
+                ? Language.Find(languageValue.GetString())
+                : null;
             players.Sort((a, b) => a.Slot.CompareTo(b.Slot));
-            return (players, chosen);
+            return (players, chosen, language);
         }
     }
 
-    /// <summary>The name a new player of <paramref name="slot"/> gets; the first keeps "Player 1".</summary>
+    /// <summary>The name a new player of <paramref name="slot"/> gets, as the file keeps it; the first keeps "Player 1" (menus show it in their language, <see cref="Texts.NameOf"/>).</summary>
     public static string DefaultName(int slot) => slot switch
     {
         1 => "Player 1",

@@ -59,7 +59,7 @@ public sealed class PlayersPanel : Component
                 Player player = household.Players[i];
                 row.Show();
                 rows[i].IsMain = ReferenceEquals(player, household.Current);
-                NeedOn<TextLabel>(row).Text = player.Name;
+                NeedOn<TextLabel>(row).Text = Texts.Of(Runtime).NameOf(player);
                 NeedOn<Image>(row).Picture = ReferenceEquals(player, household.Current) ? Pictures.ButtonGreen : Pictures.ButtonBlue;
             }
             else

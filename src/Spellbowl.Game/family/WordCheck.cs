@@ -16,8 +16,7 @@ public static class WordCheck
     public static string? Check(string text, string language, out string? problem)
     {
         ArgumentNullException.ThrowIfNull(text);
-        // text that is not Unicode (a lone surrogate) cannot be composed: it is taken as it is, and refused below
-        string word = !IsWellFormed(text) || text.Trim().IsNormalized(NormalizationForm.FormC) ? text.Trim().ToUpperInvariant() : text.Trim().Normalize(NormalizationForm.FormC).ToUpperInvariant();
+        string word = LetterComposition.Compose(text.Trim()).ToUpperInvariant();
         var shown = new StringBuilder();
         foreach (char c in word)
         {
@@ -57,23 +56,13 @@ public static class WordCheck
         return word;
     }
 
-    private static bool IsWellFormed(string text)
-    {
-        for (int i = 0; i < text.Length; i++)
-        {
-            if (char.IsHighSurrogate(text[i]) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1]))
-            {
-                i++;
-            }
-            else if (char.IsSurrogate(text[i]))
-            {
-                return false;
-            }
-        }
-
-        return true;
-    }
-
-    /// <summary>A capital letter the game can draw on a tile and the voice of <paramref name="language"/> can say: today A to Z.</summary>
-    public static bool CanShowAndSay(char letter, string language) => letter is >= 'A' and <= 'Z';
+    /// <summary>
+    /// A capital letter the game can draw on a tile and the voice of <paramref name="language"/> can
+    /// say: A to Z in any list; in a list of a language the game speaks (English, French, German,
+    /// Spanish), also the capitals with accents and the other letters of Latin-1 and Latin
+    /// Extended-A, which the font holds and the voices say (É, Ä, Ñ, Œ, and ß, which has no capital).
+    /// </summary>
+    public static bool CanShowAndSay(char letter, string language) =>
+        letter is >= 'A' and <= 'Z'
+        || (Game.Language.Find(language) is not null && letter is >= '\u00C0' and <= '\u017F' && (char.IsUpper(letter) || letter == 'ß'));
 }

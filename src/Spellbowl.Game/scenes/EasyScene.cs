@@ -87,7 +87,7 @@ public static class EasyScene
         SceneObject restarts = NextWordPanel(scene, out Control next);
         SoundSource deathSource = scene.Create("PlayerDeathAudio").Add(new SoundSource());
         SceneObject bowlObject = Bowl(scene);
-        Control menuButton = SceneKit.Button(scene, "MenuButton", null, new Vector2(985f, 1612f), Pictures.IconHome, new Vector2(120f, 120f), null, 10);
+        Control menuButton = SceneKit.IconButton(scene, "MenuButton", null, new Vector2(985f, 1612f), Pictures.IconHome, new Vector2(120f, 120f), 10);
         SceneObject gameOver = GameOverPanel(scene, out Control retry, out Control panelMenu);
 
         var play = new DisplayWord
@@ -129,7 +129,7 @@ public static class EasyScene
             MoreTicks = bar.Ticks[5..],
         };
         bowlObject.Add(play);
-        Speech(scene, play, player.SpeechOn);
+        Speech(scene, play, player.SpeechOn, list);
         PlayCues.Build(scene, play, bar.Bar, bar.Places, bar.NextMark, letters);
         next.Bind(nameof(DisplayWord.PointEnter), play.PointEnter);
         Managers(scene, play, musicOff, bowlObject, menuButton, gameOver, retry, panelMenu);
@@ -229,10 +229,10 @@ public static class EasyScene
         SceneObject restarts = scene.Create("Restarts");
         restarts.Layer = 12;
         restarts.Position = new Vector3(540f, 960f, 0f);
-        next = SceneKit.Button(scene, "NextWord", restarts, new Vector2(540f, 960f), Pictures.ButtonGreen, new Vector2(560f, 160f), "Next word", 12);
+        next = SceneKit.Button(scene, "NextWord", restarts, new Vector2(540f, 960f), Pictures.ButtonGreen, new Vector2(560f, 160f), t => t.NextWord, 12);
         next.Owner.GetComponent<Image>()!.Effect = ImageEffect.Pulse;
         next.IsMain = true;
-        SceneKit.Caption(scene, "WellDone", restarts, new Vector2(540f, 1130f), "Well spelt!", 110f, Color4.FromBytes(0xFF, 0xB3, 0x2E), 12);
+        SceneKit.Caption(scene, "WellDone", restarts, new Vector2(540f, 1130f), t => t.WellSpelt, 110f, Color4.FromBytes(0xFF, 0xB3, 0x2E), 12);
         restarts.Hide();
         return restarts;
     }
@@ -275,12 +275,15 @@ public static class EasyScene
         panelMenu.Bind(nameof(LoadSceneManager.LoadMenu), () => loader.LoadMenu("Menu"));
     }
 
-    /// <summary>The voice of the play (the word, each caught letter, the word again when it is done) and the count of words per day.</summary>
-    private static void Speech(Scene scene, DisplayWord play, bool speechOn)
+    /// <summary>
+    /// The voice of the play (the word, each caught letter, the word again when it is done), in the
+    /// word list's language (the journey's words are English), and the count of words per day.
+    /// </summary>
+    private static void Speech(Scene scene, DisplayWord play, bool speechOn, WordList? list)
     {
         SceneObject speech = scene.Create("Speech");
         speech.Add(new SoundSource());
-        speech.Add(new SpeechQueue { play = play, speechOn = speechOn });
+        speech.Add(new SpeechQueue { play = play, speechOn = speechOn, Language = list?.Language ?? WordList.DefaultLanguage });
         scene.Create("Stats").Add(new StatsRecorder { play = play });
     }
 
@@ -343,10 +346,10 @@ public static class EasyScene
     {
         SceneObject panel = SceneKit.Picture(scene, "GameOverPanel", null, new Vector2(540f, 1000f), Pictures.Panel, new Vector2(900f, 780f), 20);
         SceneKit.Shade(scene, panel, 19);
-        SceneKit.Caption(scene, "Title", panel, new Vector2(540f, 1300f), "Oh no!", 110f, SceneKit.Snow, 21);
-        SceneKit.Caption(scene, "Message", panel, new Vector2(540f, 1150f), $"The {SceneKit.ObstacleName} got you.", 58f, SceneKit.Ink, 21);
-        retry = SceneKit.Button(scene, "Retry", panel, new Vector2(540f, 990f), Pictures.ButtonOrange, new Vector2(560f, 160f), "Try again", 21);
-        menu = SceneKit.Button(scene, "PanelMenu", panel, new Vector2(540f, 790f), Pictures.ButtonBlue, new Vector2(560f, 160f), "Menu", 21);
+        SceneKit.Caption(scene, "Title", panel, new Vector2(540f, 1300f), t => t.OhNo, 110f, SceneKit.Snow, 21);
+        SceneKit.Caption(scene, "Message", panel, new Vector2(540f, 1150f), t => t.CaughtByTroublemaker, 58f, SceneKit.Ink, 21);
+        retry = SceneKit.Button(scene, "Retry", panel, new Vector2(540f, 990f), Pictures.ButtonOrange, new Vector2(560f, 160f), t => t.TryAgain, 21);
+        menu = SceneKit.Button(scene, "PanelMenu", panel, new Vector2(540f, 790f), Pictures.ButtonBlue, new Vector2(560f, 160f), t => t.Menu, 21);
         panel.Hide();
         return panel;
     }

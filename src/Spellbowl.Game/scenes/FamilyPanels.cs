@@ -16,36 +16,37 @@ internal static class FamilyPanels
     /// <summary>The players button, the line saying where the player is, and the list of players behind the button.</summary>
     public static MenuProgress Players(Scene scene, Vector2 buttonAt, Vector2 levelAt)
     {
-        TextLabel level = SceneKit.Caption(scene, "Level", null, levelAt, "Level 1", 64f, SceneKit.Ink, 5);
+        var texts = Texts.Of(scene.Runtime);
+        TextLabel level = SceneKit.Caption(scene, "Level", null, levelAt, texts.Level(1), 64f, SceneKit.Ink, 5);
 
         // in its place once the family has word lists: the button that chooses what is played
         Control words = SceneKit.Button(scene, "WordsChoice", null, levelAt, Pictures.ButtonBlue, new Vector2(640f, 84f), "", 5);
         words.Owner.GetComponent<TextLabel>()!.FontSize = 46f;
         words.Owner.Hide();
-        Control button = SceneKit.Button(scene, "PlayerButton", null, buttonAt, Pictures.ButtonBlue, new Vector2(330f, 120f), "Player 1", 5);
+        Control button = SceneKit.Button(scene, "PlayerButton", null, buttonAt, Pictures.ButtonBlue, new Vector2(330f, 120f), texts.DefaultName(1), 5);
         button.Owner.GetComponent<TextLabel>()!.FontSize = 46f;
         MenuProgress progress = button.Owner.Add(new MenuProgress { level = level, playerName = button.Owner.GetComponent<TextLabel>(), choice = words.Owner.GetComponent<TextLabel>() });
         words.Bind(nameof(MenuProgress.ChooseWords), progress.ChooseWords);
 
         SceneObject panel = SceneKit.Picture(scene, "PlayersPanel", null, new Vector2(540f, 960f), Pictures.PlayersPanel, new Vector2(920f, 1320f), 30);
         SceneKit.Shade(scene, panel, 29);
-        SceneKit.Caption(scene, "Heading", panel, new Vector2(540f, 1545f), "Who is playing?", 64f, SceneKit.Snow, 31);
+        SceneKit.Caption(scene, "Heading", panel, new Vector2(540f, 1545f), t => t.WhoIsPlaying, 64f, SceneKit.Snow, 31);
         PlayersPanel list = panel.Add(new PlayersPanel { panel = panel, menu = progress, firstRowY = RowTop, rowStep = RowStep });
         var rows = new Control[Household.MaxPlayers];
         for (int i = 0; i < rows.Length; i++)
         {
             int row = i;
-            rows[i] = SceneKit.Button(scene, $"PlayerRow{i + 1}", panel, new Vector2(540f, RowTop - (i * RowStep)), Pictures.ButtonBlue, new Vector2(560f, 120f), PlayersFile.DefaultName(i + 1), 31);
+            rows[i] = SceneKit.Button(scene, $"PlayerRow{i + 1}", panel, new Vector2(540f, RowTop - (i * RowStep)), Pictures.ButtonBlue, new Vector2(560f, 120f), texts.DefaultName(i + 1), 31);
             rows[i].Bind($"ChoosePlayer{i + 1}", () => list.Choose(row));
         }
 
-        Control add = SceneKit.Button(scene, "AddPlayer", panel, new Vector2(540f, RowTop - RowStep), Pictures.ButtonOrange, new Vector2(560f, 120f), "+ New player", 31);
+        Control add = SceneKit.Button(scene, "AddPlayer", panel, new Vector2(540f, RowTop - RowStep), Pictures.ButtonOrange, new Vector2(560f, 120f), t => t.NewPlayer, 31);
         add.Bind(nameof(PlayersPanel.AddPlayer), list.AddPlayer);
-        TextLabel full = SceneKit.Caption(scene, "PlayersFull", panel, new Vector2(540f, RowTop - (Household.MaxPlayers * RowStep)), "Six players: the list is full", 44f, SceneKit.Ink, 31);
+        TextLabel full = SceneKit.Caption(scene, "PlayersFull", panel, new Vector2(540f, RowTop - (Household.MaxPlayers * RowStep)), t => t.PlayersFull, 44f, SceneKit.Ink, 31);
         list.rows = rows;
         list.add = add;
         list.full = full.Owner;
-        Control close = SceneKit.Button(scene, "PlayersClose", panel, new Vector2(920f, 1545f), Pictures.IconClose, new Vector2(100f, 100f), null, 32);
+        Control close = SceneKit.IconButton(scene, "PlayersClose", panel, new Vector2(920f, 1545f), Pictures.IconClose, new Vector2(100f, 100f), 32);
         close.Bind("ClosePlayers", list.Close);
         button.Bind("OpenPlayers", list.Open);
         panel.Hide();
@@ -55,22 +56,23 @@ internal static class FamilyPanels
     /// <summary>The press-and-hold control that opens the parents' corner, and the corner itself.</summary>
     public static void Corner(Scene scene, Vector2 at, MenuProgress progress)
     {
-        Control button = SceneKit.Button(scene, "ParentsButton", null, at, Pictures.ButtonOrange, new Vector2(330f, 120f), "Parents", 5);
+        var texts = Texts.Of(scene.Runtime);
+        Control button = SceneKit.Button(scene, "ParentsButton", null, at, Pictures.ButtonOrange, new Vector2(330f, 120f), t => t.Parents, 5);
         button.Owner.GetComponent<TextLabel>()!.FontSize = 46f;
-        SceneKit.Caption(scene, "ParentsHint", null, at - new Vector2(0f, 132f), "press and hold", 34f, SceneKit.Ink, 5);
+        SceneKit.Caption(scene, "ParentsHint", null, at - new Vector2(0f, 132f), t => t.PressAndHold, 34f, SceneKit.Ink, 5);
         SceneObject fillObject = SceneKit.Picture(scene, "HoldFill", null, at - new Vector2(0f, 102f), FillPicture, new Vector2(300f, 14f), 6);
         button.TakesFocus = true;
         HoldControl hold = button.Owner.Add(new HoldControl { control = button, fill = fillObject.GetComponent<Image>(), fillSize = new Vector2(300f, 14f) });
 
         SceneObject panel = SceneKit.Picture(scene, "ParentsCorner", null, new Vector2(540f, 960f), Pictures.CornerPanel, new Vector2(960f, 1640f), 30);
         SceneKit.Shade(scene, panel, 29);
-        SceneKit.Caption(scene, "Heading", panel, new Vector2(540f, 1705f), "Parents' corner", 72f, SceneKit.Snow, 31);
-        Control nameButton = SceneKit.Button(scene, "CornerPlayer", panel, new Vector2(540f, 1520f), Pictures.ButtonBlue, new Vector2(560f, 110f), "Player 1", 31);
+        SceneKit.Caption(scene, "Heading", panel, new Vector2(540f, 1705f), t => t.ParentsCorner, 72f, SceneKit.Snow, 31);
+        Control nameButton = SceneKit.Button(scene, "CornerPlayer", panel, new Vector2(540f, 1520f), Pictures.ButtonBlue, new Vector2(560f, 110f), texts.DefaultName(1), 31);
         TextLabel name = nameButton.Owner.GetComponent<TextLabel>()!;
         name.FontSize = 52f;
-        TextLabel wordOf = SceneKit.Caption(scene, "WordOf", panel, new Vector2(540f, 1405f), "Word 1 of 520", 52f, SceneKit.Ink, 31);
-        TextLabel completed = SceneKit.Caption(scene, "WordsCompleted", panel, new Vector2(540f, 1350f), "Words completed: 0", 46f, SceneKit.Ink, 31);
-        SceneKit.Caption(scene, "ChartTitle", panel, new Vector2(540f, 1295f), "Words per day", 40f, SceneKit.Ink, 31);
+        TextLabel wordOf = SceneKit.Caption(scene, "WordOf", panel, new Vector2(540f, 1405f), texts.WordOf(1, DisplayWord.LevelTotal), 52f, SceneKit.Ink, 31);
+        TextLabel completed = SceneKit.Caption(scene, "WordsCompleted", panel, new Vector2(540f, 1350f), texts.WordsCompleted(0), 46f, SceneKit.Ink, 31);
+        SceneKit.Caption(scene, "ChartTitle", panel, new Vector2(540f, 1295f), t => t.WordsPerDay, 40f, SceneKit.Ink, 31);
 
         const float chartBase = 1010f;
         var bars = new Image[ParentsCorner.ChartDays];
@@ -84,22 +86,23 @@ internal static class FamilyPanels
             days[i] = SceneKit.Caption(scene, $"BarDay{i + 1}", panel, new Vector2(x, chartBase - 35f), "", 30f, SceneKit.Ink, 31);
         }
 
-        // seven controls, each with room for the focus ring between it and the next one's caption
-        var wideSize = new Vector2(700f, 90f);
-        Control speed = SceneKit.Button(scene, "SpeedButton", panel, new Vector2(540f, 870f), Pictures.ButtonBlue, wideSize, "Falling speed: normal", 31);
-        Control speech = SceneKit.Button(scene, "SpeechButton", panel, new Vector2(540f, 765f), Pictures.ButtonBlue, wideSize, "Speech: on", 31);
-        Control gentle = SceneKit.Button(scene, "GentleButton", panel, new Vector2(540f, 660f), Pictures.ButtonBlue, wideSize, WordTexts.GentleOff, 31);
-        Control lists = SceneKit.Button(scene, "ListsButton", panel, new Vector2(540f, 555f), Pictures.ButtonOrange, wideSize, WordTexts.Lists, 31);
-        Control reset = SceneKit.Button(scene, "ResetButton", panel, new Vector2(540f, 450f), Pictures.ButtonRed, wideSize, "Reset progress", 31);
-        Control remove = SceneKit.Button(scene, "RemoveButton", panel, new Vector2(540f, 345f), Pictures.ButtonRed, wideSize, "Remove player", 31);
-        Control done = SceneKit.Button(scene, "CornerDone", panel, new Vector2(540f, 240f), Pictures.ButtonGreen, wideSize, "Done", 31);
-        foreach (Control wide in (Control[])[speed, speech, gentle, lists, reset, remove, done])
+        // eight controls, each with room for the focus ring between it and the next one's caption
+        var wideSize = new Vector2(700f, 80f);
+        Control speed = SceneKit.Button(scene, "SpeedButton", panel, new Vector2(540f, 870f), Pictures.ButtonBlue, wideSize, texts.SpeedNormal, 31);
+        Control speech = SceneKit.Button(scene, "SpeechButton", panel, new Vector2(540f, 778f), Pictures.ButtonBlue, wideSize, texts.SpeechOn, 31);
+        Control gentle = SceneKit.Button(scene, "GentleButton", panel, new Vector2(540f, 686f), Pictures.ButtonBlue, wideSize, WordTexts.GentleOff, 31);
+        Control language = SceneKit.Button(scene, "LanguageButton", panel, new Vector2(540f, 594f), Pictures.ButtonBlue, wideSize, texts.LanguageChoice(texts.Language), 31);
+        Control lists = SceneKit.Button(scene, "ListsButton", panel, new Vector2(540f, 502f), Pictures.ButtonOrange, wideSize, WordTexts.Lists, 31);
+        Control reset = SceneKit.Button(scene, "ResetButton", panel, new Vector2(540f, 410f), Pictures.ButtonRed, wideSize, t => t.ResetProgress, 31);
+        Control remove = SceneKit.Button(scene, "RemoveButton", panel, new Vector2(540f, 318f), Pictures.ButtonRed, wideSize, t => t.RemovePlayer, 31);
+        Control done = SceneKit.Button(scene, "CornerDone", panel, new Vector2(540f, 226f), Pictures.ButtonGreen, wideSize, t => t.Done, 31);
+        foreach (Control wide in (Control[])[speed, speech, gentle, language, lists, reset, remove, done])
         {
             wide.Owner.GetComponent<TextLabel>()!.FontSize = 40f;
         }
 
-        SceneObject confirm = Question(scene, "ResetConfirm", "Reset progress?", ("ResetYes", "Yes, reset"), ("ResetNo", "No, keep it"), out TextLabel question, out Control yes, out Control no);
-        SceneObject removeConfirm = Question(scene, "RemoveConfirm", "Remove player?", ("RemoveYes", "Yes, remove"), ("RemoveNo", "No, keep them"), out TextLabel removeQuestion, out Control removeYes, out Control removeNo);
+        SceneObject confirm = Question(scene, "ResetConfirm", t => t.ResetHeading, ("ResetYes", t => t.YesReset), ("ResetNo", t => t.NoKeepIt), out TextLabel question, out Control yes, out Control no);
+        SceneObject removeConfirm = Question(scene, "RemoveConfirm", t => t.RemoveHeading, ("RemoveYes", t => t.YesRemove), ("RemoveNo", t => t.NoKeepThem), out TextLabel removeQuestion, out Control removeYes, out Control removeNo);
 
         ParentsCorner corner = panel.Add(new ParentsCorner
         {
@@ -113,6 +116,7 @@ internal static class FamilyPanels
             completed = completed,
             speedCaption = speed.Owner.GetComponent<TextLabel>(),
             speechCaption = speech.Owner.GetComponent<TextLabel>(),
+            languageCaption = language.Owner.GetComponent<TextLabel>(),
             gentleCaption = gentle.Owner.GetComponent<TextLabel>(),
             confirmText = question,
             bars = bars,
@@ -128,6 +132,7 @@ internal static class FamilyPanels
         hold.Bind("OpenCorner", corner.Open);
         speed.Bind(nameof(ParentsCorner.ToggleSpeed), corner.ToggleSpeed);
         speech.Bind(nameof(ParentsCorner.ToggleSpeech), corner.ToggleSpeech);
+        language.Bind(nameof(ParentsCorner.NextLanguage), corner.NextLanguage);
         gentle.Bind(nameof(ParentsCorner.ToggleGentle), corner.ToggleGentle);
         ListsPanel listsPanel = ListPanels.Build(scene, progress);
         lists.Bind("OpenLists", listsPanel.Open);
@@ -143,7 +148,7 @@ internal static class FamilyPanels
     }
 
     /// <summary>A question over the corner, hidden: its heading, a line that says what happens, and two answers, the second (keeping things as they are) the main one.</summary>
-    private static SceneObject Question(Scene scene, string name, string heading, (string Name, string Text) yes, (string Name, string Text) no, out TextLabel line, out Control yesButton, out Control noButton)
+    private static SceneObject Question(Scene scene, string name, Func<Texts, string> heading, (string Name, Func<Texts, string> Text) yes, (string Name, Func<Texts, string> Text) no, out TextLabel line, out Control yesButton, out Control noButton)
     {
         SceneObject panel = SceneKit.Picture(scene, name, null, new Vector2(540f, 960f), Pictures.QuitPanel, new Vector2(900f, 640f), 40);
         SceneKit.Shade(scene, panel, 39);

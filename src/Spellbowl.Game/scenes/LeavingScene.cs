@@ -13,8 +13,8 @@ public static class LeavingScene
     {
         SceneKit.Sky(scene);
         SceneObject panel = SceneKit.Picture(scene, "LeavingPanel", null, new Vector2(540f, 1000f), Pictures.QuitPanel, new Vector2(900f, 640f), 5);
-        SceneKit.Caption(scene, "Heading", panel, new Vector2(540f, 1230f), "See you soon!", 90f, SceneKit.Snow, 6);
-        SceneKit.Caption(scene, "Message", panel, new Vector2(540f, 1100f), "Thanks for playing Spellbowl.", 52f, SceneKit.Ink, 6);
+        SceneKit.Caption(scene, "Heading", panel, new Vector2(540f, 1230f), t => t.SeeYouSoon, 90f, SceneKit.Snow, 6);
+        SceneKit.Caption(scene, "Message", panel, new Vector2(540f, 1100f), t => t.ThanksForPlaying, 52f, SceneKit.Ink, 6);
 
         SceneObject managers = scene.Create("SceneManager");
         QuitGame1 quitter = managers.Add(new QuitGame1());
@@ -23,9 +23,9 @@ public static class LeavingScene
         managers.Add(new ads());
         managers.Add(new ad());
 
-        Control quit = SceneKit.Button(scene, "QuitForReal", panel, new Vector2(540f, 965f), Pictures.ButtonRed, new Vector2(560f, 150f), "Quit", 6);
+        Control quit = SceneKit.Button(scene, "QuitForReal", panel, new Vector2(540f, 965f), Pictures.ButtonRed, new Vector2(560f, 150f), t => t.Quit, 6);
         quit.Bind(nameof(QuitGame1.Quit), quitter.Quit);
-        Control playOn = SceneKit.Button(scene, "PlayOn", panel, new Vector2(540f, 805f), Pictures.ButtonGreen, new Vector2(560f, 150f), "Play on", 6);
+        Control playOn = SceneKit.Button(scene, "PlayOn", panel, new Vector2(540f, 805f), Pictures.ButtonGreen, new Vector2(560f, 150f), t => t.PlayOn, 6);
         playOn.IsMain = true;
         playOn.Bind(nameof(LoadSceneManager.LoadEasy), () => loader.LoadEasy("Easy"));
     }

@@ -10,9 +10,6 @@ internal static class SceneKit
     public static readonly Color4 Ink = Color4.FromBytes(0x2B, 0x2D, 0x5C);
     public static readonly Color4 Snow = Color4.FromBytes(0xFF, 0xFF, 0xFF);
 
-    /// <summary>What the player reads for the obstacle, on every screen that names it.</summary>
-    public const string ObstacleName = "troublemaker";
-
     /// <summary>A plain dark square, drawn stretched and see-through to dim what lies behind a panel.</summary>
     private static readonly Picture ShadePicture = new("Shade", 1, 1, [20, 16, 60, 255]);
 
@@ -35,6 +32,7 @@ internal static class SceneKit
         return obj;
     }
 
+    /// <summary>A text that play changes (a level, a name, a count): its component sets it.</summary>
     public static TextLabel Caption(Scene scene, string name, SceneObject? parent, Vector2 position, string text, float size, Color4 color, int layer)
     {
         SceneObject obj = scene.Create(name, parent);
@@ -43,17 +41,31 @@ internal static class SceneKit
         return obj.Add(new TextLabel { Text = text, FontSize = size, Color = color });
     }
 
-    /// <summary>A button: its picture, a caption on it, and a control over the whole picture.</summary>
-    public static Control Button(Scene scene, string name, SceneObject? parent, Vector2 position, Picture picture, Vector2 size, string? caption, int layer)
+    /// <summary>A fixed text, in the menus' language (and again in another when the parents choose one).</summary>
+    public static TextLabel Caption(Scene scene, string name, SceneObject? parent, Vector2 position, Func<Texts, string> text, float size, Color4 color, int layer)
+    {
+        return Wording.Attach(Caption(scene, name, parent, position, "", size, color, layer), text);
+    }
+
+    /// <summary>A button: its picture, a fixed caption on it in the menus' language, and a control over the whole picture.</summary>
+    public static Control Button(Scene scene, string name, SceneObject? parent, Vector2 position, Picture picture, Vector2 size, Func<Texts, string> caption, int layer)
+    {
+        Control button = Button(scene, name, parent, position, picture, size, "", layer);
+        Wording.Attach(button.Owner.GetComponent<TextLabel>()!, caption);
+        return button;
+    }
+
+    /// <summary>A button whose caption play changes (a name): its component sets it.</summary>
+    public static Control Button(Scene scene, string name, SceneObject? parent, Vector2 position, Picture picture, Vector2 size, string caption, int layer)
     {
         SceneObject obj = Picture(scene, name, parent, position, picture, size, layer);
-        if (caption is not null)
-        {
-            obj.Add(new TextLabel { Text = caption, FontSize = size.Y * 0.42f, Color = Snow });
-        }
-
+        obj.Add(new TextLabel { Text = caption, FontSize = size.Y * 0.42f, Color = Snow });
         return obj.Add(new Control { Size = size });
     }
+
+    /// <summary>A button that is a picture alone (close, home, sound).</summary>
+    public static Control IconButton(Scene scene, string name, SceneObject? parent, Vector2 position, Picture picture, Vector2 size, int layer) =>
+        Picture(scene, name, parent, position, picture, size, layer).Add(new Control { Size = size });
 
     /// <summary>A full-field sky behind everything.</summary>
     public static void Sky(Scene scene) => Picture(scene, "Sky", null, new Vector2(540f, 960f), Pictures.Sky, new Vector2(1080f, 1920f), -100);
@@ -69,7 +81,7 @@ internal static class SceneKit
     /// <summary>The sound button with its controller, bound to flip the mute flag.</summary>
     public static void SoundButton(Scene scene, Vector2 position, float size, int layer)
     {
-        Control button = Button(scene, "SoundButton", null, position, Pictures.SoundOn, new Vector2(size, size), null, layer);
+        Control button = IconButton(scene, "SoundButton", null, position, Pictures.SoundOn, new Vector2(size, size), layer);
         SoundManager manager = button.Owner.Add(new SoundManager
         {
             MusicToggleOn = button,

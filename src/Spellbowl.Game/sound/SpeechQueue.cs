@@ -7,6 +7,7 @@ namespace Spellbowl.Game;
 /// when it is completed. One thing is said at a time, in order, on the sound source of its own
 /// object; a failed attempt or a new word drops what was still to be said. It is quiet while the
 /// sound switch is off or speech is switched off, and without a voice (the host has none) it says nothing.
+/// It speaks the language of the words being played: a word list's own, English for the journey.
 /// </summary>
 public sealed class SpeechQueue : PlayListener
 {
@@ -14,6 +15,7 @@ public sealed class SpeechQueue : PlayListener
     public const int Capacity = 12;
 
     private readonly string[] _texts = new string[Capacity];
+    private readonly string[] _languages = new string[Capacity];
     private int _head;
     private int _count;
     private ISpeechVoice? _voice;
@@ -21,6 +23,9 @@ public sealed class SpeechQueue : PlayListener
 
     /// <summary>The speech setting of the parents' corner.</summary>
     public bool speechOn = true;
+
+    /// <summary>The language code of the words being played ("en", "fr", ...), which picks the voice; English when it is not one the game speaks.</summary>
+    public string Language { get; set; } = WordList.DefaultLanguage;
 
     /// <summary>The text whose clip was started last, or null before the first.</summary>
     public string? LastSaid { get; private set; }
@@ -52,7 +57,7 @@ public sealed class SpeechQueue : PlayListener
         while (_count > 0)
         {
             string text = _texts[_head];
-            if (!voice.TryGetClip(text, out SoundClip? clip))
+            if (!voice.TryGetClip(text, Game.Language.Find(_languages[_head]) ?? Game.Language.English, out SoundClip? clip))
             {
                 return;
             }
@@ -82,11 +87,13 @@ public sealed class SpeechQueue : PlayListener
             Drop();
         }
 
-        _texts[(_head + _count) % Capacity] = text;
+        int tail = (_head + _count) % Capacity;
+        _texts[tail] = text;
+        _languages[tail] = Language;
         _count++;
 
         // the clip is made meanwhile, so that it is ready when its turn comes
-        voice.TryGetClip(text, out _);
+        voice.TryGetClip(text, Game.Language.Find(Language) ?? Game.Language.English, out _);
     }
 
     /// <summary>Stops what is being said and drops what is waiting.</summary>
@@ -121,6 +128,7 @@ public sealed class SpeechQueue : PlayListener
     private void Drop()
     {
         _texts[_head] = null!;
+        _languages[_head] = null!;
         _head = (_head + 1) % Capacity;
         _count--;
     }

@@ -25,7 +25,7 @@ internal sealed class CheckSpeechAction(Option<string?> text) : SynchronousComma
 
         try
         {
-            if (voice.Make(said) is not { } clip)
+            if (voice.Make(said, Game.Language.English) is not { } clip)
             {
                 errors.WriteLine(Engine.MessageText.Line($"speech: no clip for \"{said}\""));
                 return ExitCodes.CannotStart;

@@ -8,7 +8,8 @@ namespace Spellbowl.Speech;
 /// The offline speech library (libespeak-ng), loaded at run time so that a machine without it plays
 /// on without speech. It synthesises into memory: in synchronous mode each call returns when the
 /// whole text is made, the samples having come through the callback on the calling thread. The
-/// library keeps one state per process, so there is one instance and every call holds its lock.
+/// library keeps one state per process, so there is one instance and every call holds its lock;
+/// the voice is changed only when a text asks for another language than the last.
 /// </summary>
 internal sealed unsafe class EspeakLibrary : ISpeechEngine
 {
@@ -32,11 +33,20 @@ internal sealed unsafe class EspeakLibrary : ISpeechEngine
     private static List<short>? _samples;
 
     private readonly delegate* unmanaged[Cdecl]<byte*, nuint, uint, int, uint, uint, uint*, void*, int> _synth;
+    private readonly delegate* unmanaged[Cdecl]<byte*, int> _setVoice;
+    private readonly delegate* unmanaged[Cdecl]<int, int, int, int> _setParameter;
+    private string? _voice;
 
-    private EspeakLibrary(int sampleRate, delegate* unmanaged[Cdecl]<byte*, nuint, uint, int, uint, uint, uint*, void*, int> synth)
+    private EspeakLibrary(
+        int sampleRate,
+        delegate* unmanaged[Cdecl]<byte*, nuint, uint, int, uint, uint, uint*, void*, int> synth,
+        delegate* unmanaged[Cdecl]<byte*, int> setVoice,
+        delegate* unmanaged[Cdecl]<int, int, int, int> setParameter)
     {
         SampleRate = sampleRate;
         _synth = synth;
+        _setVoice = setVoice;
+        _setParameter = setParameter;
     }
 
     /// <summary>Samples a second of what <see cref="Synthesize"/> gives, mono 16-bit.</summary>
@@ -88,25 +98,25 @@ internal sealed unsafe class EspeakLibrary : ISpeechEngine
             }
 
             ((delegate* unmanaged[Cdecl]<delegate* unmanaged[Cdecl]<short*, int, nint, int>, void>)setCallback)(&Collect);
-            fixed (byte* voice = "en\0"u8)
-            {
-                _ = ((delegate* unmanaged[Cdecl]<byte*, int>)setVoice)(voice);
-            }
-
-            _ = ((delegate* unmanaged[Cdecl]<int, int, int, int>)setParameter)(ParameterRate, Rate, 0);
-            loaded = new EspeakLibrary(rate, (delegate* unmanaged[Cdecl]<byte*, nuint, uint, int, uint, uint, uint*, void*, int>)synth);
+            loaded = new EspeakLibrary(
+                rate,
+                (delegate* unmanaged[Cdecl]<byte*, nuint, uint, int, uint, uint, uint*, void*, int>)synth,
+                (delegate* unmanaged[Cdecl]<byte*, int>)setVoice,
+                (delegate* unmanaged[Cdecl]<int, int, int, int>)setParameter);
+            loaded.UseVoice("en");
             Loaded.Add(name, loaded);
             return loaded;
         }
     }
 
-    /// <summary>The samples of <paramref name="text"/> spoken; empty when the library made none.</summary>
-    public short[] Synthesize(string text)
+    /// <summary>The samples of <paramref name="text"/> spoken by the library's voice of <paramref name="voice"/> ("fr"); empty when the library made none.</summary>
+    public short[] Synthesize(string text, string voice)
     {
         byte[] utf8 = new byte[Encoding.UTF8.GetByteCount(text) + 1];
         Encoding.UTF8.GetBytes(text, utf8);
         lock (Gate)
         {
+            UseVoice(voice);
             var samples = new List<short>(SampleRate);
             _samples = samples;
             try
@@ -127,6 +137,28 @@ internal sealed unsafe class EspeakLibrary : ISpeechEngine
 
             return [.. samples];
         }
+    }
+
+    /// <summary>Switches to the voice of that language, at the game's rate, unless it is the one in use. Under the lock.</summary>
+    private void UseVoice(string voice)
+    {
+        if (voice == _voice)
+        {
+            return;
+        }
+
+        byte[] name = Encoding.ASCII.GetBytes(voice + "\0");
+        fixed (byte* bytes = name)
+        {
+            if (_setVoice(bytes) != 0)
+            {
+                throw new InvalidOperationException($"the speech library has no voice \"{voice}\"");
+            }
+        }
+
+        // a new voice starts at the library's own rate
+        _ = _setParameter(ParameterRate, Rate, 0);
+        _voice = voice;
     }
 
     private static bool TryExport(nint handle, string name, out nint address) => NativeLibrary.TryGetExport(handle, name, out address);

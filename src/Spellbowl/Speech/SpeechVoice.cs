@@ -5,9 +5,10 @@ using Spellbowl.Game;
 namespace Spellbowl.Speech;
 
 /// <summary>
-/// The game's voice on the platform's speech synthesiser: the offline speech library on Linux, the
-/// system's own voice on Windows. Clips are made on a worker thread, one at a time, so the frame loop
-/// never waits for the synthesiser; the latest few are kept for saying again.
+/// The game's voice on the platform's speech synthesiser: the offline speech library on Linux (with
+/// a voice for each language offered), the system's own voice on Windows. Clips are made on a worker
+/// thread, one at a time, so the frame loop never waits for the synthesiser; the latest few are kept
+/// for saying again.
 /// </summary>
 internal sealed class SpeechVoice : ISpeechVoice, IDisposable
 {
@@ -18,8 +19,8 @@ internal sealed class SpeechVoice : ISpeechVoice, IDisposable
 
     private readonly ISpeechEngine _engine;
     private readonly TextWriter _errors;
-    private readonly Dictionary<string, SpeechJob> _jobs = new(StringComparer.Ordinal);
-    private readonly Queue<string> _order = new();
+    private readonly Dictionary<(string Language, string Text), SpeechJob> _jobs = [];
+    private readonly Queue<(string Language, string Text)> _order = new();
     private readonly BlockingCollection<SpeechJob> _work = [];
     private readonly Thread _worker;
     private int _failureReported;
@@ -71,14 +72,16 @@ internal sealed class SpeechVoice : ISpeechVoice, IDisposable
     /// <summary>What the library is given: a single letter alone, which it says by name; a word in small letters, which it says as a word rather than spelling it.</summary>
     public static string SpokenForm(string text) => text.Length == 1 ? text.ToUpperInvariant() : text.ToLowerInvariant();
 
-    public bool TryGetClip(string text, out SoundClip? clip)
+    public bool TryGetClip(string text, Language language, out SoundClip? clip)
     {
+        ArgumentNullException.ThrowIfNull(language);
         clip = null;
-        if (!_jobs.TryGetValue(text, out SpeechJob? job))
+        (string, string) key = (language.Code, text);
+        if (!_jobs.TryGetValue(key, out SpeechJob? job))
         {
-            job = new SpeechJob(text);
-            _jobs.Add(text, job);
-            _order.Enqueue(text);
+            job = new SpeechJob(text, language);
+            _jobs.Add(key, job);
+            _order.Enqueue(key);
             while (_order.Count > MaxKept)
             {
                 _jobs.Remove(_order.Dequeue());
@@ -101,11 +104,12 @@ internal sealed class SpeechVoice : ISpeechVoice, IDisposable
         return true;
     }
 
-    /// <summary>The clip of <paramref name="text"/>, made on the calling thread (for tests and tools).</summary>
-    public SoundClip? Make(string text)
+    /// <summary>The clip of <paramref name="text"/> in <paramref name="language"/>'s voice, made on the calling thread (for tests and tools).</summary>
+    public SoundClip? Make(string text, Language language)
     {
-        short[] samples = _engine.Synthesize(SpokenForm(text));
-        return samples.Length == 0 ? null : new SoundClip("speech " + text, _engine.SampleRate, samples);
+        ArgumentNullException.ThrowIfNull(language);
+        short[] samples = _engine.Synthesize(SpokenForm(text), language.Code);
+        return samples.Length == 0 ? null : new SoundClip($"speech {language.Code} {text}", _engine.SampleRate, samples);
     }
 
     public void Dispose()
@@ -126,7 +130,7 @@ internal sealed class SpeechVoice : ISpeechVoice, IDisposable
         {
             try
             {
-                job.Finish(Make(job.Text));
+                job.Finish(Make(job.Text, job.Language));
             }
             catch (Exception error)
             {

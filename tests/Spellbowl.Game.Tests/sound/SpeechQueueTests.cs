@@ -74,6 +74,24 @@ public sealed class SpeechQueueTests
     }
 
     [Fact]
+    public void TheJourneysWordsAreSaidInEnglishWhateverTheMenusSpeakAndAQueueSaysItsOwnLanguage()
+    {
+        var voice = new TestVoice();
+        var game = new GameHarness(scene: "", language: Language.German);
+        game.Runtime.Services.Set<ISpeechVoice>(voice);
+        game.Runtime.LoadScene(EasyScene.Name);
+        Assert.Equal(["SUN"], Listen(game, 30));
+        Assert.Same(Language.English, voice.Languages["SUN"]);
+
+        SpeechQueue queue = game.Scene.FindComponent<SpeechQueue>()!;
+        queue.Language = "fr";
+        queue.Say("ÉCOLE");
+
+        Assert.Equal(["ÉCOLE"], Listen(game, 30));
+        Assert.Same(Language.French, voice.Languages["ÉCOLE"]);
+    }
+
+    [Fact]
     public void WithoutAVoiceTheGamePlaysOnSilently()
     {
         var game = GameHarness.AtLevel(0);

@@ -6,8 +6,7 @@ namespace Spellbowl.Tests.Desktop;
 /// <summary>The text face rasterised and packed without a window, as the font worker does it.</summary>
 public sealed class FontRasterTests
 {
-    private const int First = 32;
-    private const int Last = 126;
+    private static readonly int[] Characters = GlyphLayout.AtlasCharacters();
 
     [FontFact]
     public void TheBuiltInFontIsTheBoldTtfTheBuildWasGiven()
@@ -25,7 +24,7 @@ public sealed class FontRasterTests
     {
         using FontRaster raster = Rasterise();
 
-        Assert.Equal(Last - First + 1, raster.GlyphCount);
+        Assert.Equal(Characters.Length, raster.GlyphCount);
         var padded = new List<Rectangle>();
         for (int i = 0; i < raster.GlyphCount; i++)
         {
@@ -48,10 +47,15 @@ public sealed class FontRasterTests
     [InlineData('A')]
     [InlineData('W')]
     [InlineData('g')]
+    [InlineData('É')]
+    [InlineData('ß')]
+    [InlineData('ñ')]
+    [InlineData('Œ')]
+    [InlineData('ğ')]
     public void ALettersCoverageIsCopiedInAsPremultipliedWhiteAndNothingBleedsIntoItsPadding(char letter)
     {
         using FontRaster raster = Rasterise();
-        Rectangle box = raster.GlyphBox(letter - First);
+        Rectangle box = raster.GlyphBox(raster.GlyphOf(letter));
         Assert.True(box.Width > 10 && box.Height > 10, $"{letter} has a glyph of {box.Width} x {box.Height}");
 
         int inked = 0;
@@ -76,16 +80,31 @@ public sealed class FontRasterTests
         Assert.True(inked > box.Width * box.Height / 10, $"{letter} has only {inked} solid pixels");
     }
 
+    [FontFact]
+    public void EveryLetterOfTheLanguagesOfferedHasAGlyphOfItsOwnAndOthersAreAQuestionMark()
+    {
+        using FontRaster raster = Rasterise();
+        int question = raster.GlyphOf('?');
+
+        foreach (char c in "AzÀÿĀſéèçàùôœÉÈÇÄÖÜäöüßñÑáíóúÁ¿¡«»")
+        {
+            Assert.NotEqual(question, raster.GlyphOf(c));
+        }
+
+        Assert.Equal([question, question], new[] { raster.GlyphOf('\u0416'), raster.GlyphOf('\u20AC') });
+        Assert.True(raster.MeasureLine("Bär", 100f) > raster.MeasureLine("Ba", 100f));
+    }
+
     [Fact]
     public void NoFontGivesNoRasterSoTheBuiltInFaceIsUsed()
     {
-        Assert.Null(FontRaster.Make(null, 64, First, Last));
-        Assert.Null(FontRaster.Make([], 64, First, Last));
+        Assert.Null(FontRaster.Make(null, 64, Characters));
+        Assert.Null(FontRaster.Make([], 64, Characters));
     }
 
     private static FontRaster Rasterise()
     {
         byte[] data = EmbeddedFont.Read() ?? throw new InvalidOperationException("no font to rasterise");
-        return FontRaster.Make(data, GameFont.RasterSize, First, Last) ?? throw new InvalidOperationException("the built-in TTF did not rasterise");
+        return FontRaster.Make(data, GameFont.RasterSize, Characters) ?? throw new InvalidOperationException("the built-in TTF did not rasterise");
     }
 }

@@ -18,15 +18,20 @@ public sealed class WindowLibraryTests : IDisposable
         Assert.Equal($"the window library {WindowLibrary.FileName} is missing: it belongs in the program's folder, {_folder.Path}", problem);
     }
 
-    [Fact]
-    public void ADamagedLibraryIsNamedWithTheLoadersOwnReasonOnOneLine()
+    // beside the program, or in the private folder of an installed system: games/../lib/spellbowl
+    [Theory]
+    [InlineData("games", "games")]
+    [InlineData("games", "lib/spellbowl")]
+    public void ADamagedLibraryIsNamedWithTheLoadersOwnReasonOnOneLine(string program, string library)
     {
-        _folder.Write(WindowLibrary.FileName, "not a library");
+        string file = _folder.File(library, WindowLibrary.FileName);
+        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+        File.WriteAllText(file, "not a library");
 
-        string? problem = WindowLibrary.Problem(() => throw new DllNotFoundException("Unable to load shared library 'raylib'"), _folder.Path);
+        string? problem = WindowLibrary.Problem(() => throw new DllNotFoundException("Unable to load shared library 'raylib'"), _folder.File(program));
 
         Assert.NotNull(problem);
-        Assert.StartsWith($"the window library {_folder.File(WindowLibrary.FileName)} ", problem, StringComparison.Ordinal);
+        Assert.StartsWith($"the window library {file} ", problem, StringComparison.Ordinal);
         Assert.DoesNotContain('\n', problem);
     }
 

@@ -15,7 +15,9 @@ public sealed class WindowPlacementTests
         { 540, 960, 1920, 1080, 690, 67, 540, 960 },
         { 1200, 2000, 1920, 1080, 643, 20, 633, 1055 },
         { 1600, 900, 1366, 768, 23, 20, 1320, 743 },
-        { 540, 960, 400, 500, 65, 20, 270, 480 },
+        // a screen too small for the window's minimum: the window and its frame still fit on it
+        { 540, 960, 400, 500, 66, 20, 267, 475 },
+        { 540, 960, 640, 480, 192, 20, 255, 455 },
     };
 
     [Theory]

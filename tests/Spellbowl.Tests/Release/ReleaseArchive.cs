@@ -50,8 +50,13 @@ internal sealed class ReleaseArchive
             using FileStream file = File.OpenRead(Path.Combine(Folder, NameFor(rid) + ".tar.gz"));
             using var gzip = new GZipStream(file, CompressionMode.Decompress);
             using var reader = new TarReader(gzip);
+            DateTimeOffset? time = null;
             while (reader.GetNextEntry() is { } entry)
             {
+                // a reproducible archive: no owner of the machine that made it, one time for every entry
+                Assert.Equal((0, 0), (entry.Uid, entry.Gid));
+                time ??= entry.ModificationTime;
+                Assert.Equal(time, entry.ModificationTime);
                 string name = entry.Name.StartsWith("./", StringComparison.Ordinal) ? entry.Name[2..] : entry.Name;
                 Assert.StartsWith(top, name.TrimEnd('/') + "/", StringComparison.Ordinal);
                 if (entry.EntryType is TarEntryType.RegularFile or TarEntryType.V7RegularFile)

@@ -1,5 +1,4 @@
 using System.Buffers.Binary;
-using System.Diagnostics;
 using System.Security.Cryptography;
 using System.Xml.Linq;
 using Spellbowl.Release;
@@ -11,37 +10,77 @@ public sealed class ReleaseArchiveTests : IDisposable
 {
     private static readonly int[] LinuxIconSizes = [16, 24, 32, 48, 64, 128, 256, 512];
 
+    /// <summary>The game's reverse-DNS identity: its desktop entry, metainfo and icons are named after it.</summary>
+    private const string AppId = "org.spellbowl.Spellbowl";
+
     private readonly TempFolder _folder = new("spellbowl-release-test-");
 
     [ReleaseFact]
-    public void TheLinuxArchiveHoldsTheNativeProgramItsLibraryLicenceDesktopEntryAndIcons()
+    public void TheLinuxArchiveHoldsTheNativeProgramItsLibraryLicenceDesktopEntryIconsManualAndInstallScript()
     {
         var archive = ReleaseArchive.Open("linux-x64");
 
         Assert.Equal(
-            new[] { "FONT-LICENSE.txt", "INSTALL.txt", "Spellbowl", "libraylib.so", "spellbowl.desktop" }
-                .Concat(LinuxIconSizes.Select(n => $"icons/hicolor/{n}x{n}/apps/spellbowl.png")).Order(StringComparer.Ordinal),
+            new[] { "FONT-LICENSE.txt", "INSTALL.txt", "Spellbowl", "libraylib.so", AppId + ".desktop", "install.sh", "spellbowl.6" }
+                .Concat(LinuxIconSizes.Select(n => $"icons/hicolor/{n}x{n}/apps/{AppId}.png")).Order(StringComparer.Ordinal),
             archive.Files.Keys.Order(StringComparer.Ordinal));
         Assert.True(archive.Files["Spellbowl"].Mode.HasFlag(UnixFileMode.UserExecute | UnixFileMode.OtherExecute), "the program is not executable");
-        Assert.Equal("\u007fELF"u8.ToArray(), archive["Spellbowl"][..4]);
-        Assert.Equal("\u007fELF"u8.ToArray(), archive["libraylib.so"][..4]);
+        Assert.True(archive.Files["install.sh"].Mode.HasFlag(UnixFileMode.UserExecute | UnixFileMode.OtherExecute), "install.sh is not executable");
+        Assert.DoesNotContain(".symtab", ElfFile.SectionNames(archive["libraylib.so"]));
+        Assert.DoesNotContain(".symtab", ElfFile.SectionNames(archive["Spellbowl"]));
         AssertHoldsTheFont(archive["Spellbowl"]);
         AssertIsTheFontLicence(archive["FONT-LICENSE.txt"]);
         foreach (int size in LinuxIconSizes)
         {
-            Assert.Equal((size, size), IconReader.PngSize(archive[$"icons/hicolor/{size}x{size}/apps/spellbowl.png"]));
+            Assert.Equal((size, size), IconReader.PngSize(archive[$"icons/hicolor/{size}x{size}/apps/{AppId}.png"]));
         }
 
-        Dictionary<string, string> entry = DesktopEntry(archive["spellbowl.desktop"]);
+        Dictionary<string, string> entry = DesktopEntry(archive[AppId + ".desktop"]);
         Assert.Equal("Application", entry["Type"]);
         Assert.Equal("Spellbowl", entry["Name"]);
         Assert.Equal("Spellbowl", entry["Exec"]);
         Assert.Equal("Spellbowl", entry["TryExec"]);
-        Assert.Equal("spellbowl", entry["Icon"]);
+        Assert.Equal(AppId, entry["Icon"]);
         Assert.Equal("false", entry["Terminal"]);
         Assert.Contains("Game", entry["Categories"].Split(';'));
         Assert.EndsWith(";", entry["Categories"], StringComparison.Ordinal);
         Assert.False(string.IsNullOrWhiteSpace(entry["Comment"]));
+        // the window's class is its title: the desktop pairs the running window with this entry and its icon
+        Assert.Equal(Spellbowl.Desktop.DesktopWindow.Title, entry["StartupWMClass"]);
+        string file = _folder.File(AppId + ".desktop");
+        File.WriteAllBytes(file, archive[AppId + ".desktop"]);
+        AssertValidDesktopEntry(file);
+    }
+
+    // as a parent would: the script from the unpacked folder (a name with a space), then the menu entry's own command
+    [ReleaseFact]
+    public void TheLinuxInstallScriptPutsTheGameInTheMenuByItsFullPathAndTakesItAllAway()
+    {
+        string unpacked = Directory.CreateDirectory(_folder.File("my downloads")).FullName;
+        ReleaseArchive.Open("linux-x64").ExtractTo(unpacked);
+        string home = Directory.CreateDirectory(_folder.File("home")).FullName;
+        var session = new Dictionary<string, string?> { ["HOME"] = home, ["XDG_DATA_HOME"] = null, ["XDG_CONFIG_HOME"] = null, ["PREFIX"] = null };
+
+        (int code, string output, string errors) = ReleaseProcess.Run(Path.Combine(unpacked, "install.sh"), [], session);
+        Assert.True(code == 0, errors);
+        Assert.Contains("installed", output, StringComparison.Ordinal);
+        string[] put = [.. Directory.EnumerateFiles(home, "*", SearchOption.AllDirectories)];
+
+        string lib = Path.Combine(home, ".local", "lib", "spellbowl");
+        string installed = Path.Combine(home, ".local", "share", "applications", AppId + ".desktop");
+        Dictionary<string, string> entry = DesktopEntry(File.ReadAllBytes(installed));
+        Assert.Equal(Path.Combine(lib, "Spellbowl"), entry["TryExec"]);
+        Assert.Equal($"\"{Path.Combine(lib, "Spellbowl")}\"", entry["Exec"]);
+        AssertValidDesktopEntry(installed);
+        Assert.Equal((0, ReleaseArchive.Version + "\n", ""), ReleaseProcess.Run(entry["TryExec"], ["--version"], session));
+        Assert.Equal((0, ReleaseArchive.Version + "\n", ""), ReleaseProcess.Run(Path.Combine(home, ".local", "bin", "spellbowl"), ["--version"], session));
+        Assert.True(File.Exists(Path.Combine(home, ".local", "share", "icons", "hicolor", "256x256", "apps", AppId + ".png")));
+
+        (code, _, errors) = ReleaseProcess.Run(Path.Combine(unpacked, "install.sh"), ["--uninstall"], session);
+        Assert.True(code == 0, errors);
+        // what the game wrote of its own (its message log) stays, as the players' progress would
+        Assert.Equal([], put.Where(File.Exists));
+        Assert.False(Directory.Exists(lib), "the game's folder is left");
     }
 
     [ReleaseFact]
@@ -53,7 +92,7 @@ public sealed class ReleaseArchiveTests : IDisposable
         Assert.Equal((0, ReleaseArchive.Version + "\n", ""), Run(program, ["--version"]));
         (int code, string output, string errors) = Run(program, ["--check-font"]);
         Assert.True(code == 0, errors);
-        Assert.Contains(" 95 glyphs ", output, StringComparison.Ordinal);
+        Assert.Contains($" {Spellbowl.Desktop.GlyphLayout.AtlasCharacters().Length} glyphs ", output, StringComparison.Ordinal);
 
         // the script calls operations by name and dumps twice: the native dump must match the managed one
         string script = _folder.Write("play.txt", string.Join('\n', [
@@ -217,10 +256,11 @@ public sealed class ReleaseArchiveTests : IDisposable
     }
 
     [ReleaseFact]
-    public void TheChecksumsListEveryArchiveOfTheVersionWithItsHash()
+    public void TheChecksumsListEveryArchiveAndThePackageOfTheVersionWithItsHash()
     {
         string[] lines = File.ReadAllLines(Path.Combine(ReleaseArchive.Folder, "SHA256SUMS"));
-        string[] archives = [.. new[] { "linux-x64.tar.gz", "osx-arm64.tar.gz", "osx-x64.tar.gz", "win-x64.zip" }.Select(a => $"spellbowl-{ReleaseArchive.Version}-{a}")];
+        string[] archives = [.. new[] { "linux-x64.tar.gz", "osx-arm64.tar.gz", "osx-x64.tar.gz", "win-x64.zip" }.Select(a => $"spellbowl-{ReleaseArchive.Version}-{a}"),
+            $"spellbowl_{ReleaseArchive.Version}_amd64.deb"];
 
         Assert.Equal(archives, lines.Select(l => l[66..]).Order(StringComparer.Ordinal));
         foreach (string line in lines)
@@ -243,6 +283,16 @@ public sealed class ReleaseArchiveTests : IDisposable
     {
         string licence = Environment.GetEnvironmentVariable("GAME_FONT_LICENCE") ?? "/usr/share/doc/fonts-dejavu-core/copyright";
         Assert.Equal(File.ReadAllBytes(licence), text);
+    }
+
+    /// <summary>desktop-file-validate has nothing to say of the entry (where desktop-file-utils is installed, as .ci/run does).</summary>
+    private static void AssertValidDesktopEntry(string file)
+    {
+        if (File.Exists("/usr/bin/desktop-file-validate"))
+        {
+            (int code, string output, string errors) = ReleaseProcess.Run("/usr/bin/desktop-file-validate", [file]);
+            Assert.True(code == 0 && output.Length == 0, output + errors);
+        }
     }
 
     /// <summary>The keys of the [Desktop Entry] group; a key given twice or a line that is neither fails.</summary>
@@ -277,25 +327,5 @@ public sealed class ReleaseArchiveTests : IDisposable
         return values;
     }
 
-    private static (int Code, string Output, string Errors) Run(string program, string[] args)
-    {
-        var start = new ProcessStartInfo(program) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (string arg in args)
-        {
-            start.ArgumentList.Add(arg);
-        }
-
-        start.Environment.Remove("DISPLAY");
-        start.Environment.Remove("WAYLAND_DISPLAY");
-        using Process process = Process.Start(start)!;
-        Task<string> output = process.StandardOutput.ReadToEndAsync();
-        Task<string> errors = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(TimeSpan.FromMinutes(2)))
-        {
-            process.Kill(entireProcessTree: true);
-            throw new TimeoutException($"{program} {string.Join(' ', args)} did not finish");
-        }
-
-        return (process.ExitCode, output.Result, errors.Result);
-    }
+    private static (int Code, string Output, string Errors) Run(string program, string[] args) => ReleaseProcess.Run(program, args);
 }

@@ -70,7 +70,7 @@ public sealed class WordListTests
     [Theory]
     [InlineData("said\nfr1end\nok\n", "line 2: \"FR1END\": letters only")]
     [InlineData("said\n\n# fine\nsupercalifragilistic\nx\n", "line 4: \"SUPERCALIFRAGILISTIC\": a word has 2 to 8 letters (and 1 more)")]
-    [InlineData("naïve\n", "line 1: \"NAÏVE\": the letter Ï cannot be shown and said")]
+    [InlineData("naïve\nжук\n", "line 2: \"ЖУК\": the letter Ж cannot be shown and said")]
     [InlineData("# only a comment\n\n", "the list has no words")]
     public void AWordsFileWithABadLineIsRefusedInOneLineNamingIt(string content, string problem)
     {

@@ -1,4 +1,5 @@
 using Spellbowl.Engine;
+using Spellbowl.Game;
 using Spellbowl.Speech;
 
 namespace Spellbowl.Tests.Speech;
@@ -6,14 +7,18 @@ namespace Spellbowl.Tests.Speech;
 public sealed class SpeechVoiceTests
 {
     [SpeechTheory]
-    [InlineData("SUN", 0.25, 2.0)]
-    [InlineData("HOUSE", 0.25, 2.0)]
-    [InlineData("S", 0.15, 1.5)]
-    public void TheLibrarySaysAWordOrALetterAloudForAPlausibleTime(string text, double shortest, double longest)
+    [InlineData("SUN", "en", 0.25, 2.0)]
+    [InlineData("HOUSE", "en", 0.25, 2.0)]
+    [InlineData("S", "en", 0.15, 1.5)]
+    [InlineData("ÉCOLE", "fr", 0.25, 2.0)]
+    [InlineData("É", "fr", 0.1, 1.5)]
+    [InlineData("BÄR", "de", 0.2, 2.0)]
+    [InlineData("NIÑO", "es", 0.2, 2.0)]
+    public void TheLibrarySaysAWordOrALetterAloudForAPlausibleTime(string text, string language, double shortest, double longest)
     {
         using SpeechVoice voice = SpeechVoice.Open(TextWriter.Null) ?? throw new InvalidOperationException("the speech library is not installed");
 
-        SoundClip clip = voice.Make(text) ?? throw new InvalidOperationException("no clip");
+        SoundClip clip = voice.Make(text, Language.Find(language)!) ?? throw new InvalidOperationException("no clip");
 
         Assert.InRange(clip.Duration, shortest, longest);
         Assert.InRange(clip.SampleRate, 8000, 48000);
@@ -32,13 +37,29 @@ public sealed class SpeechVoiceTests
     {
         using SpeechVoice voice = SpeechVoice.Open(TextWriter.Null)!;
 
-        Assert.False(voice.TryGetClip("CAT", out SoundClip? pending));
+        Assert.False(voice.TryGetClip("CAT", Language.English, out SoundClip? pending));
         Assert.Null(pending);
         SoundClip? clip = null;
-        Assert.True(SpinWait.SpinUntil(() => voice.TryGetClip("CAT", out clip), TimeSpan.FromSeconds(20)));
+        Assert.True(SpinWait.SpinUntil(() => voice.TryGetClip("CAT", Language.English, out clip), TimeSpan.FromSeconds(20)));
         Assert.NotNull(clip);
-        Assert.True(voice.TryGetClip("CAT", out SoundClip? again));
+        Assert.True(voice.TryGetClip("CAT", Language.English, out SoundClip? again));
         Assert.Same(clip, again);
+    }
+
+    [SpeechTheory]
+    [InlineData("ÉCOLE")]
+    [InlineData("A")]
+    public void TheFrenchVoiceSaysAFrenchWordOrLetterNameAsTheEnglishOneDoesNot(string text)
+    {
+        using SpeechVoice voice = SpeechVoice.Open(TextWriter.Null)!;
+
+        // the voice changes back and forth: French, English, French again
+        double french = voice.Make(text, Language.French)!.Duration;
+        double english = voice.Make(text, Language.English)!.Duration;
+        double again = voice.Make(text, Language.French)!.Duration;
+
+        Assert.InRange(again, french * 0.98, french * 1.02);
+        Assert.True(Math.Abs(french - english) > french * 0.03, $"\"{text}\" lasts {french:F3} s in French and {english:F3} s in English: one voice says both");
     }
 
     [Fact]
@@ -61,12 +82,12 @@ public sealed class SpeechVoiceTests
         using var errors = new StringWriter();
         using SpeechVoice voice = SpeechVoice.Open(errors, () => (new ToneEngine(), null))!;
 
-        SoundClip clip = voice.Make("SUN")!;
+        SoundClip clip = voice.Make("SUN", Language.English)!;
 
         Assert.Equal("", errors.ToString());
         Assert.Equal(ToneEngine.Rate, clip.SampleRate);
         Assert.Equal(ToneEngine.Rate * 3 / 10, clip.Samples.Length);
-        Assert.Null(voice.Make(""));
+        Assert.Null(voice.Make("", Language.English));
     }
 
     [Theory]

@@ -9,5 +9,5 @@ internal sealed class ToneEngine : ISpeechEngine
 
     public int SampleRate => Rate;
 
-    public short[] Synthesize(string text) => new short[Rate / 10 * text.Length];
+    public short[] Synthesize(string text, string language) => new short[Rate / 10 * text.Length];
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Text.Json;
+using Spellbowl.Engine;
 
 namespace Spellbowl.Window.Tests.Support;
 
@@ -22,6 +23,9 @@ internal sealed class DumpFile
 
     public string? Scene => Root.GetProperty("scene").GetString();
 
+    /// <summary>The path of the control the keys have focused, while its ring shows.</summary>
+    public string? Focus => Root.GetProperty("focus").GetString();
+
     /// <summary>The full-screen advertisement's state ("showing", "loaded", ...), or null without an advertising layer.</summary>
     public string? FullScreenAdState
         => Root.TryGetProperty("ads", out JsonElement ads) && ads.TryGetProperty("fullScreen", out JsonElement ad) ? ad.GetProperty("state").GetString() : null;
@@ -38,6 +42,13 @@ internal sealed class DumpFile
     public bool IsShown(string path) => Object(path).GetProperty("activeInHierarchy").GetBoolean();
 
     public string Text(string path) => Object(path).GetProperty("text").GetString() ?? "";
+
+    /// <summary>The colour of the object's text.</summary>
+    public Color4 TextColour(string path)
+    {
+        float[] c = [.. Object(path).GetProperty("color").EnumerateArray().Select(v => v.GetSingle())];
+        return new Color4(c[0], c[1], c[2], c[3]);
+    }
 
     /// <summary>The named member of the object's sound source ("clip", "playing", "muted").</summary>
     public JsonElement Sound(string path, string member) => Object(path).GetProperty("sound").GetProperty(member);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Raylib_cs;
 using Spellbowl.Ads;
 using Spellbowl.Engine;
+using Spellbowl.Game;
 
 namespace Spellbowl.Desktop;
 
@@ -15,10 +16,6 @@ internal sealed class AdOverlay
 {
     /// <summary>The banner is drawn at three field units per point: 320 x 50 becomes 960 x 150.</summary>
     public const float UnitsPerPoint = 3f;
-
-    private const string BadgeText = "AD";
-    private const string FullScreenBadgeText = "TEST AD";
-    private const string FullScreenPrompt = "Tap to visit the advertiser";
 
     private static readonly Color4 Ink = Color4.FromBytes(52, 30, 96);
     private static readonly Color4 SoftInk = Color4.FromBytes(96, 80, 140);
@@ -59,7 +56,7 @@ internal sealed class AdOverlay
     }
 
     /// <summary>The banner on the bottom edge of the field, in draw coordinates (field units, y down).</summary>
-    public void DrawBanner(BannerAd banner)
+    public void DrawBanner(BannerAd banner, Texts texts)
     {
         float width = banner.Size.Width * UnitsPerPoint;
         float height = banner.Size.Height * UnitsPerPoint;
@@ -75,9 +72,10 @@ internal sealed class AdOverlay
             Raylib.DrawRectangleLinesEx(rect, 6f, DrawColors.Premultiplied(255, 160, 60));
         }
 
-        var badge = new Rectangle(rect.X + 30f, rect.Y + ((height - 70f) / 2f), 110f, 70f);
+        // the badge is as wide as its word needs in the menus' language ("AD", "WERBUNG")
+        var badge = new Rectangle(rect.X + 30f, rect.Y + ((height - 70f) / 2f), Math.Max(110f, _font.MeasureLine(texts.AdBadge, 44f) + 36f), 70f);
         Raylib.DrawRectangleRounded(badge, 0.4f, 8, DrawColors.Premultiplied(255, 196, 40));
-        _font.Draw(BadgeText, Centre(badge), 44f, TextAlign.Center, 0f, Ink, outline: false);
+        _font.Draw(texts.AdBadge, Centre(badge), 44f, TextAlign.Center, 0f, Ink, outline: false);
 
         var text = new Vector2(rect.X + ((width + badge.Width + 30f) / 2f), rect.Y + (height / 2f));
         _font.Draw(banner.Headline, text, 58f, TextAlign.Center, 0f, Ink, outline: true);
@@ -89,7 +87,7 @@ internal sealed class AdOverlay
     /// plain top band stretched to the window's edges and dimmed, so nothing of the game shows.
     /// Then the close button.
     /// </summary>
-    public void DrawFullScreen(FullScreenAd ad, in Letterbox box, Camera2D page)
+    public void DrawFullScreen(FullScreenAd ad, Texts texts, in Letterbox box, Camera2D page)
     {
         var window = new Rectangle(0f, 0f, box.WindowWidth, box.WindowHeight);
         if (_art.AdFullScreen is { } surround)
@@ -115,11 +113,12 @@ internal sealed class AdOverlay
             card = PlainCard;
         }
 
-        var badge = new Rectangle(card.X + ((card.Width - 300f) / 2f), card.Y + (card.Height * 0.09f), 300f, 84f);
+        float badgeWidth = Math.Min(card.Width - 60f, Math.Max(300f, _font.MeasureLine(texts.TestAdBadge, 50f) + 60f));
+        var badge = new Rectangle(card.X + ((card.Width - badgeWidth) / 2f), card.Y + (card.Height * 0.09f), badgeWidth, 84f);
         Raylib.DrawRectangleRounded(badge, 0.5f, 10, DrawColors.Premultiplied(255, 196, 40));
-        _font.Draw(FullScreenBadgeText, Centre(badge), 50f, TextAlign.Center, 0f, Ink, outline: false);
+        _font.Draw(texts.TestAdBadge, Centre(badge), 50f, TextAlign.Center, 0f, Ink, outline: false);
         _font.DrawWrapped(ad.Headline, new Vector2(card.X + (card.Width / 2f), card.Y + (card.Height * 0.5f)), 80f, card.Width - 120f, Ink, outline: true);
-        _font.DrawWrapped(FullScreenPrompt, new Vector2(card.X + (card.Width / 2f), card.Y + (card.Height * 0.84f)), 44f, card.Width - 120f, SoftInk, outline: false);
+        _font.DrawWrapped(texts.AdPrompt, new Vector2(card.X + (card.Width / 2f), card.Y + (card.Height * 0.84f)), 44f, card.Width - 120f, SoftInk, outline: false);
         Raylib.EndMode2D();
 
         (Vector2 centre, float radius) = CloseButton(box);

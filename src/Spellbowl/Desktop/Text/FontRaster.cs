@@ -5,15 +5,15 @@ namespace Spellbowl.Desktop;
 /// <summary>
 /// A TTF's glyphs rasterised and packed into one premultiplied atlas image, all in main memory: work
 /// that needs no window, so it runs on a worker while the window opens. <see cref="GameFont"/> then
-/// only uploads the atlas. The glyphs are packed in rows into an atlas just tall enough, two bytes a
-/// pixel (coverage as both grey and alpha, which is white premultiplied): at the raster size a
-/// square power-of-two atlas in four channels would take eight times the memory, twice over, as
-/// the window system keeps its own copy of every texture.
+/// only uploads the atlas. The glyphs are packed in rows, tallest first, into an atlas just tall
+/// enough, two bytes a pixel (coverage as both grey and alpha, which is white premultiplied): at the
+/// raster size a square power-of-two atlas in four channels would take eight times the memory,
+/// twice over, as the window system keeps its own copy of every texture.
 /// </summary>
 internal sealed unsafe class FontRaster : IDisposable
 {
     /// <summary>Space around each glyph in the atlas, so that mipmaps and filtering do not bleed between glyphs.</summary>
-    public const int Padding = 4;
+    public const int Padding = 8;
 
     /// <summary>The atlas is this wide and as tall as its rows of glyphs need.</summary>
     private const int PackWidth = 1024;
@@ -21,6 +21,7 @@ internal sealed unsafe class FontRaster : IDisposable
     private GlyphInfo* _glyphs;
     private Rectangle* _recs;
     private Raylib_cs.Image _atlas;
+    private readonly int[] _glyphOf;
 
     private FontRaster(GlyphInfo* glyphs, Rectangle* recs, int glyphCount, Raylib_cs.Image atlas)
     {
@@ -28,6 +29,7 @@ internal sealed unsafe class FontRaster : IDisposable
         _recs = recs;
         GlyphCount = glyphCount;
         _atlas = atlas;
+        _glyphOf = GlyphLayout.Table(glyphs, glyphCount);
     }
 
     public int GlyphCount { get; }
@@ -36,7 +38,20 @@ internal sealed unsafe class FontRaster : IDisposable
 
     public int AtlasHeight => _atlas.Height;
 
-    /// <summary>Where glyph <paramref name="index"/> (counted from the first character) lies in the atlas, padding excluded.</summary>
+    /// <summary>The index of <paramref name="c"/>'s glyph (the question mark's when the atlas lacks it).</summary>
+    public int GlyphOf(char c) => GlyphLayout.GlyphOf(_glyphOf, c);
+
+    /// <summary>Width of one line of text at <paramref name="size"/> units tall, as the window draws it in this face.</summary>
+    public float MeasureLine(ReadOnlySpan<char> line, float size)
+    {
+        ObjectDisposedException.ThrowIf(_glyphs is null, this);
+        return GlyphLayout.LineWidth(line, size / RasterSize, 0f, _glyphs, _recs, _glyphOf);
+    }
+
+    /// <summary>The size the glyphs were rasterised at.</summary>
+    public int RasterSize { get; private init; }
+
+    /// <summary>Where glyph <paramref name="index"/> (in the order of the characters asked for) lies in the atlas, padding excluded.</summary>
     public Rectangle GlyphBox(int index)
     {
         ArgumentOutOfRangeException.ThrowIfNegative(index);
@@ -56,23 +71,18 @@ internal sealed unsafe class FontRaster : IDisposable
         return (pixel[0], pixel[1]);
     }
 
-    /// <summary>Rasterises the characters from <paramref name="first"/> to <paramref name="last"/> of the TTF in <paramref name="data"/>, or null when there is none or it will not load.</summary>
-    public static FontRaster? Make(byte[]? data, int size, int first, int last)
+    /// <summary>Rasterises <paramref name="characters"/> of the TTF in <paramref name="data"/>, or null when there is none or it will not load.</summary>
+    public static FontRaster? Make(byte[]? data, int size, ReadOnlySpan<int> characters)
     {
-        if (data is not { Length: > 0 })
+        if (data is not { Length: > 0 } || characters.IsEmpty)
         {
             return null;
         }
 
-        int count = last - first + 1;
-        int* codepoints = stackalloc int[count];
-        for (int i = 0; i < count; i++)
-        {
-            codepoints[i] = first + i;
-        }
-
+        int count = characters.Length;
         GlyphInfo* glyphs;
         fixed (byte* file = data)
+        fixed (int* codepoints = characters)
         {
             glyphs = Raylib.LoadFontData(file, data.Length, size, codepoints, count, FontType.Default);
         }
@@ -83,18 +93,30 @@ internal sealed unsafe class FontRaster : IDisposable
         }
 
         Raylib_cs.Image atlas = Pack(glyphs, count, out Rectangle* recs);
-        return new FontRaster(glyphs, recs, count, atlas);
+        return new FontRaster(glyphs, recs, count, atlas) { RasterSize = size };
     }
 
     /// <summary>
     /// Places the glyphs left to right in rows, each with <see cref="Padding"/> clear around it, and
-    /// copies their coverage into the atlas; the glyphs' own images are given back once copied.
+    /// copies their coverage into the atlas; the glyphs' own images are given back once copied. The
+    /// tallest go first, so that each row holds glyphs of about one height (capitals with accents,
+    /// then capitals, then small letters) and little of the atlas is left empty.
     /// </summary>
     private static Raylib_cs.Image Pack(GlyphInfo* glyphs, int count, out Rectangle* recs)
     {
         recs = (Rectangle*)Raylib.MemAlloc((uint)(count * sizeof(Rectangle)));
-        int x = 0, y = 0, rowHeight = 0;
+        int[] order = new int[count];
+        int[] heights = new int[count];
         for (int i = 0; i < count; i++)
+        {
+            order[i] = i;
+            heights[i] = -GlyphHeight(glyphs[i].Image);
+        }
+
+        // glyphs of one height keep the order they were asked for
+        Array.Sort(order, (a, b) => heights[a] != heights[b] ? heights[a].CompareTo(heights[b]) : a.CompareTo(b));
+        int x = 0, y = 0, rowHeight = 0;
+        foreach (int i in order)
         {
             int width = GlyphWidth(glyphs[i].Image), height = GlyphHeight(glyphs[i].Image);
             if (x + width + (2 * Padding) > PackWidth)

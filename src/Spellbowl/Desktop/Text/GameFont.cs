@@ -14,36 +14,33 @@ internal sealed unsafe class GameFont : IDisposable
 {
     public const int RasterSize = 128;
 
-    private const int FirstChar = 32;
-    private const int LastChar = 126;
-
     // Directions of the outline copies: enough that a 3 to 6 unit outline reads as one smooth edge.
     private static readonly Vector2[] OutlineDirections = MakeDirections(12);
 
     private readonly Font _font;
     private readonly bool _ownsFont;
-    private readonly int[] _asciiGlyph = new int[128];
+    private readonly int[] _glyphOf;
     private readonly float _capCentre;
 
     private GameFont(Font font, bool ownsFont)
     {
         _font = font;
         _ownsFont = ownsFont;
-        for (int c = 0; c < _asciiGlyph.Length; c++)
-        {
-            _asciiGlyph[c] = Raylib.GetGlyphIndex(font, c);
-        }
+        _glyphOf = GlyphLayout.Table(font.Glyphs, font.GlyphCount);
 
         // Text is centred on the middle of the capitals, which is where the eye puts a word's centre.
-        int h = _asciiGlyph['H'];
+        int h = _glyphOf['H'];
         _capCentre = font.Glyphs[h].OffsetY + (font.Recs[h].Height / 2f);
         IsBuiltIn = !ownsFont;
     }
 
     public bool IsBuiltIn { get; }
 
-    /// <summary>The TTF in <paramref name="data"/> rasterised at <see cref="RasterSize"/>, or null; needs no window, so any thread may call it.</summary>
-    public static FontRaster? Rasterise(byte[]? data) => FontRaster.Make(data, RasterSize, FirstChar, LastChar);
+    /// <summary>
+    /// The TTF in <paramref name="data"/> rasterised at <see cref="RasterSize"/>, or null: every letter
+    /// of the languages offered (<see cref="GlyphLayout.AtlasCharacters"/>). Needs no window, so any thread may call it.
+    /// </summary>
+    public static FontRaster? Rasterise(byte[]? data) => FontRaster.Make(data, RasterSize, GlyphLayout.AtlasCharacters());
 
     /// <summary>The rasterised TTF uploaded, or the built-in face when there is none or it will not upload. Main thread, window open.</summary>
     public static GameFont Load(FontRaster? raster)
@@ -65,18 +62,8 @@ internal sealed unsafe class GameFont : IDisposable
     }
 
     /// <summary>Width of one line of text at <paramref name="size"/> units tall.</summary>
-    public float MeasureLine(ReadOnlySpan<char> line, float size)
-    {
-        float scale = size / _font.BaseSize;
-        float spacing = Spacing(size);
-        float width = 0f;
-        for (int i = 0; i < line.Length; i++)
-        {
-            width += (Advance(GlyphOf(line[i])) * scale) + spacing;
-        }
-
-        return line.Length > 0 ? width - spacing : 0f;
-    }
+    public float MeasureLine(ReadOnlySpan<char> line, float size) =>
+        GlyphLayout.LineWidth(line, size / _font.BaseSize, Spacing(size), _font.Glyphs, _font.Recs, _glyphOf);
 
     /// <summary>
     /// Draws text in draw coordinates (x right, y down), its block of lines centred vertically on
@@ -222,7 +209,7 @@ internal sealed unsafe class GameFont : IDisposable
             int index = GlyphOf(line[i]);
             GlyphInfo glyph = _font.Glyphs[index];
             Rectangle rec = _font.Recs[index];
-            if (line[i] != ' ' && rec.Width > 0f)
+            if (line[i] is not ' ' and not '\u00a0' && rec.Width > 0f)
             {
                 var source = new Rectangle(rec.X - padding, rec.Y - padding, rec.Width + (2f * padding), rec.Height + (2f * padding));
                 var destination = new Rectangle(
@@ -233,17 +220,11 @@ internal sealed unsafe class GameFont : IDisposable
                 Raylib.DrawTexturePro(_font.Texture, source, destination, Vector2.Zero, 0f, tint);
             }
 
-            x += (Advance(index) * scale) + spacing;
+            x += (GlyphLayout.Advance(_font.Glyphs, _font.Recs, index) * scale) + spacing;
         }
     }
 
-    private int GlyphOf(char c) => c < _asciiGlyph.Length ? _asciiGlyph[c] : Raylib.GetGlyphIndex(_font, c);
-
-    private float Advance(int index)
-    {
-        int advance = _font.Glyphs[index].AdvanceX;
-        return advance != 0 ? advance : _font.Recs[index].Width;
-    }
+    private int GlyphOf(char c) => GlyphLayout.GlyphOf(_glyphOf, c);
 
     // The built-in face is a pixel face that needs air between its letters; the TTF has its own.
     private float Spacing(float size) => IsBuiltIn ? size / 10f : 0f;

@@ -135,12 +135,19 @@ internal sealed class DesktopWindow
             new System.Drawing.Size(MinimumWidth, MinimumHeight));
         _windowedWidth = inside.Width;
         _windowedHeight = inside.Height;
+        if (inside.Width < MinimumWidth || inside.Height < MinimumHeight)
+        {
+            // a screen smaller than the usual minimum: the window may be as small as the screen needs
+            Raylib.SetWindowMinSize(Math.Min(inside.Width, MinimumWidth), Math.Min(inside.Height, MinimumHeight));
+        }
+
         if (Raylib.GetScreenWidth() != inside.Width || Raylib.GetScreenHeight() != inside.Height)
         {
             Raylib.SetWindowSize(inside.Width, inside.Height);
         }
 
-        Raylib.SetWindowPosition(inside.X, inside.Y);
+        // a window manager places the frame where a window asks to be (the usual gravity): ask for the frame's corner
+        Raylib.SetWindowPosition(inside.X - frame.Left, inside.Y - frame.Top);
     }
 
     private static unsafe void SetIcon(Picture icon)

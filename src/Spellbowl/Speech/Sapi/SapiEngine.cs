@@ -59,7 +59,7 @@ internal sealed unsafe partial class SapiEngine : ISpeechEngine, IDisposable
             // is found here, once, rather than at the first word of play.
             try
             {
-                _ = engine.Synthesize("a");
+                _ = engine.Synthesize("a", "en");
             }
             catch (InvalidOperationException error)
             {
@@ -77,7 +77,8 @@ internal sealed unsafe partial class SapiEngine : ISpeechEngine, IDisposable
         }
     }
 
-    public short[] Synthesize(string text)
+    /// <summary>Speaks in the system's chosen voice; choosing one for <paramref name="language"/> among the installed voices is still to come.</summary>
+    public short[] Synthesize(string text, string language)
     {
         ISpVoice voice = _voice ?? throw new ObjectDisposedException(nameof(SapiEngine));
         _ = CoInitializeEx(0, Multithreaded);

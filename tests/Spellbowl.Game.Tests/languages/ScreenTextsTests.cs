@@ -1,0 +1,97 @@
+using Spellbowl.Engine;
+
+namespace Spellbowl.Game.Tests.Languages;
+
+/// <summary>What a child or a parent reads on every screen, panels shown or not, in each language.</summary>
+public class ScreenTextsTests
+{
+    // The name of the game, the play screen's fixed "Count:" and the word in play (the 520 words are
+    // an English catalogue) are the same in every language; so is a letter on its own (the guide's
+    // word is another, letter by letter).
+    private static readonly string[] SameEverywhere = ["TitleText", "WordCountTxt", "worddisplay", "lettetdisplay"];
+
+    // The word lists' texts, on their way from WordTexts into the resources.
+    private static readonly string[] NotYetTranslated = ["ParentsCorner/GentleButton", "ParentsCorner/ListsButton", "ListsPanel", "RemoveListConfirm", "WordsChoice"];
+
+    public static TheoryData<string, string> ScenesInOtherLanguages()
+    {
+        var data = new TheoryData<string, string>();
+        foreach (string scene in (string[])[MenuScene.Name, EasyScene.Name, LeavingScene.Name])
+        {
+            foreach (Language language in Language.All.Where(l => l != Language.English))
+            {
+                data.Add(scene, language.Code);
+            }
+        }
+
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(ScenesInOtherLanguages))]
+    public void NoTextOnScreenIsLeftInEnglish(string scene, string code)
+    {
+        Dictionary<string, string> english = Shown(scene, Language.English);
+        Dictionary<string, string> other = Shown(scene, Language.Find(code)!);
+
+        Assert.Equal(english.Keys.Order(StringComparer.Ordinal), other.Keys.Order(StringComparer.Ordinal));
+        string[] untranslated = [.. english
+            .Where(e => e.Value.Count(char.IsLetter) > 1 && other[e.Key] == e.Value)
+            .Where(e => !SameEverywhere.Any(e.Key.Contains) && !NotYetTranslated.Any(e.Key.StartsWith))
+            .Select(e => $"{e.Key}: {e.Value}")];
+        Assert.Empty(untranslated);
+    }
+
+    [Fact]
+    public void TheCornersLanguageButtonSwitchesTheMenuAtOnceAndTheChoiceIsKept()
+    {
+        using var folder = new TempFolder();
+        string prefs = folder.File("prefs.json");
+        GameHarness game = new GameHarness(MenuScene.Name, PreferenceStore.Open(prefs, TextWriter.Null), language: Language.German).Frames(1);
+        game.Scene.FindComponent<ParentsCorner>()!.Open();
+        Assert.Equal(("Spielen", "Sprache: Deutsch", "Stufe 1"), (game.Label("Play").Text, game.Label("LanguageButton").Text, game.Label("Level").Text));
+
+        game.Press(nameof(ParentsCorner.NextLanguage));
+
+        Assert.Equal(("Jugar", "Idioma: Español", "Nivel 1"), (game.Label("Play").Text, game.Label("LanguageButton").Text, game.Label("Level").Text));
+        Assert.Equal("S", game.Label("GuideWord1").Text);
+        Assert.Contains("\"language\": \"es\"", File.ReadAllText(PlayersFile.PathBeside(prefs)), StringComparison.Ordinal);
+
+        // the next start, on a machine whose own language is French: the parents' choice holds
+        GameHarness.ResetClassWide();
+        GameHarness again = new GameHarness(MenuScene.Name, PreferenceStore.Open(prefs, TextWriter.Null), language: Language.French).Frames(1);
+        Assert.Equal("Jugar", again.Label("Play").Text);
+    }
+
+    [Fact]
+    public void UntilTheParentsChooseTheMenusFollowTheSystemAndNothingIsWritten()
+    {
+        using var folder = new TempFolder();
+        string prefs = folder.File("prefs.json");
+        GameHarness game = new GameHarness(MenuScene.Name, PreferenceStore.Open(prefs, TextWriter.Null), language: Language.French).Frames(1);
+
+        game.Scene.FindComponent<ParentsCorner>()!.ToggleSpeed();
+
+        Assert.Equal("Jouer", game.Label("Play").Text);
+        Assert.DoesNotContain("language", File.ReadAllText(PlayersFile.PathBeside(prefs)), StringComparison.Ordinal);
+    }
+
+    /// <summary>Every label of the scene, by path, with the corner's and the reset question's texts filled in.</summary>
+    private static Dictionary<string, string> Shown(string scene, Language language)
+    {
+        GameHarness.ResetClassWide();
+        GameHarness game = new GameHarness(scene, language: language).Frames(1);
+        if (game.Scene.FindComponent<ParentsCorner>() is { } corner)
+        {
+            Household.Of(game.Runtime).Add();
+            corner.Open();
+            corner.AskRemove();
+            corner.CancelRemove();
+            corner.AskReset();
+        }
+
+        return game.Scene.Objects
+            .Where(o => o.IsAlive && o.GetComponent<TextLabel>()?.Text is { Length: > 0 })
+            .ToDictionary(o => o.Path, o => o.GetComponent<TextLabel>()!.Text!);
+    }
+}
