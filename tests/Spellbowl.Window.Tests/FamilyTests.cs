@@ -55,15 +55,12 @@ public sealed class FamilyTests(DesktopDisplays desktops) : IClassFixture<Deskto
         using GameProcess game = Start(folder, width, height, "Menu", out Xdotool x, out string window);
         Letterbox box = BoxOf(x, window);
 
-        HoldParents(x, window, box);
-        x.Press(window, box.ToWindow(NameButton));
-        x.WaitToShow(window, "the name being typed on (an orange button)", shot => NameButtonIs(shot, orange: true));
+        StartTypingTheName(x, window, box);
         x.Tap(window, "BackSpace");
         x.Type(window, "Sam");
 
         // the keys typed before the press that keeps the name count, in whatever frame they arrive
-        x.Press(window, box.ToWindow(NameButton));
-        x.WaitToShow(window, "the name kept (a blue button)", shot => NameButtonIs(shot, orange: false));
+        KeepTheName(x, window, box);
 
         DumpFile dump = Finish(game, folder);
         Assert.Equal("Player Sam", dump.Text("ParentsCorner/CornerPlayer"));
@@ -79,17 +76,14 @@ public sealed class FamilyTests(DesktopDisplays desktops) : IClassFixture<Deskto
         using GameProcess game = Start(folder, width, height, "Menu", out Xdotool x, out string window);
         Letterbox box = BoxOf(x, window);
 
-        HoldParents(x, window, box);
-        x.Press(window, box.ToWindow(NameButton));
-        x.WaitToShow(window, "the name being typed on (an orange button)", shot => NameButtonIs(shot, orange: true));
+        StartTypingTheName(x, window, box);
 
         // one press takes one letter off; held, the key repeats as in any text field
         x.KeyDown(window, "BackSpace");
         x.WaitToShow(window, "the name's letters all gone", shot => shot.Share(NameButton - new Vector2(100f, 0f), new Vector2(120f, 40f), Outline) == 0);
         x.KeyUp("BackSpace");
         x.Type(window, "Sam");
-        x.Press(window, box.ToWindow(NameButton));
-        x.WaitToShow(window, "the name kept (a blue button)", shot => NameButtonIs(shot, orange: false));
+        KeepTheName(x, window, box);
 
         Assert.Equal("Sam", Finish(game, folder).Text("ParentsCorner/CornerPlayer"));
     }
@@ -162,6 +156,21 @@ public sealed class FamilyTests(DesktopDisplays desktops) : IClassFixture<Deskto
         x.Hold(window, box.ToWindow(ParentsControl));
         x.WaitToShow(window, "the parents' corner", shot => shot.Share(new Vector2(540f, 900f), new Vector2(600f, 600f), menu, same: false) > 0.6);
         x.Release();
+    }
+
+    /// <summary>Opens the corner and presses the player's name, until it shows being typed on (an orange button).</summary>
+    private static void StartTypingTheName(Xdotool x, string window, Letterbox box)
+    {
+        HoldParents(x, window, box);
+        x.Press(window, box.ToWindow(NameButton));
+        x.WaitToShow(window, "the name being typed on (an orange button)", shot => NameButtonIs(shot, orange: true));
+    }
+
+    /// <summary>Presses the name being typed, until it shows kept (a blue button).</summary>
+    private static void KeepTheName(Xdotool x, string window, Letterbox box)
+    {
+        x.Press(window, box.ToWindow(NameButton));
+        x.WaitToShow(window, "the name kept (a blue button)", shot => NameButtonIs(shot, orange: false));
     }
 
     private static bool NameButtonIs(Screenshot shot, bool orange) =>
