@@ -14,13 +14,17 @@ if [ -z "${DISPLAY:-}" ]; then
   Xvfb "$display" -screen 0 1366x768x24 -nolisten tcp >/dev/null 2>&1 &
   xvfb_pid=$!
   export DISPLAY="$display"
-  sleep 1
+  until [ -S "/tmp/.X11-unix/X${display#:}" ]; do sleep 0.1; done
   if command -v openbox >/dev/null; then
     openbox >/dev/null 2>&1 &
     wm_pid=$!
     sleep 1
   fi
 fi
+
+# the advertisements as the settings say, not as fast as this machine is: the banner at once, a
+# full-screen one never (it would cover the screen being shown)
+export SPELLBOWL_Ads__Network__LatencySeconds=0 SPELLBOWL_Ads__Network__FullScreenLatencySeconds=3600
 
 dotnet build src/Spellbowl -c Release -v quiet -nologo >/dev/null
 game=(dotnet src/Spellbowl/bin/Release/net10.0/Spellbowl.dll --seed 3)

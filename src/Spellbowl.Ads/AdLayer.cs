@@ -134,7 +134,7 @@ public sealed class AdLayer
             _fullScreenRequests++;
         }
 
-        LoadOutcome outcome = _network.Serve(ad.PlacementId);
+        LoadOutcome outcome = _network.Serve(ad.PlacementId, fullScreen: ad is FullScreenAd);
         Enqueue(ad, outcome.Filled ? AdEventKind.Loaded : AdEventKind.FailedToLoad, outcome.DelaySeconds, generation, outcome.Message);
     }
 

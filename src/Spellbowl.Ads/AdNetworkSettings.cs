@@ -6,6 +6,9 @@ public sealed class AdNetworkSettings
     /// <summary>Seconds of game time between a load and its answer.</summary>
     public double LatencySeconds { get; set; } = 1.0;
 
+    /// <summary>Seconds of game time between a full-screen load and its answer; unset, <see cref="LatencySeconds"/> (a test sets 0 for at once, or an hour for never).</summary>
+    public double? FullScreenLatencySeconds { get; set; }
+
     /// <summary>Share of loads that fill, from 0 (never) to 1 (always).</summary>
     public double FillRate { get; set; } = 1.0;
 

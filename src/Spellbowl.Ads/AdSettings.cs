@@ -14,6 +14,7 @@ public sealed class AdSettings
     public const string BannerIdKey = "Ads:BannerId";
     public const string FullScreenIdKey = "Ads:FullScreenId";
     public const string LatencySecondsKey = "Ads:Network:LatencySeconds";
+    public const string FullScreenLatencySecondsKey = "Ads:Network:FullScreenLatencySeconds";
     public const string FillRateKey = "Ads:Network:FillRate";
     public const string ShowFailRateKey = "Ads:Network:ShowFailRate";
     public const string SeedKey = "Ads:Network:Seed";
@@ -43,6 +44,11 @@ public sealed class AdSettings
         settings.BannerId = ReadText(configuration, BannerIdKey, settings.BannerId, found);
         settings.FullScreenId = ReadText(configuration, FullScreenIdKey, settings.FullScreenId, found);
         settings.Network.LatencySeconds = ReadDouble(configuration, LatencySecondsKey, settings.Network.LatencySeconds, found);
+        if (configuration[FullScreenLatencySecondsKey] is not null || configuration.GetSection(FullScreenLatencySecondsKey).GetChildren().Any())
+        {
+            settings.Network.FullScreenLatencySeconds = ReadDouble(configuration, FullScreenLatencySecondsKey, settings.Network.LatencySeconds, found);
+        }
+
         settings.Network.FillRate = ReadDouble(configuration, FillRateKey, settings.Network.FillRate, found);
         settings.Network.ShowFailRate = ReadDouble(configuration, ShowFailRateKey, settings.Network.ShowFailRate, found);
         settings.Network.Seed = ReadInt(configuration, SeedKey, settings.Network.Seed, found);
@@ -66,16 +72,24 @@ public sealed class AdSettings
             return problems;
         }
 
-        double latency = Network.LatencySeconds;
-        if (!double.IsFinite(latency) || latency < 0 || latency > MaxLatencySeconds)
+        RequireLatency(Network.LatencySeconds, LatencySecondsKey, problems);
+        if (Network.FullScreenLatencySeconds is { } fullScreen)
         {
-            problems.Add($"{LatencySecondsKey} must be a number of seconds from 0 to {Format(MaxLatencySeconds)} (got {Format(latency)})");
+            RequireLatency(fullScreen, FullScreenLatencySecondsKey, problems);
         }
 
         RequireShare(Network.FillRate, FillRateKey, problems);
         RequireShare(Network.ShowFailRate, ShowFailRateKey, problems);
 
         return problems;
+    }
+
+    private static void RequireLatency(double latency, string key, List<string> problems)
+    {
+        if (!double.IsFinite(latency) || latency < 0 || latency > MaxLatencySeconds)
+        {
+            problems.Add($"{key} must be a number of seconds from 0 to {Format(MaxLatencySeconds)} (got {Format(latency)})");
+        }
     }
 
     private static void RequireShare(double value, string key, List<string> problems)

@@ -20,6 +20,7 @@ internal sealed class LocalAdNetwork
 
     private readonly Random _random;
     private readonly double _latencySeconds;
+    private readonly double _fullScreenLatencySeconds;
     private readonly double _fillRate;
     private readonly double _showFailRate;
     private readonly Dictionary<string, int> _consecutiveFailures = new(StringComparer.Ordinal);
@@ -29,6 +30,7 @@ internal sealed class LocalAdNetwork
         ArgumentNullException.ThrowIfNull(settings);
         _random = new Random(settings.Seed);
         _latencySeconds = settings.LatencySeconds;
+        _fullScreenLatencySeconds = settings.FullScreenLatencySeconds ?? settings.LatencySeconds;
         _fillRate = settings.FillRate;
         _showFailRate = settings.ShowFailRate;
     }
@@ -40,8 +42,10 @@ internal sealed class LocalAdNetwork
     /// <summary>Whether showing a filled advertisement fails; draws only when failures are set, so the load draws stay as they were.</summary>
     public bool ShowFails() => _showFailRate > 0 && _random.NextDouble() < _showFailRate;
 
-    public LoadOutcome Serve(string placementId)
+    /// <summary>The answer to a load of <paramref name="placementId"/>, a full-screen advertisement's when <paramref name="fullScreen"/>.</summary>
+    public LoadOutcome Serve(string placementId, bool fullScreen = false)
     {
+        double latency = fullScreen ? _fullScreenLatencySeconds : _latencySeconds;
         string message;
         if (string.IsNullOrWhiteSpace(placementId))
         {
@@ -53,7 +57,7 @@ internal sealed class LocalAdNetwork
             if (draw < _fillRate)
             {
                 _consecutiveFailures.Remove(placementId);
-                return new LoadOutcome(true, null, _latencySeconds);
+                return new LoadOutcome(true, null, latency);
             }
 
             message = draw - _fillRate < (1 - _fillRate) * NetworkErrorShare ? NetworkError : NoFill;
@@ -62,6 +66,6 @@ internal sealed class LocalAdNetwork
         _consecutiveFailures.TryGetValue(placementId, out int previous);
         int count = Math.Min(previous + 1, FailureCountLimit);
         _consecutiveFailures[placementId] = count;
-        return new LoadOutcome(false, message, _latencySeconds + BackoffSeconds(count));
+        return new LoadOutcome(false, message, latency + BackoffSeconds(count));
     }
 }

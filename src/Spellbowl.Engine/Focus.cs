@@ -10,7 +10,7 @@ namespace Spellbowl.Engine;
 /// and left to right, among those a pointer could press; the first Tab after the moment placed it
 /// only shows the ring where it is, so "Tab, Enter" presses the main control too. Holding Enter holds
 /// the focused control down. While a steered object is in play the keys are its own: no control has
-/// the focus. The ring shows once the keys are used, and goes when the pointer is.
+/// the focus. The ring shows once the keys are used.
 /// </summary>
 public sealed class Focus
 {
@@ -27,7 +27,7 @@ public sealed class Focus
     /// <summary>The focused control, or null.</summary>
     public Control? Current { get; private set; }
 
-    /// <summary>True once the keys have been used (and the pointer not since); the desktop host then draws a ring round <see cref="Current"/>.</summary>
+    /// <summary>True once the keys have been used; the desktop host then draws a ring round <see cref="Current"/>.</summary>
     public bool Visible { get; private set; }
 
     /// <summary>Puts the focus on <paramref name="control"/>, as a mode of a panel asks (typing a name keeps the ring on the name).</summary>
@@ -50,11 +50,6 @@ public sealed class Focus
     /// <summary>One frame of keys: moves the focus, and returns the control Enter pressed, if any.</summary>
     internal Control? Update(Scene scene, in InputState state, bool arrowsSteer)
     {
-        if (state.PointerWentDown)
-        {
-            Visible = false;
-        }
-
         if (arrowsSteer)
         {
             // in play the keys steer: Tab and Enter reach no control, so a child's "Tab, Enter" never mutes the game

@@ -32,6 +32,26 @@ public class AdLayerTests
     }
 
     [Theory]
+    [InlineData(0.0)]
+    [InlineData(3600.0)]
+    public void AFullScreenLatencyOfItsOwnLeavesTheBannersAsItWas(double fullScreenLatency)
+    {
+        var clock = new ManualClock();
+        var layer = new AdLayer(new AdSettings { Network = { LatencySeconds = 1, FullScreenLatencySeconds = fullScreenLatency } }, clock);
+        BannerAd banner = layer.CreateBanner("banner", AdSize.Banner, AdPosition.Bottom);
+        FullScreenAd ad = layer.CreateFullScreen("fs");
+
+        banner.LoadAd(TestAds.Request);
+        ad.LoadAd(TestAds.Request);
+        layer.DispatchEvents();
+        Assert.Equal(fullScreenLatency == 0 ? AdState.Loaded : AdState.Loading, ad.State);
+
+        Assert.Equal(1.0, TestAds.RunUntilAnswered(layer, clock, banner));
+        Assert.Equal(AdState.Loaded, banner.State);
+        Assert.Equal(fullScreenLatency == 0 ? AdState.Loaded : AdState.Loading, ad.State);
+    }
+
+    [Theory]
     [InlineData(1.0)]
     [InlineData(0.0)]
     public void ACancelledLoadLeavesNothingQueuedRaisesNothingAndTheAdCanLoadAgain(double fillRate)

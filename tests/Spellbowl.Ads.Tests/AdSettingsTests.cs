@@ -25,12 +25,14 @@ public class AdSettingsTests
                 ("Ads:Network:LatencySeconds", "2.5"),
                 ("Ads:Network:FillRate", "0.25"),
                 ("Ads:Network:ShowFailRate", "0.5"),
+                ("Ads:Network:FullScreenLatencySeconds", "0"),
                 ("Ads:Network:Seed", "-9")),
             out IReadOnlyList<string> problems);
 
         Assert.Empty(problems);
         Assert.Equal(("app-1", "banner-1", "fs-1"), (settings.AppId, settings.BannerId, settings.FullScreenId));
         Assert.Equal((2.5, 0.25, 0.5, -9), (settings.Network.LatencySeconds, settings.Network.FillRate, settings.Network.ShowFailRate, settings.Network.Seed));
+        Assert.Equal(0, settings.Network.FullScreenLatencySeconds);
     }
 
     [Theory]
@@ -39,6 +41,7 @@ public class AdSettingsTests
     [InlineData("Ads:Network:FillRate", "NaN", "Ads:Network:FillRate must be between 0 and 1 (got NaN)")]
     [InlineData("Ads:Network:FillRate", "lots", "Ads:Network:FillRate must be a number (got \"lots\")")]
     [InlineData("Ads:Network:ShowFailRate", "1.5", "Ads:Network:ShowFailRate must be between 0 and 1 (got 1.5)")]
+    [InlineData("Ads:Network:FullScreenLatencySeconds", "3601", "Ads:Network:FullScreenLatencySeconds must be a number of seconds from 0 to 3600 (got 3601)")]
     [InlineData("Ads:Network:LatencySeconds", "-1", "Ads:Network:LatencySeconds must be a number of seconds from 0 to 3600 (got -1)")]
     [InlineData("Ads:Network:LatencySeconds", "NaN", "Ads:Network:LatencySeconds must be a number of seconds from 0 to 3600 (got NaN)")]
     [InlineData("Ads:Network:LatencySeconds", "Infinity", "Ads:Network:LatencySeconds must be a number of seconds from 0 to 3600 (got Infinity)")]

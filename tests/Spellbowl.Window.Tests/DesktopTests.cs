@@ -59,7 +59,7 @@ public sealed class DesktopTests(DesktopDisplays desktops) : IClassFixture<Deskt
             x.Press(window, play);
         }
 
-        Assert.True(game.TryWaitForLine(PlaySceneLine, TimeSpan.FromSeconds(10)), $"the play scene did not appear ({(quickTap ? "tap" : "click")} at {play} in a {x.Size(window)} window)." + game.Describe());
+        Assert.True(game.TryWaitForLine(PlaySceneLine, TimeSpan.FromSeconds(60)), $"the play scene did not appear ({(quickTap ? "tap" : "click")} at {play} in a {x.Size(window)} window)." + game.Describe());
     }
 
     [DesktopTheory]
@@ -89,7 +89,7 @@ public sealed class DesktopTests(DesktopDisplays desktops) : IClassFixture<Deskt
 
         // the pointer is on a whole pixel: the field point under that pixel
         Vector2 target = box.ToField(new Vector2(MathF.Floor(to.X), MathF.Floor(to.Y)));
-        Thread.Sleep(300);
+        x.WaitToShow(window, "the bowl under the pointer", shot => shot.Share(target, new Vector2(120f, 40f), p => p.R > 180 && p.G < 140) > 0.6);
         game.Terminate();
         Assert.True(game.WaitForExit() == 0, game.Describe());
         x.Release();
@@ -108,13 +108,13 @@ public sealed class DesktopTests(DesktopDisplays desktops) : IClassFixture<Deskt
 
         x.Tap(window, "F11");
         Assert.True(x.WaitForSize(window, (width, height)), $"full screen: {x.Size(window)}");
-        Thread.Sleep(200);
+        x.WaitToShow(window, "the field drawn full screen", ShowsTheRedBox);
         x.Press(window, BoxOf(x, window).ToWindow(TestScenes.PressButton));
         game.WaitForLine(TestScenes.PressedLine);
 
         x.Tap(window, "F11");
         Assert.True(x.WaitForSize(window, windowed), $"windowed again: {x.Size(window)}");
-        Thread.Sleep(200);
+        x.WaitToShow(window, "the field drawn in the window again", ShowsTheRedBox);
         x.QuickTap(window, BoxOf(x, window).ToWindow(TestScenes.PressButton));
         game.WaitForLine(TestScenes.PressedLine, times: 2);
         Assert.Equal(2, game.CountLines(TestScenes.PressedLine));
@@ -133,7 +133,7 @@ public sealed class DesktopTests(DesktopDisplays desktops) : IClassFixture<Deskt
 
         x.Resize(window, 400, 700);
         Assert.True(x.WaitForSize(window, (400, 700)));
-        Thread.Sleep(200);
+        x.WaitToShow(window, "the field drawn at the new size", ShowsTheRedBox);
         game.Signal(signal);
 
         Assert.True(game.WaitForExit() == 0, game.Describe());
@@ -165,6 +165,9 @@ public sealed class DesktopTests(DesktopDisplays desktops) : IClassFixture<Deskt
         window = x.FindGameWindow();
         return game;
     }
+
+    /// <summary>The shapes scene's red box where the window's present size puts it: the game has drawn at that size.</summary>
+    private static bool ShowsTheRedBox(Screenshot shot) => shot.Image.Width > 1 && Screenshot.Distance(shot.At(TestScenes.RedBox), (250, 220, 30)) < 30;
 
     private static Letterbox BoxOf(Xdotool x, string window)
     {

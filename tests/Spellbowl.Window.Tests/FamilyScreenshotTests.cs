@@ -24,6 +24,8 @@ public sealed class FamilyScreenshotTests(DisplayServer display, GameShots shots
 
     private static readonly GameState Focused = new("focus ring", "Menu", 20, "@2 key tab\n@3 key tab\n");
 
+    private static readonly GameState OnPlay = new("focus ring on Play", "Menu", 20, "@2 key tab\n");
+
     [WindowFact]
     public void TheCornerShowsTheProgressAndTodaysBar()
     {
@@ -70,6 +72,21 @@ public sealed class FamilyScreenshotTests(DisplayServer display, GameShots shots
         double trouble = Share(shot, shot.Dump.Position("InfoPanel/GuideField/GuideTroublemaker"), new Vector2(56f, 56f), p => p.B > 150 && p.R > 100 && p.G < 120);
         Assert.True(trouble > 0.25, $"the troublemaker is not drawn in the guide ({trouble:P0} purple)");
         Assert.Equal("Stay away from the troublemaker!", shot.Dump.Text("InfoPanel/Line3"));
+    }
+
+    [WindowFact]
+    public void TheFirstTabShowsTheRingOnPlayClearOfTheLevelLine()
+    {
+        GameShot shot = shots.Of(display.Display, OnPlay);
+
+        Func<(byte R, byte G, byte B), bool> yellow = p => p.R > 200 && p.G > 170 && p.B < 90;
+        Vector2 play = shot.Dump.Position("Play");
+        Vector2 level = shot.Dump.Position("Level");
+        Assert.EndsWith("Play", shot.Dump.Focus ?? "", StringComparison.Ordinal);
+        double round = Share(shot, play + new Vector2(0f, 80f + 14f), new Vector2(300f, 12f), yellow);
+        double onLevel = Share(shot, level, new Vector2(220f, 48f), yellow);
+        Assert.True(round > 0.3, $"no ring round Play ({round:P0} yellow)");
+        Assert.True(onLevel < 0.01, $"the ring cuts through the level line ({onLevel:P0} yellow)");
     }
 
     [WindowFact]

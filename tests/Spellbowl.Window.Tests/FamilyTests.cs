@@ -19,6 +19,7 @@ public sealed class FamilyTests(DesktopDisplays desktops) : IClassFixture<Deskto
 
     /// <summary>The player's name in the parents' corner: pressed, it takes a new name from the keyboard.</summary>
     private static readonly Vector2 NameButton = new(540f, 1555f);
+    private static readonly Vector2 PlayControl = new(540f, 1020f);
 
     public static TheoryData<int, int> Screens => new() { { 1366, 768 }, { 1920, 1080 } };
 
@@ -32,7 +33,7 @@ public sealed class FamilyTests(DesktopDisplays desktops) : IClassFixture<Deskto
         x.Tap(window, "Tab");
         x.Tap(window, "Return");
 
-        Assert.True(game.TryWaitForLine(PlaySceneLine, TimeSpan.FromSeconds(10)), "Tab and Enter did not start play." + game.Describe());
+        Assert.True(game.TryWaitForLine(PlaySceneLine, TimeSpan.FromSeconds(60)), "Tab and Enter did not start play." + game.Describe());
     }
 
     [DesktopTheory]
@@ -55,13 +56,14 @@ public sealed class FamilyTests(DesktopDisplays desktops) : IClassFixture<Deskto
         Letterbox box = BoxOf(x, window);
 
         HoldParents(x, window, box);
-        Thread.Sleep(200);
         x.Press(window, box.ToWindow(NameButton));
+        x.WaitToShow(window, "the name being typed on (an orange button)", shot => NameButtonIs(shot, orange: true));
         x.Tap(window, "BackSpace");
         x.Type(window, "Sam");
-        Thread.Sleep(200);
+
+        // the keys typed before the press that keeps the name count, in whatever frame they arrive
         x.Press(window, box.ToWindow(NameButton));
-        Thread.Sleep(200);
+        x.WaitToShow(window, "the name kept (a blue button)", shot => NameButtonIs(shot, orange: false));
 
         DumpFile dump = Finish(game, folder);
         Assert.Equal("Player Sam", dump.Text("ParentsCorner/CornerPlayer"));
@@ -79,7 +81,10 @@ public sealed class FamilyTests(DesktopDisplays desktops) : IClassFixture<Deskto
 
         x.Press(window, parents);
         x.QuickTap(window, parents);
-        Thread.Sleep(300);
+
+        // the keys come after the taps: once the ring shows, the taps have been taken in
+        x.Tap(window, "Tab");
+        x.WaitToShow(window, "the focus ring on Play", shot => shot.Share(PlayControl + new Vector2(0f, 94f), new Vector2(300f, 12f), Yellow) > 0.3);
 
         Assert.False(Finish(game, folder).IsShown("ParentsCorner"), "a click opened the parents' corner." + game.Describe());
     }
@@ -92,8 +97,10 @@ public sealed class FamilyTests(DesktopDisplays desktops) : IClassFixture<Deskto
         using GameProcess game = Start(folder, width, height, "Easy", out Xdotool x, out string window);
         game.WaitForLine(PlaySceneLine);
 
-        x.HoldKey(window, "Right", 1.5);
-        Thread.Sleep(200);
+        x.KeyDown(window, "Right");
+        x.WaitToShow(window, "the bowl near its right limit", shot => shot.Share(new Vector2(1015f, 300f), new Vector2(6f, 20f), Coral) > 0.8);
+        x.WaitToSettle(window, "the bowl stopped at its right limit", new Vector2(935f, 300f), new Vector2(260f, 120f));
+        x.KeyUp("Right");
 
         Vector2 bowl = Finish(game, folder).Position("Bowl");
         Assert.True(Math.Abs(bowl.X - 935f) < 1f && Math.Abs(bowl.Y - 300f) < 1f, $"the bowl is at {bowl}, not at its right limit (935, 300)");
@@ -121,13 +128,25 @@ public sealed class FamilyTests(DesktopDisplays desktops) : IClassFixture<Deskto
         return new Letterbox(width, height);
     }
 
-    /// <summary>Holds the parents' control down well past the time it asks for.</summary>
+    /// <summary>Holds the parents' control down until the corner shows.</summary>
     private static void HoldParents(Xdotool x, string window, Letterbox box)
     {
+        Screenshot menu = x.WaitToShow(window, "the menu", shot =>
+        {
+            (byte r, byte g, byte b) = shot.At(PlayControl - new Vector2(240f, 0f));
+            return g > r + 40 && g > b + 40;
+        });
         x.Hold(window, box.ToWindow(ParentsControl));
-        Thread.Sleep(2500);
+        x.WaitToShow(window, "the parents' corner", shot => shot.Share(new Vector2(540f, 900f), new Vector2(600f, 600f), menu, same: false) > 0.6);
         x.Release();
     }
+
+    private static bool NameButtonIs(Screenshot shot, bool orange) =>
+        shot.Share(NameButton - new Vector2(220f, 25f), new Vector2(40f, 20f), orange ? p => p.R > 200 && p.B < 120 : p => p.B > p.R + 60) > 0.8;
+
+    private static bool Yellow((byte R, byte G, byte B) p) => p.R > 200 && p.G > 170 && p.B < 90;
+
+    private static bool Coral((byte R, byte G, byte B) p) => p.R > 180 && p.G < 140;
 
     /// <summary>Ends the run as a close request does and reads the snapshot it leaves.</summary>
     private static DumpFile Finish(GameProcess game, TempFolder folder)

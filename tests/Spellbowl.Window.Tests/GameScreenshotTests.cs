@@ -28,7 +28,7 @@ public sealed class GameScreenshotTests(DisplayServer display, GameShots shots) 
     private static readonly GameState Failed = new("failed", "Easy", 60, "@1 hold Enemy\n@3 up\n");
     private static readonly GameState Info = new("information panel", "Menu", 30, "@2 press InfoGame\n");
     private static readonly GameState Quit = new("quit panel", "Menu", 30, "@2 key escape\n");
-    private static readonly GameState FullScreenAd = new("full-screen advertisement", "Easy", 120, "@90 call DisplayWord.GameOver\n");
+    private static readonly GameState FullScreenAd = new("full-screen advertisement", "Easy", 120, "@90 call DisplayWord.GameOver\n") { FullScreenAdAtOnce = true };
     private static readonly GameState Darkest = new("darkest labels", GameTestScenes.EasyDarkest, 30);
     private static readonly GameState Brightest = new("brightest labels", GameTestScenes.EasyBrightest, 30);
 
@@ -138,7 +138,7 @@ public sealed class GameScreenshotTests(DisplayServer display, GameShots shots) 
     }
 
     [WindowFact]
-    public void ALetterTouchedBeforeItsTurnShowsInFrontOfTheBowlAndStaysAsItIs()
+    public void ALetterTouchedBeforeItsTurnShowsInFrontOfTheBowlAndStaysAsItIsAndInSight()
     {
         GameShot shot = shots.Of(display.Display, NotYet);
         GameShot later = shots.Of(display.Display, NotYetLater);
@@ -146,12 +146,12 @@ public sealed class GameScreenshotTests(DisplayServer display, GameShots shots) 
         Assert.Equal("U", shot.Dump.Text(letter));
         Assert.False(shot.Dump.IsShown("WordBar/CorrectImg2"));
 
-        // while it wobbles the tile and its letter are drawn over the bowl; afterwards the bowl covers them again
+        // the tile and its letter are drawn over the bowl's body, while it wobbles and after
         Color4 text = shot.Dump.TextColour(letter);
         shot.Shot.TextContrast(shot.Shot.Region(shot.Dump.Position(letter), new Vector2(130f, 130f)), text, out int wobbling);
         later.Shot.TextContrast(later.Shot.Region(later.Dump.Position(letter), new Vector2(130f, 130f)), later.Dump.TextColour(letter), out int resting);
         Assert.True(wobbling > 100, $"the letter's own pixels while it wobbles: {wobbling}");
-        Assert.True(resting < wobbling / 4, $"the letter's own pixels once the wobble is over: {resting}, against {wobbling}");
+        Assert.True(resting > 100, $"the letter's own pixels once the wobble is over: {resting}");
     }
 
     [WindowFact]

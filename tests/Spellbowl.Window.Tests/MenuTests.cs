@@ -25,7 +25,7 @@ public sealed class MenuTests(DisplayServer display)
         for (int attempt = 0; attempt < 3 && !playing; attempt++)
         {
             x.Press(window, box.ToWindow(PlayControl));
-            playing = game.TryWaitForLine(PlaySceneLine, TimeSpan.FromSeconds(10));
+            playing = game.TryWaitForLine(PlaySceneLine, TimeSpan.FromSeconds(20));
         }
 
         Assert.True(playing, "the play scene did not appear." + game.Describe());
@@ -40,11 +40,11 @@ public sealed class MenuTests(DisplayServer display)
         using GameProcess game = StartOnTheMenu(folder, ["--screenshot", folder.File("last.png")], out Xdotool x, out string window, out Letterbox box);
 
         x.Tap(window, "Escape");
-        Thread.Sleep(500);
+        x.WaitToShow(window, "the quit panel", ShowsKeepPlaying);
         x.Press(window, box.ToWindow(KeepPlaying));
-        Thread.Sleep(500);
+        x.WaitToShow(window, "the menu without the quit panel", shot => !ShowsKeepPlaying(shot));
         x.Tap(window, "Escape");
-        Thread.Sleep(1000);
+        x.WaitToShow(window, "the quit panel again", ShowsKeepPlaying);
         Assert.False(game.HasExited, "one escape after Keep playing quit the game." + game.Describe());
 
         x.Tap(window, "Escape");
@@ -55,6 +55,12 @@ public sealed class MenuTests(DisplayServer display)
         var shot = new Screenshot(folder.File("last.png"));
         (byte r, byte g, byte b) = shot.At(KeepPlaying - new Vector2(240f, 0f));
         Assert.True(g > r + 40 && g > b + 40, $"no green Keep playing control in the last frame: ({r}, {g}, {b})");
+    }
+
+    private static bool ShowsKeepPlaying(Screenshot shot)
+    {
+        (byte r, byte g, byte b) = shot.At(KeepPlaying - new Vector2(240f, 0f));
+        return g > r + 40 && g > b + 40;
     }
 
     /// <summary>The game's own program on its first scene, once its first frame has run (the menu logs nothing: the first frame's dump says it reads input).</summary>

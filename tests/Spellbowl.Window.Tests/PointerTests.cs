@@ -38,7 +38,7 @@ public sealed class PointerTests(DisplayServer display)
         for (int attempt = 0; attempt < 20 && game.CountLines(TestScenes.PressedLine) == 0; attempt++)
         {
             x.Press(window, box.ToWindow(TestScenes.PressButton));
-            Thread.Sleep(250);
+            game.TryWaitForLine(TestScenes.PressedLine, TimeSpan.FromMilliseconds(250));
         }
 
         game.WaitForLine(TestScenes.PressedLine);

@@ -61,7 +61,7 @@ public sealed class WindowSettingsTests(DisplayServer display)
                 break; // the window went away under the pointer: the game is closing
             }
 
-            Thread.Sleep(250);
+            game.TryWaitForExit(TimeSpan.FromMilliseconds(250));
         }
 
         Assert.True(game.WaitForExit() == 0, game.Describe());

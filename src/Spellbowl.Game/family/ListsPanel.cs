@@ -16,6 +16,7 @@ public sealed class ListsPanel : Component
     private const int LineLength = 34;
 
     private ListEditor? _editor;
+    private double _typingTakenAt = double.NaN;
 
     public SceneObject? panel;
     public SceneObject? listsGroup;
@@ -50,6 +51,7 @@ public sealed class ListsPanel : Component
 
     public void Back()
     {
+        TakeTyping();
         Editor.Back();
         Show();
     }
@@ -80,12 +82,14 @@ public sealed class ListsPanel : Component
 
     public void AddWords()
     {
+        TakeTyping();
         Editor.AddWords();
         Show();
     }
 
     public void RenameList()
     {
+        TakeTyping();
         Editor.Rename();
         Show();
     }
@@ -118,13 +122,21 @@ public sealed class ListsPanel : Component
     /// While the screen shows: keys typed into a word or a name, and text pasted or dropped. Enter is the
     /// press of the control in the focus, which follows the mode (the word or the name being typed).
     /// </summary>
-    protected override void OnFrame()
+    protected override void OnFrame() => TakeTyping();
+
+    /// <summary>This frame's typing, once: also taken by a press that keeps a word or a name, so keys typed just before it count whatever frame they arrive in.</summary>
+    private void TakeTyping()
     {
-        if (_editor is not { Mode: not ListMode.Closed } editor)
+        if (Runtime.Clock.Time == _typingTakenAt)
         {
             return;
         }
 
+        _typingTakenAt = Runtime.Clock.Time;
+        if (_editor is not { Mode: not ListMode.Closed } editor)
+        {
+            return;
+        }
         Input input = Runtime.Input;
         bool typing = editor.Mode is ListMode.Word or ListMode.Name;
         if (input.Pasted is { } pasted)

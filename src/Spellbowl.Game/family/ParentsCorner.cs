@@ -49,6 +49,7 @@ public sealed class ParentsCorner : Component
     public Picture? editingLook;
 
     private readonly System.Text.StringBuilder _draft = new();
+    private double _typingTakenAt = double.NaN;
 
     public CornerMode Mode { get; private set; }
 
@@ -100,6 +101,18 @@ public sealed class ParentsCorner : Component
             return;
         }
 
+        TakeTyping();
+    }
+
+    /// <summary>This frame's typing, once: also taken by a press that keeps the name, so keys typed just before it count.</summary>
+    private void TakeTyping()
+    {
+        if (Runtime.Clock.Time == _typingTakenAt)
+        {
+            return;
+        }
+
+        _typingTakenAt = Runtime.Clock.Time;
         bool changed = false;
         if (Runtime.Input.BackspaceWentDown && _draft.Length > 0)
         {
@@ -264,6 +277,7 @@ public sealed class ParentsCorner : Component
 
     private void FinishName()
     {
+        TakeTyping();
         Mode = CornerMode.Viewing;
         if (_draft.Length > 0)
         {

@@ -4,9 +4,11 @@ using Spellbowl.Engine;
 namespace Spellbowl.Game;
 
 /// <summary>
-/// The picture guide of "How to play": the bowl catches S, U and N in turn as they fall, each one
-/// lighting up in the word above, while the troublemaker slides across and the bowl keeps below it;
-/// then the word is praised and it all begins again. It starts from the beginning whenever the panel opens.
+/// The picture guide of "How to play", a small play that a child who cannot read follows: the word
+/// bar shows S, U, N in their coloured places, the ring on the place to fill; the tile of each, in its
+/// place's colour, falls into the bowl in turn and its place gets its tick, while the troublemaker
+/// slides across and the bowl keeps below it; then the word is praised and it all begins again. It
+/// starts from the beginning whenever the panel opens.
 /// </summary>
 public sealed class GuideAnimation : Component
 {
@@ -16,18 +18,20 @@ public sealed class GuideAnimation : Component
     /// <summary>One round: three letters, then the praise.</summary>
     public const double RoundSeconds = (3 * LetterSeconds) + 1.5;
 
-    public const float FallTop = 1170f;
-    public const float BowlY = 965f;
-
-    private static readonly Color4 Waiting = Color4.FromBytes(0x9A, 0x9C, 0xB8);
-    private static readonly Color4 Caught = Color4.FromBytes(0x3C, 0xB0, 0x2E);
+    public const float FallTop = 1130f;
+    public const float BowlY = 960f;
 
     private double _start = -1;
     private double _lastFrame = double.NegativeInfinity;
 
     public SceneObject? bowl;
+    /// <summary>The falling tiles, and the ticks and places of the word bar, one of each a letter.</summary>
     public TextLabel[] letters = [];
-    public TextLabel[] word = [];
+    public SceneObject[] ticks = [];
+    public SceneObject[] places = [];
+
+    /// <summary>The ring on the place of the letter to catch next.</summary>
+    public SceneObject? mark;
     public SceneObject? troublemaker;
     public TextLabel? praise;
 
@@ -67,7 +71,7 @@ public sealed class GuideAnimation : Component
         for (int k = 0; k < letters.Length; k++)
         {
             bool caught = k < turn || (k == turn && within >= 1.5);
-            word[k].Color = caught ? Caught : Waiting;
+            ticks[k].SetActive(caught);
             SceneObject letter = letters[k].Owner;
             letter.SetActive(k == turn && !caught);
             if (k == turn)
@@ -75,6 +79,14 @@ public sealed class GuideAnimation : Component
                 float fall = (float)Math.Clamp(within / 1.5, 0, 1);
                 letter.Position = new Vector3(lanes[k], FallTop + ((BowlY + 40f - FallTop) * fall * fall), 0f);
             }
+        }
+
+        int next = turn < 3 && within >= 1.5 ? turn + 1 : turn;
+        Need(mark).SetActive(next < places.Length);
+        if (next < places.Length)
+        {
+            Vector3 place = places[next].Position;
+            mark.Position = new Vector3(place.X, place.Y, 0f);
         }
 
         // the bowl glides under the letter of this turn during its first second

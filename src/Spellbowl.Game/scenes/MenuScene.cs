@@ -68,32 +68,55 @@ public static class MenuScene
         return panel;
     }
 
-    /// <summary>The picture guide above the three lines: a small field where the bowl catches S, U, N.</summary>
+    /// <summary>
+    /// The picture guide above the three lines: a small field drawn as the play is, its word bar with
+    /// S, U, N in their coloured places and the bowl below that catches their tiles, so that the
+    /// pictures alone tell a child what to do.
+    /// </summary>
     private static void Guide(Scene scene, SceneObject panel)
     {
+        const float barY = 1197f;
+        const float scale = 0.36f;
         SceneObject field = SceneKit.Picture(scene, "GuideField", panel, new Vector2(540f, 1080f), Pictures.Sky, new Vector2(780f, 330f), 31);
-        var word = new TextLabel[3];
+        SceneObject bar = SceneKit.Picture(scene, "GuideWordBar", field, new Vector2(540f, barY), Pictures.WordBar, new Vector2(1040f, 230f) * scale, 32);
+        Color4[] inks = [Color4.FromBytes(0xFF, 0xE0, 0x4A), SceneKit.Snow, Color4.FromBytes(0xFF, 0xD6, 0xF0)];
         var letters = new TextLabel[3];
+        var ticks = new SceneObject[3];
+        var places = new SceneObject[3];
         for (int k = 0; k < 3; k++)
         {
-            // a three-letter word of the menus' language: SUN, BOL, EIS, SOL
+            // a three-letter word of the menus' language (SUN, BOL, EIS, SOL), each tile and its place in one colour, as in play
             int place = k;
             Func<Texts, string> letterOf = t => t.GuideWord.Substring(place, 1);
-            word[k] = SceneKit.Caption(scene, $"GuideWord{k + 1}", field, new Vector2(480f + (k * 60f), 1210f), letterOf, 50f, SceneKit.Ink, 33);
+            float x = 540f + ((k - 1) * 187f * scale);
+            Color4 tint = TileTints.ForPlace(k + 1, inks[k]);
+            places[k] = SceneKit.Picture(scene, $"GuidePlace{k + 1}", bar, new Vector2(x, barY + 3f), Pictures.WordSlot, new Vector2(168f, 148f) * scale, 33);
+            places[k].GetComponent<Image>()!.Tint = tint;
+            SceneKit.Caption(scene, $"GuideWord{k + 1}", bar, new Vector2(x, barY + 4f), letterOf, 130f * scale, inks[k], 34);
+            ticks[k] = SceneKit.Picture(scene, $"GuideTick{k + 1}", bar, new Vector2(x + (62f * scale), barY - (30f * scale)), Pictures.Tick, new Vector2(72f, 72f) * scale, 35);
+            ticks[k].GetComponent<Image>()!.Effect = ImageEffect.PopIn;
+
             SceneObject letter = scene.Create($"GuideLetter{k + 1}", field);
-            letter.Layer = 33;
+            letter.Layer = 34;
             letter.Position = new Vector3(540f, GuideAnimation.FallTop, 0f);
-            letters[k] = Wording.Attach(letter.Add(new TextLabel { FontSize = 50f, Color = SceneKit.Snow, Plate = Pictures.LetterTile, PlateSize = new Vector2(68f, 68f) }), letterOf);
+            letters[k] = Wording.Attach(letter.Add(new TextLabel { FontSize = 44f, Color = inks[k], Plate = Pictures.LetterTile, PlateSize = new Vector2(62f, 62f), PlateTint = tint }), letterOf);
         }
 
-        SceneObject bowl = SceneKit.Picture(scene, "GuideBowl", field, new Vector2(540f, GuideAnimation.BowlY), Pictures.Bowl, new Vector2(128f, 80f), 34);
-        SceneObject trouble = SceneKit.Picture(scene, "GuideTroublemaker", field, new Vector2(540f, 1085f), Pictures.ObstacleSpiky, new Vector2(76f, 76f), 33);
-        TextLabel praise = SceneKit.Caption(scene, "GuidePraise", field, new Vector2(540f, 1080f), t => t.WellSpelt, 64f, Color4.FromBytes(0xFF, 0xB3, 0x2E), 35);
+        SceneObject mark = SceneKit.Picture(scene, "GuideMark", bar, new Vector2(540f, barY + 3f), Pictures.NextMark, new Vector2(200f, 180f) * scale, 34);
+        mark.GetComponent<Image>()!.Effect = ImageEffect.Pulse;
+
+        // drawn as the play's bowl is: the body under the tiles, the rim over them
+        SceneObject bowl = SceneKit.Picture(scene, "GuideBowl", field, new Vector2(540f, GuideAnimation.BowlY), Pictures.Bowl, new Vector2(128f, 80f), 33);
+        SceneKit.Picture(scene, "GuideBowlRim", bowl, new Vector2(540f, GuideAnimation.BowlY + 21f), Pictures.BowlRim, new Vector2(128f, 28f), 35);
+        SceneObject trouble = SceneKit.Picture(scene, "GuideTroublemaker", field, new Vector2(540f, 1075f), Pictures.ObstacleSpiky, new Vector2(76f, 76f), 33);
+        TextLabel praise = SceneKit.Caption(scene, "GuidePraise", field, new Vector2(540f, 1060f), t => t.WellSpelt, 64f, Color4.FromBytes(0xFF, 0xB3, 0x2E), 36);
         field.Add(new GuideAnimation
         {
             bowl = bowl,
             letters = letters,
-            word = word,
+            ticks = ticks,
+            places = places,
+            mark = mark,
             troublemaker = trouble,
             praise = praise,
             lanes = [300f, 770f, 500f],

@@ -22,6 +22,8 @@ internal sealed class DesktopFrame
     private readonly AdOverlay _ads;
     private readonly WindowInput _input;
     private readonly List<SoundSource> _sources = [];
+    private readonly Action _drawBanner;
+    private BannerAd? _banner;
 
     /// <summary>How often a minimised window looks whether it is back.</summary>
     private const int MinimisedPollMilliseconds = 50;
@@ -40,6 +42,7 @@ internal sealed class DesktopFrame
         _errors = errors;
         _drawer = new SceneDrawer(textures, font);
         _ads = new AdOverlay(font, textures, art);
+        _drawBanner = () => _ads.DrawBanner(_banner!, Texts.Of(_session.Runtime));
     }
 
     /// <param name="signals">A close asked for by a signal, which ends the loop as the window's close button does.</param>
@@ -188,12 +191,10 @@ internal sealed class DesktopFrame
         Raylib.DrawRectangle(left, top, width, height, DesktopHost.FieldColor);
         Raylib.BeginScissorMode(left, top, width, height);
         Raylib.BeginMode2D(camera);
-        _drawer.Draw(now);
+        // the banner lies over the field and under the panels, whose shade dims it as it dims the field
+        _banner = ads.VisibleBanner;
+        _drawer.Draw(now, DrawLayers.Banner, _banner is null ? null : _drawBanner);
         FocusRing.Draw(runtime.Focus);
-        if (ads.VisibleBanner is { } banner)
-        {
-            _ads.DrawBanner(banner, Texts.Of(runtime));
-        }
 
         Raylib.EndMode2D();
         Raylib.EndScissorMode();

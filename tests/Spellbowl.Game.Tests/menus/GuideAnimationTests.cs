@@ -17,7 +17,12 @@ public sealed class GuideAnimationTests
         game.Frames((int)(seconds * 60));
 
         GuideAnimation guide = game.Scene.FindComponent<GuideAnimation>()!;
-        Assert.Equal(Enumerable.Range(0, 3).Select(k => k < caught), guide.word.Select(w => w.Color.G > 0.6f && w.Color.R < 0.4f));
+        Assert.Equal(Enumerable.Range(0, 3).Select(k => k < caught), guide.ticks.Select(t => t.ActiveSelf));
+        Assert.Equal(caught < 3, guide.mark!.ActiveSelf);
+        if (caught < 3)
+        {
+            Assert.Equal(guide.places[caught].Position.X, guide.mark.Position.X);
+        }
         Assert.Equal(falling, guide.letters.SingleOrDefault(l => l.Owner.ActiveSelf)?.Text);
         Assert.Equal(caught == 3, guide.praise!.Owner.ActiveSelf);
     }
@@ -33,6 +38,11 @@ public sealed class GuideAnimationTests
             guide.Pose((k * GuideAnimation.LetterSeconds) + 1.49);
             Assert.Equal(guide.lanes[k], guide.bowl!.Position.X, 0.5f);
             Assert.InRange(guide.letters[k].Owner.Position.Y - guide.bowl.Position.Y, 0f, 60f);
+
+            // the tile is a real one, in the colour of its place
+            Assert.NotNull(guide.letters[k].Plate);
+            Assert.Equal(guide.places[k].GetComponent<Image>()!.Tint, guide.letters[k].PlateTint);
+            Assert.NotEqual(guide.places[0].GetComponent<Image>()!.Tint, guide.places[2].GetComponent<Image>()!.Tint);
         }
 
         for (double t = 0; t < GuideAnimation.RoundSeconds; t += 0.05)

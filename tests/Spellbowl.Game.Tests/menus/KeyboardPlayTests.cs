@@ -107,25 +107,6 @@ public sealed class KeyboardPlayTests
         Assert.True(game.Find("ParentsCorner").ActiveSelf);
     }
 
-    [Fact]
-    public void ThePointerHidesTheRingAndTheKeysShowItAgain()
-    {
-        var game = new GameHarness(MenuScene.Name);
-        game.Frames(2);
-        Key(game, i => i.Tab());
-        Key(game, i => i.Tab());
-        Assert.True(game.Runtime.Focus.Visible);
-
-        game.Input.Down(540f, 1900f);
-        game.Frames(1);
-        game.Input.Up(540f, 1900f);
-        game.Frames(1);
-        Assert.False(game.Runtime.Focus.Visible);
-
-        Key(game, i => i.Tab());
-        Assert.True(game.Runtime.Focus.Visible);
-    }
-
     private static string? Focused(GameHarness game) => game.Runtime.Focus.Current?.Owner.Name;
 
     private static void Key(GameHarness game, Action<TestInput> key)

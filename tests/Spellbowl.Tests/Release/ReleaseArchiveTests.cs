@@ -45,6 +45,8 @@ public sealed class ReleaseArchiveTests : IDisposable
         Assert.Contains("Game", entry["Categories"].Split(';'));
         Assert.EndsWith(";", entry["Categories"], StringComparison.Ordinal);
         Assert.False(string.IsNullOrWhiteSpace(entry["Comment"]));
+        // the window's class is its title: the desktop pairs the running window with this entry and its icon
+        Assert.Equal(Spellbowl.Desktop.DesktopWindow.Title, entry["StartupWMClass"]);
         string file = _folder.File(AppId + ".desktop");
         File.WriteAllBytes(file, archive[AppId + ".desktop"]);
         AssertValidDesktopEntry(file);

@@ -23,6 +23,9 @@ internal sealed class DumpFile
 
     public string? Scene => Root.GetProperty("scene").GetString();
 
+    /// <summary>The path of the control the keys have focused, while its ring shows.</summary>
+    public string? Focus => Root.GetProperty("focus").GetString();
+
     /// <summary>The full-screen advertisement's state ("showing", "loaded", ...), or null without an advertising layer.</summary>
     public string? FullScreenAdState
         => Root.TryGetProperty("ads", out JsonElement ads) && ads.TryGetProperty("fullScreen", out JsonElement ad) ? ad.GetProperty("state").GetString() : null;

@@ -53,6 +53,19 @@ internal sealed class GameProcess : IDisposable
     /// <summary>Starts the test program on <paramref name="display"/> (null: with no display at all).</summary>
     public static GameProcess Start(string? display, params string[] args) => Start(new GameStart(display, args));
 
+    /// <summary>The advertisements' settings of every game a test starts, unless its own environment says otherwise.</summary>
+    public static readonly IReadOnlyDictionary<string, string> AdsByDefault = new Dictionary<string, string>
+    {
+        ["SPELLBOWL_Ads__Network__LatencySeconds"] = "0",
+        ["SPELLBOWL_Ads__Network__FullScreenLatencySeconds"] = "3600",
+    };
+
+    /// <summary>The settings that bring a full-screen advertisement in at once, for a test that wants one.</summary>
+    public static readonly IReadOnlyDictionary<string, string> FullScreenAdsAtOnce = new Dictionary<string, string>
+    {
+        ["SPELLBOWL_Ads__Network__FullScreenLatencySeconds"] = "0",
+    };
+
     public static GameProcess Start(GameStart how)
     {
         var start = new ProcessStartInfo(how.Wrapper.Count > 0 ? how.Wrapper[0] : DotnetHost())
@@ -94,6 +107,13 @@ internal sealed class GameProcess : IDisposable
 
         // the game's message log goes to the test run's own state folder, never the tester's
         start.Environment["XDG_STATE_HOME"] = TestKit.StateHome.Path;
+
+        // the advertisements come as the settings say, never as fast as this machine happens to be: the
+        // banner at once, a full-screen one never, unless a test asks for one at once
+        foreach ((string name, string value) in AdsByDefault)
+        {
+            start.Environment[name] = value;
+        }
 
         foreach ((string name, string value) in how.Environment)
         {
@@ -152,6 +172,9 @@ internal sealed class GameProcess : IDisposable
 
         return true;
     }
+
+    /// <summary>Waits up to <paramref name="patience"/> for the game to end; true if it has.</summary>
+    public bool TryWaitForExit(TimeSpan patience) => _process.WaitForExit(patience);
 
     /// <summary>Waits until the game has written <paramref name="path"/> (a dump asked for by its script); fails with all output if it ends or takes too long.</summary>
     public void WaitForFile(string path)

@@ -25,13 +25,14 @@ public sealed class GameShots : IDisposable
         string stem = Path.Combine(folder, "state");
         string script = stem + ".script";
         File.WriteAllText(script, state.Script);
-        using var game = GameProcess.Start(
-            display,
-            [
+        using var game = GameProcess.Start(new GameStart(display, [
             "--scene", state.Scene, "--seed", Seed.ToString(System.Globalization.CultureInfo.InvariantCulture),
             "--frames", state.Frames.ToString(System.Globalization.CultureInfo.InvariantCulture),
             "--script", script, "--prefs", stem + ".prefs.json", "--screenshot", stem + ".png", "--dump", stem + ".json", .. state.Args,
-            ]);
+            ])
+        {
+            Environment = state.FullScreenAdAtOnce ? GameProcess.FullScreenAdsAtOnce : new Dictionary<string, string>(),
+        });
         Assert.True(game.WaitForExit() == 0, $"the game failed on the way to \"{state.Name}\".{game.Describe()}");
         Assert.True(File.Exists(stem + ".png") && File.Exists(stem + ".json"), $"no screenshot or dump of \"{state.Name}\".{game.Describe()}");
         shot = new GameShot(new Screenshot(stem + ".png"), new DumpFile(stem + ".json"), game.Output);

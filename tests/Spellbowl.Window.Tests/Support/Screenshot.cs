@@ -20,6 +20,35 @@ internal sealed class Screenshot
 
     public Letterbox Box { get; }
 
+    /// <summary>The share of the pixels of a field rectangle that <paramref name="match"/> accepts.</summary>
+    public double Share(Vector2 centre, Vector2 size, Func<(byte R, byte G, byte B), bool> match)
+    {
+        PixelRect rect = Region(centre, size);
+        return Count(rect, match) / (double)Math.Max(1, rect.Width * rect.Height);
+    }
+
+    /// <summary>The share of a field rectangle's pixels that are like (<paramref name="same"/>) or unlike those of <paramref name="other"/> there, taken at the same size.</summary>
+    public double Share(Vector2 centre, Vector2 size, Screenshot other, bool same)
+    {
+        if (other.Image.Width != Image.Width || other.Image.Height != Image.Height)
+        {
+            return same ? 0 : 1;
+        }
+
+        PixelRect rect = Region(centre, size);
+        int n = 0;
+        for (int y = rect.Y; y < rect.Y + rect.Height; y++)
+        {
+            for (int x = rect.X; x < rect.X + rect.Width; x++)
+            {
+                bool alike = Distance(Image[x, y], other.Image[x, y]) < UnlikeDistance;
+                n += alike == same ? 1 : 0;
+            }
+        }
+
+        return n / (double)Math.Max(1, rect.Width * rect.Height);
+    }
+
     public (byte R, byte G, byte B) At(Vector2 field)
     {
         Vector2 p = Box.ToWindow(field);

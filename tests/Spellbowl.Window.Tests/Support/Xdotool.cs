@@ -7,6 +7,8 @@ namespace Spellbowl.Window.Tests.Support;
 /// <summary>Real pointer and window actions on the test display, through xdotool.</summary>
 internal sealed class Xdotool(string display)
 {
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
+
     /// <summary>The game's window, once it is mapped.</summary>
     public string FindGameWindow() => Run("search", "--sync", "--onlyvisible", "--name", "^Spellbowl$").Split('\n', StringSplitOptions.RemoveEmptyEntries)[0];
 
@@ -85,12 +87,14 @@ internal sealed class Xdotool(string display)
         Run("type", "--delay", "60", text);
     }
 
-    /// <summary>A key held down for <paramref name="seconds"/>, then let go.</summary>
-    public void HoldKey(string window, string key, double seconds)
+    /// <summary>A key goes down and stays down until <see cref="KeyUp"/>.</summary>
+    public void KeyDown(string window, string key)
     {
         Run("windowfocus", "--sync", window);
-        Run("keydown", key, "sleep", seconds.ToString("0.###", CultureInfo.InvariantCulture), "keyup", key);
+        Run("keydown", key);
     }
+
+    public void KeyUp(string key) => Run("keyup", key);
 
     /// <summary>A key pressed and released at once, as a quick tap: shorter than a frame.</summary>
     public void Tap(string window, string key)
@@ -105,20 +109,67 @@ internal sealed class Xdotool(string display)
     /// <summary>Brings a minimised window back and gives it the focus.</summary>
     public void Restore(string window) => Run("windowactivate", "--sync", window);
 
-    /// <summary>Waits up to five seconds for the window to take a size; the window system applies sizes on its own time.</summary>
+    /// <summary>Waits up to a minute for the window to take a size; the window system applies sizes on its own time.</summary>
     public bool WaitForSize(string window, (int Width, int Height) size)
     {
-        for (int i = 0; i < 100; i++)
+        var deadline = Stopwatch.StartNew();
+        while (Size(window) != size)
         {
-            if (Size(window) == size)
+            if (deadline.Elapsed > Patience)
             {
-                return true;
+                return false;
             }
 
             Thread.Sleep(50);
         }
 
-        return false;
+        return true;
+    }
+
+    /// <summary>
+    /// Waits until the window shows what <paramref name="seen"/> looks for, reading its pixels from the
+    /// display as a player sees them (the window's size included); fails after a minute, saying <paramref name="what"/>.
+    /// </summary>
+    public Screenshot WaitToShow(string window, string what, Func<Screenshot, bool> seen)
+        => WaitToShow(window, what, (shot, _) => seen(shot));
+
+    /// <summary>What the window shows now.</summary>
+    public Screenshot Take(string window) => WaitToShow(window, "anything", _ => true);
+
+    /// <summary>Waits until a field region shows the same in two captures in a row: what moved there has stopped.</summary>
+    public Screenshot WaitToSettle(string window, string what, Vector2 centre, Vector2 size)
+        => WaitToShow(window, what, (shot, before) => before is not null && shot.Share(centre, size, before, same: true) == 1.0);
+
+    /// <summary>As <see cref="WaitToShow(string, string, Func{Screenshot, bool})"/>, the test also seeing the capture before this one.</summary>
+    private Screenshot WaitToShow(string window, string what, Func<Screenshot, Screenshot?, bool> seen)
+    {
+        Screenshot? before = null;
+        string path = Path.Combine(Path.GetTempPath(), $"spellbowl-window-{Environment.ProcessId}-{window}.png");
+        var deadline = Stopwatch.StartNew();
+        try
+        {
+            while (true)
+            {
+                Screenshot shot = WindowCapture.Take(display, window, path);
+                if (seen(shot, before))
+                {
+                    return shot;
+                }
+
+                before = shot;
+
+                if (deadline.Elapsed > Patience)
+                {
+                    string kept = Path.Combine(Path.GetTempPath(), $"spellbowl-window-not-shown-{Environment.ProcessId}-{window}.png");
+                    File.Copy(path, kept, overwrite: true);
+                    throw new TimeoutException($"the window did not show {what} within {Patience.TotalSeconds} s; its last look is {kept}");
+                }
+            }
+        }
+        finally
+        {
+            File.Delete(path);
+        }
     }
 
     private static string Text(int value) => value.ToString(CultureInfo.InvariantCulture);

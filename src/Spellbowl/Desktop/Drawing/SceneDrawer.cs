@@ -44,12 +44,19 @@ internal sealed class SceneDrawer
         return true;
     }
 
-    public void Draw(double now)
+    /// <summary>Draws the scene; <paramref name="between"/>, when given, after the objects below <paramref name="betweenLayer"/> and before the others.</summary>
+    public void Draw(double now, int betweenLayer, Action? between)
     {
         for (int i = 0; i < _count; i++)
         {
             ref DrawEntry entry = ref _entries[i];
             SceneObject obj = entry.Object;
+            if (between is not null && obj.Layer >= betweenLayer)
+            {
+                between();
+                between = null;
+            }
+
             if (!obj.IsAlive || !obj.ActiveInHierarchy)
             {
                 continue;
@@ -83,6 +90,8 @@ internal sealed class SceneDrawer
                 _font.Draw(text, at, label.FontSize, label.Align, label.BoxWidth, label.Color, label.Outline);
             }
         }
+
+        between?.Invoke();
     }
 
     private void Rebuild(Scene? scene, double now)
