@@ -31,6 +31,8 @@ public sealed class Input
     /// <summary>Text pasted this frame, or the text of a file dropped on the window; null when none.</summary>
     public string? Pasted => State.Pasted;
 
+    public bool DropUnreadable => State.DropUnreadable;
+
     public bool EnterWentDown => State.EnterWentDown;
 
     /// <summary>True when this frame's held pointer is the keys' or gamepad's steering, not a mouse or a finger.</summary>

@@ -36,6 +36,9 @@ public struct InputState
     /// <summary>Text pasted this frame (Ctrl+V), or the text of a file dropped on the window; null when none.</summary>
     public string? Pasted;
 
+    /// <summary>A file was dropped on the window this frame and could not be read (not a regular file, too large, unreadable).</summary>
+    public bool DropUnreadable;
+
     /// <summary>
     /// Whether this frame's input can change a still scene, against the frame before: a press or a
     /// release, a key, typing, a held pointer that moved, or steering that changed. A pointer that only
@@ -43,7 +46,7 @@ public struct InputState
     /// </summary>
     public readonly bool Wakes(in InputState before)
         => PointerWentDown || PointerWentUp || EscapeWentDown || SpaceWentDown || TabStep != 0 || ArrowStep != 0
-            || EnterWentDown || BackspaceWentDown || Typed is not null || Pasted is not null
+            || EnterWentDown || BackspaceWentDown || Typed is not null || Pasted is not null || DropUnreadable
             || PointerHeld != before.PointerHeld || EnterHeld != before.EnterHeld || Steer != before.Steer
             || (PointerHeld && PointerPosition != before.PointerPosition);
 }

@@ -330,6 +330,15 @@ public sealed class ListEditor
         }
     }
 
+    /// <summary>A file dropped on the window could not be read: the screen says so, and the lists stay as they are.</summary>
+    public void RefuseDrop()
+    {
+        if (Mode is ListMode.Word or ListMode.List or ListMode.Lists)
+        {
+            Message = Texts.In(_household.Language).DropUnreadable;
+        }
+    }
+
     /// <summary>Adds <paramref name="words"/> to the list (a new one is made with them); false when the list would be too long.</summary>
     private bool Append(List<string> words)
     {

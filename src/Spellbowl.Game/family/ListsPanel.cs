@@ -143,6 +143,10 @@ public sealed class ListsPanel : Component
         {
             editor.Paste(pasted);
         }
+        else if (input.DropUnreadable)
+        {
+            editor.RefuseDrop();
+        }
         else if (typing && (input.Typed is not null || input.BackspaceWentDown))
         {
             if (input.BackspaceWentDown)

@@ -174,6 +174,9 @@ public sealed class Texts
 
     public string AdPrompt => Get(nameof(AdPrompt));
 
+    /// <summary>A file dropped on the word lists screen that could not be read.</summary>
+    public string DropUnreadable => Get(nameof(DropUnreadable));
+
     /// <summary>"Level 42" on the menu.</summary>
     public string Level(int number) => Format(nameof(Level), number);
 

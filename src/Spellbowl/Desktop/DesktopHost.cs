@@ -61,9 +61,9 @@ internal static class DesktopHost
         // Opening the window takes a while; meanwhile the first scene is built (making its pictures),
         // the host's own pictures and the sounds are made, the font is found and rasterised, and the
         // audio device and the voice are opened. The set-up installed everything the build reads; from
-        // the build's start until it is joined this thread touches nothing of the runtime.
+        // the build's start until it is joined this thread touches nothing of the runtime. The build is
+        // queued last, so that what the window waits for (its icon) is not queued behind it.
         string? storePath = session.Runtime.Store.FilePath;
-        session.Runtime.StartSceneBuild();
         if (makeAhead is not null)
         {
             _ = Task.Run(makeAhead);
@@ -73,6 +73,7 @@ internal static class DesktopHost
         Task<SpeechVoice?> speech = Task.Run(() => SpeechVoice.Open(errors));
         Task<SceneAudio> sound = Task.Run(() => SceneAudio.Open(errors));
         Task<DesktopArt> hostArt = Task.Run(() => LoadArt(art, errors));
+        session.Runtime.StartSceneBuild();
         KeptFile? settingsFile = WindowSettings.FileBeside(storePath, errors);
         var settings = WindowSettings.Load(settingsFile);
         // measured runs go as fast as the machine allows, so that frame times say what a frame costs

@@ -103,4 +103,26 @@ public class ListEditorTests
         editor.Back();
         Assert.Equal(ListMode.Closed, editor.Mode);
     }
+
+    [Theory]
+    [InlineData("en", "The dropped file cannot be read.")]
+    [InlineData("fr", "Le fichier déposé est illisible.")]
+    public void ADroppedFileThatCannotBeReadIsSaidAndChangesNothing(string language, string said)
+    {
+        (ListEditor editor, Household household) = Fresh();
+        household.ChooseLanguage(Language.Find(language)!);
+        WordList list = household.Lists.Add("Week 3", ["SAID"])!;
+
+        editor.RefuseDrop();
+        Assert.Equal("", editor.Message);
+
+        editor.Open();
+        editor.Choose(0);
+        editor.RefuseDrop();
+
+        Assert.StartsWith(said, editor.Message, StringComparison.Ordinal);
+        Assert.Equal(ListMode.List, editor.Mode);
+        Assert.Equal(["SAID"], list.Words);
+        Assert.Single(household.Lists.All);
+    }
 }

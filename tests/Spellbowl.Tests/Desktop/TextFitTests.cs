@@ -69,6 +69,20 @@ public sealed class TextFitTests
         Assert.InRange(face.MeasureLine(texts.AdBadge, 44f) + 36f, 0f, 400f);
     }
 
+    [FontTheory]
+    [MemberData(nameof(LanguageCodes))]
+    public void TheUnreadableDropMessageFitsTheListsPanel(string code)
+    {
+        using FontRaster face = GameFont.Rasterise(EmbeddedFont.Read())!;
+        string said = Texts.In(Language.Find(code)!).DropUnreadable;
+
+        // the lists panel is 960 wide; its message is drawn at 34
+        foreach (string line in said.Split('\n'))
+        {
+            Assert.InRange(face.MeasureLine(line, 34f) + (2f * GameFont.OutlineThickness(34f)), 0f, 960f - (2f * Margin));
+        }
+    }
+
     public static TheoryData<string> LanguageCodes => [.. Language.All.Select(l => l.Code)];
 
     /// <summary>The scene in <paramref name="language"/>, its dynamic texts filled: the corner's, its two questions', six players.</summary>

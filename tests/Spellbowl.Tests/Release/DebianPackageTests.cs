@@ -143,7 +143,7 @@ public sealed class DebianPackageTests : IDisposable
         (int code, string output, string errors) = ReleaseProcess.Run(Path.Combine(root, "usr/games/spellbowl"), ["--check-font"]);
 
         Assert.True(code == 0, errors);
-        Assert.Contains(" 95 glyphs ", output, StringComparison.Ordinal);
+        Assert.Contains($" {Spellbowl.Desktop.GlyphLayout.AtlasCharacters().Length} glyphs ", output, StringComparison.Ordinal);
     }
 
     public void Dispose() => _folder.Dispose();

@@ -92,7 +92,7 @@ public sealed class ReleaseArchiveTests : IDisposable
         Assert.Equal((0, ReleaseArchive.Version + "\n", ""), Run(program, ["--version"]));
         (int code, string output, string errors) = Run(program, ["--check-font"]);
         Assert.True(code == 0, errors);
-        Assert.Contains(" 95 glyphs ", output, StringComparison.Ordinal);
+        Assert.Contains($" {Spellbowl.Desktop.GlyphLayout.AtlasCharacters().Length} glyphs ", output, StringComparison.Ordinal);
 
         // the script calls operations by name and dumps twice: the native dump must match the managed one
         string script = _folder.Write("play.txt", string.Join('\n', [

@@ -60,6 +60,7 @@ internal sealed class WindowInput : IInputSource
         _state.EnterWentDown = false;
         _state.BackspaceWentDown = false;
         _state.Pasted = null;
+        _state.DropUnreadable = false;
         Vector2 tapped = Vector2.Zero;
         FullScreenToggled = false;
         for (int key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
@@ -110,6 +111,7 @@ internal sealed class WindowInput : IInputSource
         if (Raylib.IsFileDropped() && Raylib.GetDroppedFiles() is [string dropped, ..])
         {
             _state.Pasted = DroppedText(dropped);
+            _state.DropUnreadable = _state.Pasted is null;
         }
         _typed.Clear();
 
