@@ -43,7 +43,8 @@ start_display() {
   Xvfb ":$display" -screen 0 1280x1024x24 -nolisten tcp >"$scratch/xvfb.log" 2>&1 &
   xvfb_pid=$!
   for _ in $(seq 100); do [ -e "/tmp/.X11-unix/X$display" ] && break; sleep 0.05; done
-  [ -e "/tmp/.X11-unix/X$display" ] || { echo "$(basename "$0"): Xvfb did not start:" >&2; cat "$scratch/xvfb.log" >&2; exit 1; }
+  # the socket may be a display of that number that is just going away: ours must be running
+  { [ -e "/tmp/.X11-unix/X$display" ] && sleep 0.2 && kill -0 "$xvfb_pid" 2>/dev/null; } || { echo "$(basename "$0"): Xvfb did not start:" >&2; cat "$scratch/xvfb.log" >&2; exit 1; }
   export DISPLAY=":$display"
 }
 

@@ -27,18 +27,25 @@ ticks=$(getconf CLK_TCK)
 reference=$(command -v tuxtype || { [ -x /usr/games/tuxtype ] && echo /usr/games/tuxtype; } || true)
 
 printf '' >"$scratch/none.txt"
-printf '@30 key escape\n' >"$scratch/quit.txt"
+printf '@30 key escape\n@40 dump %s\n' "$scratch/reached.json" >"$scratch/quit.txt"
 # held for 100 frames: at the capped 60 a second, past the 1.5 s the corner asks
-printf '@10 down 830 400\n@110 up\n' >"$scratch/corner.txt"
+printf '@10 down 830 400\n@110 up\n@120 dump %s\n' "$scratch/reached.json" >"$scratch/corner.txt"
 printf '@0 down 150 1300\n' >"$scratch/hold.txt"
 frames=1000000
 
-# cpu_of NAME COVER COMMAND...: percent of a core over the measured seconds
+# cpu_of NAME COVER COMMAND...: percent of a core over the measured seconds; a game whose script
+# ends with a dump is first waited for until it has written it (it has reached its state)
 cpu_of() {
-  local name=$1 cover=$2 pid cover_pid= before after
+  local name=$1 cover=$2 pid cover_pid= before after arg
   shift 2
+  rm -f "$scratch/reached.json"
   "$@" >"$scratch/$name.out" 2>"$scratch/$name.err" &
   pid=$!
+  for arg in "$@"; do
+    if [ -f "$arg" ] && grep -qs reached.json "$arg"; then
+      for _ in $(seq 1200); do [ -e "$scratch/reached.json" ] && break; sleep 0.1; done
+    fi
+  done
   sleep "$settle"
   if [ -n "$cover" ]; then
     # a window over the whole screen, mapped after the measured one: with no window manager it goes on top
@@ -50,6 +57,7 @@ cpu_of() {
   before=$(awk '{ print $14 + $15 }' "/proc/$pid/stat")
   sleep "$seconds"
   after=$(awk '{ print $14 + $15 }' "/proc/$pid/stat")
+  kill -0 "$pid" 2>/dev/null || { echo "cpu.sh: $name ended while measured:" >&2; cat "$scratch/$name.err" >&2; exit 1; }
   kill "$pid" 2>/dev/null || true
   wait "$pid" 2>/dev/null || true
   if [ -n "$cover_pid" ]; then kill "$cover_pid" 2>/dev/null || true; wait "$cover_pid" 2>/dev/null || true; fi
