@@ -79,12 +79,9 @@ public sealed class FamilyScreenshotTests(DisplayServer display, GameShots shots
     {
         GameShot shot = shots.Of(display.Display, OnPlay);
 
-        Func<(byte R, byte G, byte B), bool> yellow = p => p.R > 200 && p.G > 170 && p.B < 90;
-        Vector2 play = shot.Dump.Position("Play");
-        Vector2 level = shot.Dump.Position("Level");
         Assert.EndsWith("Play", shot.Dump.Focus ?? "", StringComparison.Ordinal);
-        double round = Share(shot, play + new Vector2(0f, 80f + 14f), new Vector2(300f, 12f), yellow);
-        double onLevel = Share(shot, level, new Vector2(220f, 48f), yellow);
+        double round = RingAbove(shot, "Play");
+        double onLevel = Share(shot, shot.Dump.Position("Level"), new Vector2(220f, 48f), Yellow);
         Assert.True(round > 0.3, $"no ring round Play ({round:P0} yellow)");
         Assert.True(onLevel < 0.01, $"the ring cuts through the level line ({onLevel:P0} yellow)");
     }
@@ -94,16 +91,16 @@ public sealed class FamilyScreenshotTests(DisplayServer display, GameShots shots
     {
         GameShot shot = shots.Of(display.Display, Focused);
 
-        Func<(byte R, byte G, byte B), bool> yellow = p => p.R > 200 && p.G > 170 && p.B < 90;
-        Vector2 info = shot.Dump.Position("Info");
-        Vector2 play = shot.Dump.Position("Play");
-
-        // the band runs 14 units outside the control's edge: just above its top edge, across its middle
-        double round = Share(shot, info + new Vector2(0f, 80f + 14f), new Vector2(300f, 12f), yellow);
-        double elsewhere = Share(shot, play + new Vector2(0f, 80f + 14f), new Vector2(300f, 12f), yellow);
+        double round = RingAbove(shot, "Info");
+        double elsewhere = RingAbove(shot, "Play");
         Assert.True(round > 0.3, $"no ring round the focused control ({round:P0} yellow)");
         Assert.True(elsewhere < 0.02, $"a ring round a control without focus ({elsewhere:P0} yellow)");
     }
+
+    private static bool Yellow((byte R, byte G, byte B) p) => p.R > 200 && p.G > 170 && p.B < 90;
+
+    /// <summary>The share of the ring's yellow above a 160-unit-high control: the band runs 14 units outside its edge, across its middle.</summary>
+    private static double RingAbove(GameShot shot, string control) => Share(shot, shot.Dump.Position(control) + new Vector2(0f, 80f + 14f), new Vector2(300f, 12f), Yellow);
 
     private static double Share(GameShot shot, Vector2 centre, Vector2 size, Func<(byte R, byte G, byte B), bool> match)
     {

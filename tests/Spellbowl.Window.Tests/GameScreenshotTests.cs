@@ -32,7 +32,8 @@ public sealed class GameScreenshotTests(DisplayServer display, GameShots shots) 
     private static readonly GameState Darkest = new("darkest labels", GameTestScenes.EasyDarkest, 30);
     private static readonly GameState Brightest = new("brightest labels", GameTestScenes.EasyBrightest, 30);
 
-    private static readonly GameState Caught = new("letter caught", "Easy", 8, "@1 hold word1\n@4 up\n");
+    // caught in frame 2, shot in frame 3: at most two frames of game time (0.2 s) into the pop's 0.3 s, however slow the machine
+    private static readonly GameState Caught = new("letter caught", "Easy", 4, "@1 hold word1\n");
     private static readonly GameState CaughtLater = new("letter caught a while ago", "Easy", 40, "@1 hold word1\n@4 up\n");
     private static readonly GameState NotYet = new("letter touched before its turn", "Easy", 5, "@1 hold word2\n");
     private static readonly GameState NotYetLater = new("letter touched a while ago", "Easy", 45, "@1 hold word2\n");
