@@ -73,6 +73,29 @@ public sealed class FamilyTests(DesktopDisplays desktops) : IClassFixture<Deskto
 
     [DesktopTheory]
     [MemberData(nameof(Screens))]
+    public void AHeldBackspaceTakesOffTheWholeName(int width, int height)
+    {
+        using var folder = new TempFolder();
+        using GameProcess game = Start(folder, width, height, "Menu", out Xdotool x, out string window);
+        Letterbox box = BoxOf(x, window);
+
+        HoldParents(x, window, box);
+        x.Press(window, box.ToWindow(NameButton));
+        x.WaitToShow(window, "the name being typed on (an orange button)", shot => NameButtonIs(shot, orange: true));
+
+        // one press takes one letter off; held, the key repeats as in any text field
+        x.KeyDown(window, "BackSpace");
+        x.WaitToShow(window, "the name's letters all gone", shot => shot.Share(NameButton - new Vector2(100f, 0f), new Vector2(120f, 40f), Outline) == 0);
+        x.KeyUp("BackSpace");
+        x.Type(window, "Sam");
+        x.Press(window, box.ToWindow(NameButton));
+        x.WaitToShow(window, "the name kept (a blue button)", shot => NameButtonIs(shot, orange: false));
+
+        Assert.Equal("Sam", Finish(game, folder).Text("ParentsCorner/CornerPlayer"));
+    }
+
+    [DesktopTheory]
+    [MemberData(nameof(Screens))]
     public void AClickOrATapOnTheParentsControlOpensNothing(int width, int height)
     {
         using var folder = new TempFolder();
@@ -145,6 +168,9 @@ public sealed class FamilyTests(DesktopDisplays desktops) : IClassFixture<Deskto
         shot.Share(NameButton - new Vector2(220f, 25f), new Vector2(40f, 20f), orange ? p => p.R > 200 && p.B < 120 : p => p.B > p.R + 60) > 0.8;
 
     private static bool Yellow((byte R, byte G, byte B) p) => p.R > 200 && p.G > 170 && p.B < 90;
+
+    /// <summary>The dark outline of a button's text.</summary>
+    private static bool Outline((byte R, byte G, byte B) p) => p.R < 90 && p.G < 90;
 
     private static bool Coral((byte R, byte G, byte B) p) => p.R > 180 && p.G < 140;
 

@@ -107,6 +107,8 @@ internal sealed class WindowInput : IInputSource
             }
         }
 
+        // a held Backspace goes on taking letters off at the keyboard's repeat rate, as in any text field
+        _state.BackspaceWentDown |= Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace);
         _state.Typed = _typed.Length > 0 ? _typed.ToString() : null;
         if (Raylib.IsFileDropped() && Raylib.GetDroppedFiles() is [string dropped, ..])
         {
