@@ -23,6 +23,9 @@ public sealed class ListEditor
     /// <summary>A list made here speaks the menus' language: a French family's list is a French list.</summary>
     private string NewListLanguage => _household.Language.Code;
 
+    /// <summary>The texts in the menus' language.</summary>
+    private Texts Texts => Texts.In(_household.Language);
+
     public ListMode Mode { get; private set; } = ListMode.Closed;
 
     /// <summary>The list looked at or typed into; null while a new list has no word yet.</summary>
@@ -115,7 +118,7 @@ public sealed class ListEditor
 
         if (Lists.IsFull)
         {
-            Message = WordTexts.ListsFull(WordLists.MaxLists);
+            Message = Texts.ListsFull(WordLists.MaxLists);
             return;
         }
 
@@ -201,17 +204,17 @@ public sealed class ListEditor
         List<string> words = _household.Words.Costliest(_household.Today(), PractiseWords);
         if (words.Count == 0)
         {
-            Message = WordTexts.NothingToPractise;
+            Message = Texts.NothingToPractise;
             return null;
         }
 
-        WordList? list = Lists.All.FirstOrDefault(l => l.Name == WordTexts.PractiseName);
+        WordList? list = Lists.All.FirstOrDefault(l => Texts.IsPractiseName(l.Name));
         if (list is null)
         {
-            list = Lists.Add(WordTexts.PractiseName, words, NewListLanguage);
+            list = Lists.Add(Texts.PractiseName, words, NewListLanguage);
             if (list is null)
             {
-                Message = WordTexts.ListsFull(WordLists.MaxLists);
+                Message = Texts.ListsFull(WordLists.MaxLists);
                 return null;
             }
         }
@@ -305,7 +308,7 @@ public sealed class ListEditor
         string language = Selected?.Language ?? NewListLanguage;
         if (WordListText.Parse(text, language, problems) is not { } words)
         {
-            Message = string.Join("\n", problems.Take(3)) + (problems.Count > 3 ? "\n" + WordTexts.MoreProblems(problems.Count - 3) : "");
+            Message = string.Join("\n", problems.Take(3)) + (problems.Count > 3 ? "\n" + Texts.MoreProblems(problems.Count - 3) : "");
             return;
         }
 
@@ -313,7 +316,7 @@ public sealed class ListEditor
         {
             if (Lists.IsFull)
             {
-                Message = WordTexts.ListsFull(WordLists.MaxLists);
+                Message = Texts.ListsFull(WordLists.MaxLists);
                 return;
             }
 
@@ -341,7 +344,7 @@ public sealed class ListEditor
     {
         if (Selected is null)
         {
-            Selected = Lists.Add(WordTexts.ListName(Lists.All.Count + 1), words, NewListLanguage);
+            Selected = Lists.Add(Texts.ListName(Lists.All.Count + 1), words, NewListLanguage);
             return Selected is not null;
         }
 

@@ -187,23 +187,23 @@ public sealed class ListsPanel : Component
         }
 
         WordList? selected = editor.Selected;
-        Need(heading).Text = editor.Mode == ListMode.Name ? editor.Draft + "_" : selected?.Name ?? WordTexts.Lists;
+        Need(heading).Text = editor.Mode == ListMode.Name ? editor.Draft + "_" : selected?.Name ?? Texts.Of(Runtime).WordLists;
         for (int i = 0; i < rows.Length; i++)
         {
             WordList? row = editor.RowList(i);
             rows[i].Owner.SetActive(row is not null);
             if (row is not null)
             {
-                NeedOn<TextLabel>(rows[i]).Text = WordTexts.Row(row);
+                NeedOn<TextLabel>(rows[i]).Text = Texts.Of(Runtime).ListRow(row);
             }
         }
 
         Need(more).SetActive(Household.Of(Runtime).Lists.All.Count > ListEditor.RowsPerPage);
         var household = Household.Of(Runtime);
-        Need(practiseText).Text = WordTexts.ToPractise(household.Words.Costliest(household.Today(), ListEditor.PractiseWords));
-        Need(wordsText).Text = selected is null ? "" : Wrapped(selected.Words);
+        Need(practiseText).Text = Texts.Of(Runtime).ToPractise(household.Words.Costliest(household.Today(), ListEditor.PractiseWords));
+        Need(wordsText).Text = selected is null ? "" : Wrapped(selected.Words, Texts.Of(Runtime));
         bool word = editor.Mode == ListMode.Word;
-        Need(addWordsCaption).Text = word ? editor.Draft + "_" : WordTexts.AddWords;
+        Need(addWordsCaption).Text = word ? editor.Draft + "_" : Texts.Of(Runtime).AddWords;
         if (addWordsLook is not null)
         {
             addWordsLook.Picture = word ? typingPicture : addWordsPicture;
@@ -211,14 +211,15 @@ public sealed class ListsPanel : Component
 
         if (editor.Mode == ListMode.Remove && selected is not null)
         {
-            Need(confirmText).Text = WordTexts.RemoveQuestion(selected.Name);
+            Need(confirmText).Text = Texts.Of(Runtime).RemoveListQuestion(selected.Name);
         }
     }
 
     /// <summary>The list's words, a few to a line, the first <see cref="ShownWords"/> of them.</summary>
-    public static string Wrapped(IReadOnlyList<string> words)
+    public static string Wrapped(IReadOnlyList<string> words, Texts texts)
     {
         ArgumentNullException.ThrowIfNull(words);
+        ArgumentNullException.ThrowIfNull(texts);
         var text = new StringBuilder();
         int line = 0;
         for (int i = 0; i < Math.Min(words.Count, ShownWords); i++)
@@ -236,7 +237,7 @@ public sealed class ListsPanel : Component
 
         if (words.Count > ShownWords)
         {
-            text.Append('\n').Append(WordTexts.MoreWords(words.Count - ShownWords));
+            text.Append('\n').Append(texts.MoreWords(words.Count - ShownWords));
         }
 
         return text.ToString();

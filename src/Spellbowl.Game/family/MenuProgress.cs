@@ -25,7 +25,7 @@ public sealed class MenuProgress : Component
         {
             choice.Owner.SetActive(lists);
             level.Owner.SetActive(!lists);
-            choice.Text = household.Playing is { } list ? WordTexts.MenuChoice(list, household.Words.PlaceIn(list) + 1) : journey;
+            choice.Text = household.Playing is { } list ? texts.MenuChoice(list, household.Words.PlaceIn(list) + 1) : journey;
         }
 
         Need(playerName).Text = texts.NameOf(household.Current);

@@ -312,7 +312,7 @@ public sealed class ParentsCorner : Component
         Need(languageCaption).Text = texts.LanguageChoice(texts.Language);
         if (gentleCaption is not null)
         {
-            gentleCaption.Text = player.Gentle ? WordTexts.GentleOn : WordTexts.GentleOff;
+            gentleCaption.Text = player.Gentle ? texts.GentleOn : texts.GentleOff;
         }
 
         DateOnly today = household.Today();

@@ -138,6 +138,35 @@ public sealed class Texts
 
     public string Menu => Get(nameof(Menu));
 
+    // The word lists
+    public string WordLists => Get(nameof(WordLists));
+
+    public string NewListName => Get(nameof(NewListName));
+
+    public string PractiseName => Get(nameof(PractiseName));
+
+    public string NothingToPractise => Get(nameof(NothingToPractise));
+
+    public string NewList => Get(nameof(NewList));
+
+    public string MoreLists => Get(nameof(MoreLists));
+
+    public string AddWords => Get(nameof(AddWords));
+
+    public string TakeLastWord => Get(nameof(TakeLastWord));
+
+    public string RemoveList => Get(nameof(RemoveList));
+
+    public string Back => Get(nameof(Back));
+
+    public string TypeAWord => Get(nameof(TypeAWord));
+
+    public string PasteHint => Get(nameof(PasteHint));
+
+    public string GentleOn => Get(nameof(GentleOn));
+
+    public string GentleOff => Get(nameof(GentleOff));
+
     // The advertisements' frame (the advertisement itself is the advertiser's)
     public string AdBadge => Get(nameof(AdBadge));
 
@@ -165,6 +194,43 @@ public sealed class Texts
 
     /// <summary>The remove question: "Remove Fox and all their progress?"</summary>
     public string RemoveQuestion(string name) => Format(nameof(RemoveQuestion), name);
+
+    /// <summary>"… and 3 more", under the words of a long list.</summary>
+    public string MoreWords(int more) => Format(nameof(MoreWords), more);
+
+    /// <summary>The name of a new list: "List 2".</summary>
+    public string ListName(int number) => Format(nameof(ListName), number);
+
+    public string ListsFull(int most) => Format(nameof(ListsFull), most);
+
+    /// <summary>"and 2 more", after the first problems of a pasted text.</summary>
+    public string MoreProblems(int more) => Format(nameof(MoreProblems), more);
+
+    public string RemoveListQuestion(string name) => Format(nameof(RemoveListQuestion), name);
+
+    /// <summary>A list in the lists screen: its name and how many words it has, "Week 3 (12)".</summary>
+    public string ListRow(WordList list)
+    {
+        ArgumentNullException.ThrowIfNull(list);
+        return Format(nameof(ListRow), list.Name, list.Words.Count);
+    }
+
+    /// <summary>"To practise: SAID, FRIEND", or that there is nothing to practise yet.</summary>
+    public string ToPractise(IReadOnlyList<string> words)
+    {
+        ArgumentNullException.ThrowIfNull(words);
+        return words.Count == 0 ? NothingToPractise : Format(nameof(ToPractise), string.Join(", ", words));
+    }
+
+    /// <summary>What the menu says is played: "Week 3: 2 of 12".</summary>
+    public string MenuChoice(WordList list, int place)
+    {
+        ArgumentNullException.ThrowIfNull(list);
+        return Format(nameof(MenuChoice), list.Name, place, list.Words.Count);
+    }
+
+    /// <summary>Whether <paramref name="name"/> is the name the practise list has in one of the languages.</summary>
+    public static bool IsPractiseName(string name) => Language.All.Any(l => In(l).PractiseName == name);
 
     /// <summary>"1 word", "2 words".</summary>
     public string Words(int count) => Plural(nameof(Words), count);

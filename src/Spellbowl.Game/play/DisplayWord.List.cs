@@ -76,7 +76,7 @@ public sealed partial class DisplayWord
         LetterLabel(PlaceCount + 2).Text = _listExtras[1];
         LetterBody(PlaceCount + 1).Simulated = true;
         LetterBody(PlaceCount + 2).Simulated = true;
-        Need(WordCountTxt).Text = WordTexts.WordOf(_listPlace + 1, list.Words.Count);
+        Need(WordCountTxt).Text = Texts.Of(Runtime).WordOf(_listPlace + 1, list.Words.Count);
         Tell(PlayMoment.WordSetUp, CurrentWord);
     }
 

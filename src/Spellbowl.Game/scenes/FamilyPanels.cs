@@ -90,9 +90,9 @@ internal static class FamilyPanels
         var wideSize = new Vector2(700f, 80f);
         Control speed = SceneKit.Button(scene, "SpeedButton", panel, new Vector2(540f, 870f), Pictures.ButtonBlue, wideSize, texts.SpeedNormal, 31);
         Control speech = SceneKit.Button(scene, "SpeechButton", panel, new Vector2(540f, 778f), Pictures.ButtonBlue, wideSize, texts.SpeechOn, 31);
-        Control gentle = SceneKit.Button(scene, "GentleButton", panel, new Vector2(540f, 686f), Pictures.ButtonBlue, wideSize, WordTexts.GentleOff, 31);
+        Control gentle = SceneKit.Button(scene, "GentleButton", panel, new Vector2(540f, 686f), Pictures.ButtonBlue, wideSize, texts.GentleOff, 31);
         Control language = SceneKit.Button(scene, "LanguageButton", panel, new Vector2(540f, 594f), Pictures.ButtonBlue, wideSize, texts.LanguageChoice(texts.Language), 31);
-        Control lists = SceneKit.Button(scene, "ListsButton", panel, new Vector2(540f, 502f), Pictures.ButtonOrange, wideSize, WordTexts.Lists, 31);
+        Control lists = SceneKit.Button(scene, "ListsButton", panel, new Vector2(540f, 502f), Pictures.ButtonOrange, wideSize, t => t.WordLists, 31);
         Control reset = SceneKit.Button(scene, "ResetButton", panel, new Vector2(540f, 410f), Pictures.ButtonRed, wideSize, t => t.ResetProgress, 31);
         Control remove = SceneKit.Button(scene, "RemoveButton", panel, new Vector2(540f, 318f), Pictures.ButtonRed, wideSize, t => t.RemovePlayer, 31);
         Control done = SceneKit.Button(scene, "CornerDone", panel, new Vector2(540f, 226f), Pictures.ButtonGreen, wideSize, t => t.Done, 31);

@@ -15,37 +15,37 @@ internal static class ListPanels
     {
         SceneObject panel = SceneKit.Picture(scene, "ListsPanel", null, new Vector2(540f, 960f), Pictures.CornerPanel, new Vector2(960f, 1640f), Layer);
         SceneKit.Shade(scene, panel, Layer - 1);
-        Control heading = SceneKit.Button(scene, "ListHeading", panel, new Vector2(540f, 1680f), Pictures.ButtonBlue, new Vector2(700f, 110f), WordTexts.Lists, Layer + 1);
+        Control heading = SceneKit.Button(scene, "ListHeading", panel, new Vector2(540f, 1680f), Pictures.ButtonBlue, new Vector2(700f, 110f), t => t.WordLists, Layer + 1);
         heading.Owner.GetComponent<TextLabel>()!.FontSize = 52f;
 
         SceneObject listsGroup = scene.Create("ListsGroup", panel);
         var rows = new Control[ListEditor.RowsPerPage];
         for (int i = 0; i < rows.Length; i++)
         {
-            rows[i] = Wide(scene, $"ListRow{i + 1}", listsGroup, RowTop - (i * RowStep), Pictures.ButtonBlue, "");
+            rows[i] = Wide(scene, $"ListRow{i + 1}", listsGroup, RowTop - (i * RowStep), Pictures.ButtonBlue, null);
         }
 
-        Control more = Wide(scene, "MoreLists", listsGroup, 860f, Pictures.ButtonBlue, WordTexts.MoreLists);
-        Control newList = Wide(scene, "NewList", listsGroup, 745f, Pictures.ButtonOrange, WordTexts.NewList);
-        Control practise = Wide(scene, "Practise", listsGroup, 630f, Pictures.ButtonGreen, WordTexts.PractiseName);
+        Control more = Wide(scene, "MoreLists", listsGroup, 860f, Pictures.ButtonBlue, t => t.MoreLists);
+        Control newList = Wide(scene, "NewList", listsGroup, 745f, Pictures.ButtonOrange, t => t.NewList);
+        Control practise = Wide(scene, "Practise", listsGroup, 630f, Pictures.ButtonGreen, t => t.PractiseName);
         TextLabel practiseText = SceneKit.Caption(scene, "PractiseWords", listsGroup, new Vector2(540f, 540f), "", 34f, SceneKit.Ink, Layer + 1);
 
         SceneObject listGroup = scene.Create("ListGroup", panel);
         TextLabel words = SceneKit.Caption(scene, "ListWords", listGroup, new Vector2(540f, 1350f), "", 42f, SceneKit.Ink, Layer + 1);
-        Control addWords = Wide(scene, "AddWords", listGroup, 880f, Pictures.ButtonBlue, WordTexts.AddWords);
-        SceneKit.Caption(scene, "TypeHint", listGroup, new Vector2(540f, 765f), WordTexts.TypeAWord, 32f, SceneKit.Ink, Layer + 1);
-        SceneKit.Caption(scene, "PasteHint", listGroup, new Vector2(540f, 728f), WordTexts.PasteHint, 26f, SceneKit.Ink, Layer + 1);
-        Control takeLast = Wide(scene, "TakeLastWord", listGroup, 630f, Pictures.ButtonBlue, WordTexts.TakeLastWord);
-        Control remove = Wide(scene, "RemoveList", listGroup, 520f, Pictures.ButtonRed, WordTexts.RemoveList);
+        Control addWords = Wide(scene, "AddWords", listGroup, 880f, Pictures.ButtonBlue, t => t.AddWords);
+        SceneKit.Caption(scene, "TypeHint", listGroup, new Vector2(540f, 765f), t => t.TypeAWord, 32f, SceneKit.Ink, Layer + 1);
+        SceneKit.Caption(scene, "PasteHint", listGroup, new Vector2(540f, 728f), t => t.PasteHint, 26f, SceneKit.Ink, Layer + 1);
+        Control takeLast = Wide(scene, "TakeLastWord", listGroup, 630f, Pictures.ButtonBlue, t => t.TakeLastWord);
+        Control remove = Wide(scene, "RemoveList", listGroup, 520f, Pictures.ButtonRed, t => t.RemoveList);
 
         TextLabel message = SceneKit.Caption(scene, "ListMessage", panel, new Vector2(540f, 400f), "", 34f, Color4.FromBytes(0xC0, 0x2B, 0x2B), Layer + 1);
-        Control back = Wide(scene, "ListsBack", panel, 280f, Pictures.ButtonGreen, WordTexts.Back);
+        Control back = Wide(scene, "ListsBack", panel, 280f, Pictures.ButtonGreen, t => t.Back);
 
         SceneObject confirm = SceneKit.Picture(scene, "RemoveListConfirm", null, new Vector2(540f, 960f), Pictures.QuitPanel, new Vector2(900f, 640f), Layer + 5);
         SceneKit.Shade(scene, confirm, Layer + 4);
         TextLabel question = SceneKit.Caption(scene, "Question", confirm, new Vector2(540f, 1110f), "", 48f, SceneKit.Snow, Layer + 6);
-        Control yes = SceneKit.Button(scene, "RemoveListYes", confirm, new Vector2(540f, 925f), Pictures.ButtonRed, new Vector2(560f, 150f), WordTexts.Yes, Layer + 6);
-        Control no = SceneKit.Button(scene, "RemoveListNo", confirm, new Vector2(540f, 770f), Pictures.ButtonGreen, new Vector2(560f, 150f), WordTexts.No, Layer + 6);
+        Control yes = SceneKit.Button(scene, "RemoveListYes", confirm, new Vector2(540f, 925f), Pictures.ButtonRed, new Vector2(560f, 150f), t => t.YesRemove, Layer + 6);
+        Control no = SceneKit.Button(scene, "RemoveListNo", confirm, new Vector2(540f, 770f), Pictures.ButtonGreen, new Vector2(560f, 150f), t => t.NoKeepIt, Layer + 6);
 
         ListsPanel lists = panel.Add(new ListsPanel
         {
@@ -92,9 +92,12 @@ internal static class ListPanels
         return lists;
     }
 
-    private static Control Wide(Scene scene, string name, SceneObject parent, float y, Picture picture, string caption)
+    /// <summary>A wide button of the lists screen: a fixed caption in the menus' language, or none yet (a list's row, which its panel names).</summary>
+    private static Control Wide(Scene scene, string name, SceneObject parent, float y, Picture picture, Func<Texts, string>? caption)
     {
-        Control control = SceneKit.Button(scene, name, parent, new Vector2(540f, y), picture, new Vector2(700f, 96f), caption, Layer + 1);
+        Control control = caption is null
+            ? SceneKit.Button(scene, name, parent, new Vector2(540f, y), picture, new Vector2(700f, 96f), "", Layer + 1)
+            : SceneKit.Button(scene, name, parent, new Vector2(540f, y), picture, new Vector2(700f, 96f), caption, Layer + 1);
         control.Owner.GetComponent<TextLabel>()!.FontSize = 42f;
         return control;
     }

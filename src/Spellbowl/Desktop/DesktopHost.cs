@@ -89,12 +89,14 @@ internal static class DesktopHost
             return ExitCodes.CannotStart;
         }
 
+        SceneAudio? audio = null;
+        SpeechVoice? voice = null;
         try
         {
             using var textures = new TextureCache();
             using var font = GameFont.Load(RasterOrNone(fontRaster, errors));
-            using SceneAudio audio = sound.GetAwaiter().GetResult();
-            using SpeechVoice? voice = speech.GetAwaiter().GetResult();
+            audio = sound.GetAwaiter().GetResult();
+            voice = speech.GetAwaiter().GetResult();
             DesktopArt pictures = hostArt.GetAwaiter().GetResult();
 
             // the first scene is built: the runtime is this thread's again
@@ -114,6 +116,21 @@ internal static class DesktopHost
             if (settingsFile is not null && window.Settings != settings)
             {
                 window.Settings.Save(settingsFile);
+            }
+
+            // Everything kept is saved: from here a signal ends the process at once, and the sound
+            // device and the voice are waited for only a moment (a sound server that went away may never answer).
+            signals.BeginClose();
+            (SceneAudio? closingAudio, SpeechVoice? closingVoice) = (audio, voice);
+            if (closingAudio is not null || closingVoice is not null)
+            {
+                BoundedClose.Run(
+                    () =>
+                    {
+                        closingAudio?.Dispose();
+                        closingVoice?.Dispose();
+                    },
+                    BoundedClose.Wait);
             }
 
             window.Close();

@@ -51,7 +51,7 @@ public class PractiseTests
         // FRIEND: 7 failures (21) and more; BECAUSE: 4 touches; THERE: 1 failure (3); the rest only their time
         Assert.Equal(["FRIEND", "BECAUSE", "THERE"], practise.Words.Take(3));
         Assert.Equal(ListEditor.PractiseWords, practise.Words.Count);
-        Assert.Equal(WordTexts.PractiseName, practise.Name);
+        Assert.Equal(Texts.English.PractiseName, practise.Name);
         Assert.Same(practise, household.Playing);
 
         game.Runtime.LoadScene(EasyScene.Name);

@@ -10,9 +10,6 @@ public class ScreenTextsTests
     // word is another, letter by letter).
     private static readonly string[] SameEverywhere = ["TitleText", "WordCountTxt", "worddisplay", "lettetdisplay"];
 
-    // The word lists' texts, on their way from WordTexts into the resources.
-    private static readonly string[] NotYetTranslated = ["ParentsCorner/GentleButton", "ParentsCorner/ListsButton", "ListsPanel", "RemoveListConfirm", "WordsChoice"];
-
     public static TheoryData<string, string> ScenesInOtherLanguages()
     {
         var data = new TheoryData<string, string>();
@@ -37,7 +34,7 @@ public class ScreenTextsTests
         Assert.Equal(english.Keys.Order(StringComparer.Ordinal), other.Keys.Order(StringComparer.Ordinal));
         string[] untranslated = [.. english
             .Where(e => e.Value.Count(char.IsLetter) > 1 && other[e.Key] == e.Value)
-            .Where(e => !SameEverywhere.Any(e.Key.Contains) && !NotYetTranslated.Any(e.Key.StartsWith))
+            .Where(e => !SameEverywhere.Any(e.Key.Contains))
             .Select(e => $"{e.Key}: {e.Value}")];
         Assert.Empty(untranslated);
     }
@@ -88,6 +85,13 @@ public class ScreenTextsTests
             corner.AskRemove();
             corner.CancelRemove();
             corner.AskReset();
+        }
+
+        if (game.Scene.FindComponent<ListsPanel>() is { } lists)
+        {
+            // a list named by the family shows its name as typed: a number here, the same in every language
+            Household.Of(game.Runtime).Lists.Add("7", ["SAID", "FRIEND"], language.Code);
+            lists.Open();
         }
 
         return game.Scene.Objects

@@ -106,6 +106,12 @@ public sealed class TextFitTests
             corner.AskReset();
         }
 
+        if (rig.Scene.FindComponent<ListsPanel>() is { } lists)
+        {
+            household.Lists.Add("Week 3", ["SAID", "FRIEND"], language.Code);
+            lists.Open();
+        }
+
         rig.Scene.FindComponent<PlayersPanel>()?.Refresh();
         return rig.Scene;
     }

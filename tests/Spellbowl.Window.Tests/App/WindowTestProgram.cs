@@ -1,3 +1,4 @@
+using Spellbowl.Desktop;
 using Spellbowl.Engine;
 using Spellbowl.Game;
 
@@ -14,10 +15,33 @@ internal static class WindowTestProgram
     /// <summary>Set in the environment of a child process that is to be the game.</summary>
     public const string GameVariable = "SPELLBOWL_WINDOW_TEST_GAME";
 
+    /// <summary>Set to "1" beside <see cref="GameVariable"/>: the sound device's close never returns, as with a sound server that went away.</summary>
+    public const string HoldSoundCloseVariable = "SPELLBOWL_WINDOW_TEST_HOLD_SOUND_CLOSE";
+
+    /// <summary>What the game says when its sound device's close is being held.</summary>
+    public const string SoundCloseHeldLine = "test: the sound device's close is held";
+
     private static int Main(string[] args)
-        => Environment.GetEnvironmentVariable(GameVariable) == "1"
-            ? Launcher.Run(args, RegisterScenes, Console.Out, Console.Error)
-            : Xunit.Runner.InProc.SystemConsole.ConsoleRunner.Run(args).GetAwaiter().GetResult();
+    {
+        if (Environment.GetEnvironmentVariable(GameVariable) != "1")
+        {
+            return Xunit.Runner.InProc.SystemConsole.ConsoleRunner.Run(args).GetAwaiter().GetResult();
+        }
+
+        if (Environment.GetEnvironmentVariable(HoldSoundCloseVariable) == "1")
+        {
+            SceneAudio.DeviceClosing = HoldForEver;
+        }
+
+        return Launcher.Run(args, RegisterScenes, Console.Out, Console.Error);
+    }
+
+    private static void HoldForEver()
+    {
+        Console.Out.WriteLine(SoundCloseHeldLine);
+        Console.Out.Flush();
+        Thread.Sleep(Timeout.Infinite);
+    }
 
     private static void RegisterScenes(SceneRegistry scenes)
     {

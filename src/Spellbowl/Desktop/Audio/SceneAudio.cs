@@ -27,6 +27,7 @@ internal sealed unsafe class SceneAudio : IDisposable
     // Clips the device would not take, each reported once: the game plays on without them.
     private readonly HashSet<SoundClip> _refused = new(ReferenceEqualityComparer.Instance);
     private readonly TextWriter _errors;
+    private bool _closed;
 
     private SceneAudio(bool ready, TextWriter errors)
     {
@@ -35,6 +36,9 @@ internal sealed unsafe class SceneAudio : IDisposable
     }
 
     public bool IsReady { get; }
+
+    /// <summary>Called just before the device is closed: the window tests hold it there, as a sound server that went away does.</summary>
+    internal static Action? DeviceClosing { get; set; }
 
     public static SceneAudio Open(TextWriter errors)
     {
@@ -130,10 +134,12 @@ internal sealed unsafe class SceneAudio : IDisposable
 
     public void Dispose()
     {
-        if (!IsReady)
+        if (!IsReady || _closed)
         {
             return;
         }
+
+        _closed = true;
 
         foreach (SoundVoice voice in _voices)
         {
@@ -154,6 +160,7 @@ internal sealed unsafe class SceneAudio : IDisposable
         }
 
         _wavs.Clear();
+        DeviceClosing?.Invoke();
         Raylib.CloseAudioDevice();
     }
 
