@@ -108,7 +108,8 @@ public static class MenuScene
         // drawn as the play's bowl is: the body under the tiles, the rim over them
         SceneObject bowl = SceneKit.Picture(scene, "GuideBowl", field, new Vector2(540f, GuideAnimation.BowlY), Pictures.Bowl, new Vector2(128f, 80f), 33);
         SceneKit.Picture(scene, "GuideBowlRim", bowl, new Vector2(540f, GuideAnimation.BowlY + 21f), Pictures.BowlRim, new Vector2(128f, 28f), 35);
-        SceneObject trouble = SceneKit.Picture(scene, "GuideTroublemaker", field, new Vector2(540f, 1075f), Pictures.ObstacleSpiky, new Vector2(76f, 76f), 33);
+        // above the falling tiles, as the obstacle is in play, so a tile crossing it never hides it
+        SceneObject trouble = SceneKit.Picture(scene, "GuideTroublemaker", field, new Vector2(540f, 1075f), Pictures.ObstacleSpiky, new Vector2(76f, 76f), 35);
         TextLabel praise = SceneKit.Caption(scene, "GuidePraise", field, new Vector2(540f, 1060f), t => t.WellSpelt, 64f, Color4.FromBytes(0xFF, 0xB3, 0x2E), 36);
         field.Add(new GuideAnimation
         {
