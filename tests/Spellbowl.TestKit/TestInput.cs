@@ -61,8 +61,8 @@ public sealed class TestInput : IInputSource
     /// <summary><paramref name="text"/> typed this frame, as a keyboard's letters.</summary>
     public void Type(string text) => _next.Typed = text;
 
-    /// <summary>Backspace went down this frame.</summary>
-    public void Backspace() => _next.BackspaceWentDown = true;
+    /// <summary>Backspace went down this frame (once more for each call).</summary>
+    public void Backspace() => _next.Backspaces++;
 
     /// <summary>The direction held on the steering keys or a gamepad, until set again.</summary>
     public void Steer(Vector2 direction) => _next.Steer = direction;
@@ -78,6 +78,6 @@ public sealed class TestInput : IInputSource
         _next.ArrowStep = 0;
         _next.EnterWentDown = false;
         _next.Typed = null;
-        _next.BackspaceWentDown = false;
+        _next.Backspaces = 0;
     }
 }
