@@ -61,6 +61,9 @@ public sealed class TestInput : IInputSource
     /// <summary><paramref name="text"/> typed this frame, as a keyboard's letters.</summary>
     public void Type(string text) => _next.Typed = text;
 
+    /// <summary><paramref name="text"/> pasted this frame (Ctrl+V), or read from a file dropped on the window.</summary>
+    public void Paste(string text) => _next.Pasted = text;
+
     /// <summary>Backspace went down this frame.</summary>
     public void Backspace() => _next.BackspaceWentDown = true;
 
@@ -78,6 +81,7 @@ public sealed class TestInput : IInputSource
         _next.ArrowStep = 0;
         _next.EnterWentDown = false;
         _next.Typed = null;
+        _next.Pasted = null;
         _next.BackspaceWentDown = false;
     }
 }

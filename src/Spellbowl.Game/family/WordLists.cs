@@ -15,6 +15,9 @@ public sealed class WordLists
 
     public const int MaxNameLength = 16;
 
+    /// <summary>The name kept for a list that came without one (a file named ".txt"); the menus show it in their language.</summary>
+    public const string UnnamedList = "My words";
+
     /// <summary>Far more than forty lists of three hundred words need; a larger file is not one.</summary>
     public const int MaxBytes = 1024 * 1024;
 
@@ -92,7 +95,7 @@ public sealed class WordLists
     }
 
     /// <summary>A name as the menu can show it: one line, no control characters, at most <see cref="MaxNameLength"/> characters.</summary>
-    public static string CleanName(string name) => FamilyJson.CleanName(name, MaxNameLength) is { Length: > 0 } clean ? clean : WordTexts.NewListName;
+    public static string CleanName(string name) => FamilyJson.CleanName(name, MaxNameLength) is { Length: > 0 } clean ? clean : UnnamedList;
 
     public static byte[] Format(IReadOnlyList<WordList> lists, int next)
     {
@@ -167,7 +170,7 @@ public sealed class WordLists
                 }
 
                 string name = entry.TryGetProperty("name", out JsonElement nameValue) && nameValue.ValueKind == JsonValueKind.String
-                    ? CleanName(nameValue.GetString()!) : WordTexts.NewListName;
+                    ? CleanName(nameValue.GetString()!) : UnnamedList;
                 lists.Add(new WordList(id, name, words, language));
             }
 
