@@ -64,8 +64,8 @@ public sealed class TestInput : IInputSource
     /// <summary><paramref name="text"/> pasted this frame (Ctrl+V), or read from a file dropped on the window.</summary>
     public void Paste(string text) => _next.Pasted = text;
 
-    /// <summary>Backspace went down this frame.</summary>
-    public void Backspace() => _next.BackspaceWentDown = true;
+    /// <summary>Backspace went down this frame (once more for each call).</summary>
+    public void Backspace() => _next.Backspaces++;
 
     /// <summary>The direction held on the steering keys or a gamepad, until set again.</summary>
     public void Steer(Vector2 direction) => _next.Steer = direction;
@@ -82,6 +82,6 @@ public sealed class TestInput : IInputSource
         _next.EnterWentDown = false;
         _next.Typed = null;
         _next.Pasted = null;
-        _next.BackspaceWentDown = false;
+        _next.Backspaces = 0;
     }
 }
