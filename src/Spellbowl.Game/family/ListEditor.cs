@@ -21,7 +21,7 @@ public sealed class ListEditor
     public ListEditor(Household household) => _household = household;
 
     /// <summary>The name of the list looked at or typed into: a new one's is the name it will be kept with.</summary>
-    public string ListName => Selected?.Name ?? Texts.ListName(Lists.All.Count + 1);
+    public string ListName => Selected is { } list ? Texts.NameOf(list) : Texts.ListName(Lists.All.Count + 1);
 
     /// <summary>A list made here speaks the menus' language: a French family's list is a French list.</summary>
     private string NewListLanguage => _household.Language.Code;

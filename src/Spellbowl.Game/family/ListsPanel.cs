@@ -215,7 +215,7 @@ public sealed class ListsPanel : Component
 
         if (editor.Mode == ListMode.Remove && selected is not null)
         {
-            Need(confirmText).Text = Texts.Of(Runtime).RemoveListQuestion(selected.Name);
+            Need(confirmText).Text = Texts.Of(Runtime).RemoveListQuestion(selected);
         }
     }
 

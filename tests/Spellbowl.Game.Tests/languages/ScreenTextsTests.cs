@@ -139,6 +139,9 @@ public class ScreenTextsTests
         {
             // a list named by the family shows its name as typed: a number here, the same in every language
             Household.Of(game.Runtime).Lists.Add("7", ["SAID", "FRIEND"], language.Code);
+
+            // one that came without a name is shown with the game's name for it, in the language
+            Household.Of(game.Runtime).Lists.Add(WordLists.UnnamedList, ["SAID"], language.Code);
             lists.Open();
         }
 
