@@ -35,20 +35,34 @@ internal static unsafe class CoverageTexture
         bind(Texture2D, 0);
     }
 
-    /// <summary>glBindTexture and glTexParameteri, which every OpenGL library exports since 1.1, from the one the window library uses.</summary>
+    /// <summary>
+    /// glBindTexture and glTexParameteri, from the GL library the window library uses: on Linux
+    /// through the GLX library's own lookup (the one the window library loaded, which may hold no GL
+    /// calls itself), elsewhere as the exports every OpenGL library has had since 1.1.
+    /// </summary>
     private static (nint, nint) Find()
     {
-        string[] libraries = OperatingSystem.IsWindows() ? ["opengl32.dll"]
-            : OperatingSystem.IsMacOS() ? ["/System/Library/Frameworks/OpenGL.framework/OpenGL"]
-            : ["libGL.so.1", "libOpenGL.so.0", "libGL.so"];
-        foreach (string name in libraries)
+        if (OperatingSystem.IsWindows() || OperatingSystem.IsMacOS())
         {
-            if (NativeLibrary.TryLoad(name, out nint library)
+            string name = OperatingSystem.IsWindows() ? "opengl32.dll" : "/System/Library/Frameworks/OpenGL.framework/OpenGL";
+            return NativeLibrary.TryLoad(name, out nint library)
                 && NativeLibrary.TryGetExport(library, "glBindTexture", out nint bind)
-                && NativeLibrary.TryGetExport(library, "glTexParameteri", out nint parameter))
+                && NativeLibrary.TryGetExport(library, "glTexParameteri", out nint parameter)
+                ? (bind, parameter)
+                : (0, 0);
+        }
+
+        // kept loaded: the window library holds it too, and drivers do not like being unloaded
+        foreach (string name in (string[])["libGLX.so.0", "libGL.so.1", "libGL.so"])
+        {
+            if (NativeLibrary.TryLoad(name, out nint library) && NativeLibrary.TryGetExport(library, "glXGetProcAddressARB", out nint lookup))
             {
-                // kept loaded: the window library holds it too, and drivers do not like being unloaded
-                return (bind, parameter);
+                var find = (delegate* unmanaged<byte*, nint>)lookup;
+                fixed (byte* bind = "glBindTexture\0"u8)
+                fixed (byte* parameter = "glTexParameteri\0"u8)
+                {
+                    return (find(bind), find(parameter));
+                }
             }
         }
 
