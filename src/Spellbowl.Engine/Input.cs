@@ -26,7 +26,8 @@ public sealed class Input
     /// <summary>The text typed this frame (letters as the keyboard's layout gives them); null when none.</summary>
     public string? Typed => State.Typed;
 
-    public bool BackspaceWentDown => State.BackspaceWentDown;
+    /// <summary>How many times Backspace went down or repeated this frame.</summary>
+    public int Backspaces => State.Backspaces;
 
     /// <summary>Text pasted this frame, or the text of a file dropped on the window; null when none.</summary>
     public string? Pasted => State.Pasted;

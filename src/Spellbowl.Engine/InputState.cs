@@ -31,7 +31,8 @@ public struct InputState
     /// <summary>The text typed this frame, as the keyboard's layout gives it; null when none.</summary>
     public string? Typed;
 
-    public bool BackspaceWentDown;
+    /// <summary>How many times Backspace went down or repeated this frame: each takes one letter off, however quick the presses or slow the frame.</summary>
+    public int Backspaces;
 
     /// <summary>Text pasted this frame (Ctrl+V), or the text of a file dropped on the window; null when none.</summary>
     public string? Pasted;
@@ -46,7 +47,7 @@ public struct InputState
     /// </summary>
     public readonly bool Wakes(in InputState before)
         => PointerWentDown || PointerWentUp || EscapeWentDown || SpaceWentDown || TabStep != 0 || ArrowStep != 0
-            || EnterWentDown || BackspaceWentDown || Typed is not null || Pasted is not null || DropUnreadable
+            || EnterWentDown || Backspaces != 0 || Typed is not null || Pasted is not null || DropUnreadable
             || PointerHeld != before.PointerHeld || EnterHeld != before.EnterHeld || Steer != before.Steer
             || (PointerHeld && PointerPosition != before.PointerPosition);
 }

@@ -179,13 +179,13 @@ internal static class Launcher
             return null;
         }
 
-        if (WordListText.Parse(bytes, WordList.DefaultLanguage, out List<string> problems) is { } words)
+        if (WordListText.Parse(bytes, WordList.DefaultLanguage, out List<WordProblem> problems) is { } words)
         {
             return new WordList(0, WordLists.CleanName(Path.GetFileNameWithoutExtension(path)), words);
         }
 
         string more = problems.Count > 1 ? $" (and {problems.Count - 1} more)" : "";
-        InputFile.Say(errors, $"spellbowl: --words: {path}: {problems[0]}{more}");
+        InputFile.Say(errors, $"spellbowl: --words: {path}: {WordTexts.Say(problems[0])}{more}");
         return null;
     }
 

@@ -61,8 +61,11 @@ public sealed class TestInput : IInputSource
     /// <summary><paramref name="text"/> typed this frame, as a keyboard's letters.</summary>
     public void Type(string text) => _next.Typed = text;
 
-    /// <summary>Backspace went down this frame.</summary>
-    public void Backspace() => _next.BackspaceWentDown = true;
+    /// <summary><paramref name="text"/> pasted this frame (Ctrl+V), or read from a file dropped on the window.</summary>
+    public void Paste(string text) => _next.Pasted = text;
+
+    /// <summary>Backspace went down this frame (once more for each call).</summary>
+    public void Backspace() => _next.Backspaces++;
 
     /// <summary>The direction held on the steering keys or a gamepad, until set again.</summary>
     public void Steer(Vector2 direction) => _next.Steer = direction;
@@ -78,6 +81,7 @@ public sealed class TestInput : IInputSource
         _next.ArrowStep = 0;
         _next.EnterWentDown = false;
         _next.Typed = null;
-        _next.BackspaceWentDown = false;
+        _next.Pasted = null;
+        _next.Backspaces = 0;
     }
 }

@@ -47,45 +47,45 @@ public sealed class FamilyTests(DesktopDisplays desktops) : IClassFixture<Deskto
         Assert.True(Finish(game, folder).IsShown("ParentsCorner"), "the held control did not open the parents' corner." + game.Describe());
     }
 
+    /// <summary>How Backspace mends "Player 1" before "Sam" is typed on it, and the name kept: each tap takes one character off, however quick; held, the key repeats as in any text field.</summary>
+    public static TheoryData<int, int, string, string> NameMends => new()
+    {
+        { 1366, 768, "a tap", "Player Sam" },
+        { 1920, 1080, "a tap", "Player Sam" },
+        { 1366, 768, "three quick taps", "PlayeSam" },
+        { 1366, 768, "held", "Sam" },
+        { 1920, 1080, "held", "Sam" },
+    };
+
     [DesktopTheory]
-    [MemberData(nameof(Screens))]
-    public void ANameTypedOnTheKeyboardRenamesThePlayer(int width, int height)
+    [MemberData(nameof(NameMends))]
+    public void ANameTypedOnTheKeyboardRenamesThePlayer(int width, int height, string backspace, string name)
     {
         using var folder = new TempFolder();
         using GameProcess game = Start(folder, width, height, "Menu", out Xdotool x, out string window);
         Letterbox box = BoxOf(x, window);
 
         StartTypingTheName(x, window, box);
-        x.Tap(window, "BackSpace");
+        if (backspace == "held")
+        {
+            x.KeyDown(window, "BackSpace");
+            x.WaitToShow(window, "the name's letters all gone", shot => shot.Share(NameButton - new Vector2(100f, 0f), new Vector2(120f, 40f), Outline) == 0);
+            x.KeyUp("BackSpace");
+        }
+        else
+        {
+            x.Tap(window, "BackSpace", backspace == "a tap" ? 1 : 3);
+        }
+
         x.Type(window, "Sam");
 
         // the keys typed before the press that keeps the name count, in whatever frame they arrive
         KeepTheName(x, window, box);
 
         DumpFile dump = Finish(game, folder);
-        Assert.Equal("Player Sam", dump.Text("ParentsCorner/CornerPlayer"));
-        Assert.Equal("Player Sam", dump.Text("PlayerButton"));
-        Assert.Contains("\"Player Sam\"", File.ReadAllText(folder.File("prefs.players.json")), StringComparison.Ordinal);
-    }
-
-    [DesktopTheory]
-    [MemberData(nameof(Screens))]
-    public void AHeldBackspaceTakesOffTheWholeName(int width, int height)
-    {
-        using var folder = new TempFolder();
-        using GameProcess game = Start(folder, width, height, "Menu", out Xdotool x, out string window);
-        Letterbox box = BoxOf(x, window);
-
-        StartTypingTheName(x, window, box);
-
-        // one press takes one letter off; held, the key repeats as in any text field
-        x.KeyDown(window, "BackSpace");
-        x.WaitToShow(window, "the name's letters all gone", shot => shot.Share(NameButton - new Vector2(100f, 0f), new Vector2(120f, 40f), Outline) == 0);
-        x.KeyUp("BackSpace");
-        x.Type(window, "Sam");
-        KeepTheName(x, window, box);
-
-        Assert.Equal("Sam", Finish(game, folder).Text("ParentsCorner/CornerPlayer"));
+        Assert.Equal(name, dump.Text("ParentsCorner/CornerPlayer"));
+        Assert.Equal(name, dump.Text("PlayerButton"));
+        Assert.Contains($"\"{name}\"", File.ReadAllText(folder.File("prefs.players.json")), StringComparison.Ordinal);
     }
 
     [DesktopTheory]

@@ -126,10 +126,14 @@ public sealed class GameScreenshotTests(DisplayServer display, GameShots shots) 
         Assert.Equal("", shot.Dump.Text("LetterSlot1/lettetdisplay1"));
         Assert.True(shot.Dump.IsShown("CatchPop"), "the pop is there");
 
-        // the pop stands over the bowl's rim, where a moment later only the bowl and the sky are
-        Vector2 pop = shot.Dump.Position("CatchPop");
-        double popped = shot.Shot.ShareUnlike(shot.Shot.Region(pop, new Vector2(120f, 100f)), later.Shot, static p => p);
-        Assert.True(popped > 0.25, $"only {popped:P0} of the pixels at the bowl's rim change with the pop");
+        // the pop stands over the bowl's rim, where a moment later only the bowl and the sky are. How
+        // big it is drawn follows the game time since the catch, and that follows the machine's speed:
+        // from nothing (half size, unfaded) up to two frames (0.2 s: 1.27 times its size, at 56 %).
+        // At every age between, its star covers the 14-unit square at its heart (at half size a disc
+        // of 12 units, 3 units below the picture's centre scaled), and there nothing of the bowl shows.
+        Vector2 heart = shot.Dump.Position("CatchPop") - new Vector2(0f, 2.7f);
+        double popped = shot.Shot.ShareUnlike(shot.Shot.Region(heart, new Vector2(14f, 14f)), later.Shot, static p => p);
+        Assert.True(popped > 0.8, $"only {popped:P0} of the pixels at the heart of the pop over the bowl's rim change with it");
 
         // the ring has moved to the word's second place
         Vector2 second = shot.Dump.Position("WordBar/WordSlot2");

@@ -131,6 +131,27 @@ public sealed class LanguageTests(DesktopDisplays desktops) : IClassFixture<Desk
         }
     }
 
+    [DesktopFact]
+    public void APasteWithABadLineIsRefusedInFrenchOnTheListsScreen()
+    {
+        using var folder = new TempFolder();
+        File.WriteAllText(folder.File("words.txt"), "école\nfr1end\n");
+        (Screenshot shot, DumpFile dump) = Run(folder, "fr_FR", "Menu", $"@5 call ListsPanel.Open\n@8 paste {folder.File("words.txt")}\n", 30);
+
+        const string message = "ListsPanel/ListMessage";
+        Assert.Equal("ligne 2\u00a0: «\u00a0FR1END\u00a0»\u00a0: lettres seulement", dump.Text(message));
+
+        // drawn in its red, from end to end, and inside the panel (960 wide about the middle)
+        Vector2 at = dump.Position(message);
+        shot.TextContrast(shot.Region(at, new Vector2(900f, 50f)), dump.TextColour(message), out int glyphs);
+        Assert.True(glyphs > 120, $"the refusal is not drawn ({glyphs} pixels of its colour)");
+        foreach (float x in (float[])[40f, 1040f])
+        {
+            shot.TextContrast(shot.Region(new Vector2(x, at.Y), new Vector2(30f, 50f)), dump.TextColour(message), out int beyond);
+            Assert.True(beyond == 0, $"the refusal runs past the panel at x = {x} ({beyond} pixels)");
+        }
+    }
+
     private static Color4 SceneKitSnow => Color4.FromBytes(0xFF, 0xFF, 0xFF);
 
     /// <summary>The real game on the laptop desktop, its system language <paramref name="locale"/>, until its last frame's screenshot and dump.</summary>

@@ -9,8 +9,8 @@ namespace Spellbowl.Window.Tests;
 /// <summary>
 /// A still scene draws nothing until something comes, under a window manager: a press, a key, a
 /// delayed step falling due and an advertisement that loads each show on screen, read from the
-/// display (a still window draws no frame that would show them otherwise); a minimised window's
-/// game time stops and goes on where it was.
+/// display (a still window draws no frame that would show them otherwise, which a change the scene
+/// does not announce proves); a minimised window's game time stops and goes on where it was.
 /// </summary>
 [Collection(WindowCollection.Name)]
 public sealed class WakeTests(DesktopDisplays desktops) : IClassFixture<DesktopDisplays>
@@ -63,6 +63,30 @@ public sealed class WakeTests(DesktopDisplays desktops) : IClassFixture<DesktopD
         Screenshot after = WindowCapture.Until(display, window, folder.File("after.png"), shows, Patience);
 
         Assert.True(shows(after), $"the window did not show the {what} within {Patience.TotalSeconds} s of it." + game.Describe());
+    }
+
+    [DesktopFact]
+    public void AStillWindowDrawsNothingUntilSomethingWakesIt()
+    {
+        using var folder = new TempFolder();
+        using GameProcess game = Start(folder, out string display, out Xdotool x, out string window);
+        x.Type(window, "s");
+        game.WaitForLine(WakeDriver.SilentLine);
+        // a whole second of game time after the unannounced change: frames ran, none was drawn
+        List<string> log = [.. game.Output];
+        int moved = log.IndexOf(WakeDriver.SilentLine);
+        int second = log.Take(moved).Where(l => l.StartsWith(WakeDriver.SecondLine, StringComparison.Ordinal))
+            .Select(l => int.Parse(l[WakeDriver.SecondLine.Length..], CultureInfo.InvariantCulture)).DefaultIfEmpty(0).Max();
+        game.WaitForLine(WakeDriver.SecondLine + (second + 2).ToString(CultureInfo.InvariantCulture));
+        Screenshot quiet = WindowCapture.Take(display, window, folder.File("quiet.png"));
+        Assert.False(IsMark(quiet, TestScenes.SilentMark), "the still window drew frames that nothing asked for." + game.Describe());
+
+        x.Tap(window, "Escape");
+        game.WaitForLine(WakeDriver.KeyLine);
+        Screenshot woken = WindowCapture.Until(display, window, folder.File("woken.png"), shot => IsMark(shot, TestScenes.KeyMark), Patience);
+
+        // the frame that wakes draws the scene as it is, the change nobody announced too
+        Assert.True(IsMark(woken, TestScenes.KeyMark) && IsMark(woken, TestScenes.SilentMark), "the woken window did not show the scene as it is." + game.Describe());
     }
 
     [DesktopTheory]

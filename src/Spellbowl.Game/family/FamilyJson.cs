@@ -44,6 +44,43 @@ public static class FamilyJson
         return document;
     }
 
+    /// <summary>
+    /// The objects of the array <paramref name="array"/> at the root, each with a whole number
+    /// <paramref name="number"/> of its own from 1 to <paramref name="most"/> (a player's slot, a list's
+    /// number), in the file's order; a <see cref="FormatException"/> saying <paramref name="noArray"/>
+    /// or <paramref name="noNumber"/> otherwise.
+    /// </summary>
+    public static List<(int Number, JsonElement Entry)> NumberedEntries(JsonElement root, string array, string number, int most, string noArray, string noNumber)
+    {
+        if (!root.TryGetProperty(array, out JsonElement entries) || entries.ValueKind != JsonValueKind.Array)
+        {
+            throw new FormatException(noArray);
+        }
+
+        var numbered = new List<(int Number, JsonElement Entry)>();
+        foreach (JsonElement entry in entries.EnumerateArray())
+        {
+            if (entry.ValueKind != JsonValueKind.Object
+                || !entry.TryGetProperty(number, out JsonElement value) || !value.TryGetInt32(out int n)
+                || n < 1 || n > most || numbered.Exists(e => e.Number == n))
+            {
+                throw new FormatException(noNumber);
+            }
+
+            numbered.Add((n, entry));
+        }
+
+        return numbered;
+    }
+
+    /// <summary>The string <paramref name="name"/> of <paramref name="entry"/>; null when there is none, or it is not a string.</summary>
+    public static string? Text(JsonElement entry, string name) =>
+        entry.TryGetProperty(name, out JsonElement value) && value.ValueKind == JsonValueKind.String ? value.GetString() : null;
+
+    /// <summary>The whole number <paramref name="name"/> of <paramref name="entry"/>; null when there is none, or it is not one.</summary>
+    public static int? Number(JsonElement entry, string name) =>
+        entry.TryGetProperty(name, out JsonElement value) && value.TryGetInt32(out int n) ? n : null;
+
     /// <summary>A name as a screen can show it: one line, no control characters, at most <paramref name="most"/> characters; empty when nothing is left.</summary>
     public static string CleanName(string name, int most)
     {

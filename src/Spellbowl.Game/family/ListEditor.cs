@@ -15,6 +15,9 @@ public sealed class ListEditor
     /// <summary>How many costly words "Practise" makes a list of.</summary>
     public const int PractiseWords = 5;
 
+    /// <summary>The most letters of a refused word its message shows; a longer one is cut short.</summary>
+    public const int ShownWordLength = WordCheck.MaxLetters;
+
     private readonly Household _household;
     private readonly StringBuilder _draft = new();
 
@@ -282,9 +285,9 @@ public sealed class ListEditor
         }
 
         string language = Selected?.Language ?? NewListLanguage;
-        if (WordCheck.Check(Draft, language, out string? problem) is not { } word)
+        if (WordCheck.Check(Draft, language, out WordProblem problem) is not { } word)
         {
-            Message = problem!;
+            Message = Say(problem);
             return;
         }
 
@@ -304,11 +307,11 @@ public sealed class ListEditor
             return;
         }
 
-        var problems = new List<string>();
+        var problems = new List<WordProblem>();
         string language = Selected?.Language ?? NewListLanguage;
         if (WordListText.Parse(text, language, problems) is not { } words)
         {
-            Message = string.Join("\n", problems.Take(3)) + (problems.Count > 3 ? "\n" + Texts.MoreProblems(problems.Count - 3) : "");
+            Message = string.Join("\n", problems.Take(3).Select(Say)) + (problems.Count > 3 ? "\n" + Texts.MoreProblems(problems.Count - 3) : "");
             return;
         }
 
@@ -335,7 +338,7 @@ public sealed class ListEditor
     {
         if (Mode is ListMode.Word or ListMode.List or ListMode.Lists)
         {
-            Message = Texts.In(_household.Language).DropUnreadable;
+            Message = Texts.DropUnreadable;
         }
     }
 
@@ -350,13 +353,15 @@ public sealed class ListEditor
 
         if (Selected.Words.Count + words.Count > WordListText.MaxWords)
         {
-            Message = WordTexts.TooMany(WordListText.MaxWords);
+            Message = Say(WordProblem.TooMany(WordListText.MaxWords));
             return false;
         }
 
         Lists.SetWords(Selected, [.. Selected.Words, .. words]);
         return true;
     }
+
+    private string Say(WordProblem problem) => Texts.Problem(problem.Clipped(ShownWordLength));
 
     private void StartTyping(ListMode mode)
     {

@@ -147,9 +147,9 @@ public sealed class ListsPanel : Component
         {
             editor.RefuseDrop();
         }
-        else if (typing && (input.Typed is not null || input.BackspaceWentDown))
+        else if (typing && (input.Typed is not null || input.Backspaces > 0))
         {
-            if (input.BackspaceWentDown)
+            for (int i = 0; i < input.Backspaces; i++)
             {
                 editor.Backspace();
             }

@@ -114,9 +114,10 @@ public sealed class ParentsCorner : Component
 
         _typingTakenAt = Runtime.Clock.Time;
         bool changed = false;
-        if (Runtime.Input.BackspaceWentDown && _draft.Length > 0)
+        int backspaces = Math.Min(Runtime.Input.Backspaces, _draft.Length);
+        if (backspaces > 0)
         {
-            _draft.Length--;
+            _draft.Length -= backspaces;
             changed = true;
         }
 

@@ -51,37 +51,20 @@ public static class PlayersFile
         using (JsonDocument document = FamilyJson.Parse(bytes))
         {
             JsonElement root = document.RootElement;
-            if (!root.TryGetProperty("players", out JsonElement list) || list.ValueKind != JsonValueKind.Array)
-            {
-                throw new FormatException("it has no list of players");
-            }
-
             var players = new List<Player>();
-            foreach (JsonElement entry in list.EnumerateArray())
+            foreach ((int slot, JsonElement entry) in FamilyJson.NumberedEntries(root, "players", "slot", Household.MaxPlayers, "it has no list of players", "a player has no slot from 1 to 6 of its own"))
             {
-                if (entry.ValueKind != JsonValueKind.Object
-                    || !entry.TryGetProperty("slot", out JsonElement slotValue) || !slotValue.TryGetInt32(out int slot)
-                    || slot < 1 || slot > Household.MaxPlayers || players.Exists(p => p.Slot == slot))
-                {
-                    throw new FormatException("a player has no slot from 1 to 6 of its own");
-                }
-
-                string name = entry.TryGetProperty("name", out JsonElement nameValue) && nameValue.ValueKind == JsonValueKind.String
-                    ? CleanName(nameValue.GetString()!, slot)
-                    : DefaultName(slot);
-                players.Add(new Player(slot, name)
+                players.Add(new Player(slot, FamilyJson.Text(entry, "name") is { } name ? CleanName(name, slot) : DefaultName(slot))
                 {
                     Slower = Flag(entry, "slower", false),
                     SpeechOn = Flag(entry, "speech", true),
                     Gentle = Flag(entry, "gentle", false),
-                    Playing = entry.TryGetProperty("playing", out JsonElement playing) && playing.TryGetInt32(out int listId) && listId > 0 ? listId : 0,
+                    Playing = FamilyJson.Number(entry, "playing") is > 0 and int listId ? listId : 0,
                 });
             }
 
-            int chosen = root.TryGetProperty("chosen", out JsonElement chosenValue) && chosenValue.TryGetInt32(out int c) ? c : 1;
-            Language? language = root.TryGetProperty("language", out JsonElement languageValue) && languageValue.ValueKind == JsonValueKind.String
-                ? Language.Find(languageValue.GetString())
-                : null;
+            int chosen = FamilyJson.Number(root, "chosen") ?? 1;
+            Language? language = FamilyJson.Text(root, "language") is { } code ? Language.Find(code) : null;
             players.Sort((a, b) => a.Slot.CompareTo(b.Slot));
             return (players, chosen, language);
         }

@@ -13,7 +13,7 @@ public static class WordCheck
     public const int MaxLetters = 8;
 
     /// <summary>The word as it is played (trimmed, in capitals), or null with <paramref name="problem"/> saying why it cannot be, naming it.</summary>
-    public static string? Check(string text, string language, out string? problem)
+    public static string? Check(string text, string language, out WordProblem problem)
     {
         ArgumentNullException.ThrowIfNull(text);
         string word = LetterComposition.Compose(text.Trim()).ToUpperInvariant();
@@ -33,7 +33,7 @@ public static class WordCheck
         string named = shown.ToString();
         if (word.Length == 0)
         {
-            problem = WordTexts.EmptyWord;
+            problem = new WordProblem(WordProblemKind.EmptyWord);
             return null;
         }
 
@@ -41,18 +41,18 @@ public static class WordCheck
         {
             if (!CanShowAndSay(c, language))
             {
-                problem = char.IsLetter(c) ? WordTexts.LetterNotShown(named, c) : WordTexts.NotALetter(named);
+                problem = char.IsLetter(c) ? new WordProblem(WordProblemKind.LetterNotShown, named, c) : new WordProblem(WordProblemKind.NotALetter, named);
                 return null;
             }
         }
 
         if (word.Length < MinLetters || word.Length > MaxLetters)
         {
-            problem = WordTexts.WrongLength(named);
+            problem = new WordProblem(WordProblemKind.WrongLength, named);
             return null;
         }
 
-        problem = null;
+        problem = default;
         return word;
     }
 

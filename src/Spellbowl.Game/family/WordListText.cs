@@ -13,7 +13,7 @@ public static class WordListText
     public const int MaxWords = 300;
 
     /// <summary>The words of <paramref name="bytes"/>, or null with every problem found, each naming its line.</summary>
-    public static List<string>? Parse(ReadOnlySpan<byte> bytes, string language, out List<string> problems)
+    public static List<string>? Parse(ReadOnlySpan<byte> bytes, string language, out List<WordProblem> problems)
     {
         problems = [];
         string text;
@@ -23,7 +23,7 @@ public static class WordListText
         }
         catch (DecoderFallbackException)
         {
-            problems.Add("it is not UTF-8 text");
+            problems.Add(new WordProblem(WordProblemKind.NotText));
             return null;
         }
 
@@ -31,7 +31,7 @@ public static class WordListText
     }
 
     /// <summary>As the byte form, for text already in hand (what was pasted).</summary>
-    public static List<string>? Parse(string text, string language, List<string> problems)
+    public static List<string>? Parse(string text, string language, List<WordProblem> problems)
     {
         ArgumentNullException.ThrowIfNull(text);
         ArgumentNullException.ThrowIfNull(problems);
@@ -45,23 +45,23 @@ public static class WordListText
                 continue;
             }
 
-            if (WordCheck.Check(line, language, out string? problem) is { } word)
+            if (WordCheck.Check(line, language, out WordProblem problem) is { } word)
             {
                 words.Add(word);
             }
             else
             {
-                problems.Add(WordTexts.Line(i + 1, problem!));
+                problems.Add(problem.OnLine(i + 1));
             }
         }
 
         if (problems.Count == 0 && words.Count == 0)
         {
-            problems.Add(WordTexts.NoWords);
+            problems.Add(new WordProblem(WordProblemKind.NoWords));
         }
         else if (words.Count > MaxWords)
         {
-            problems.Add(WordTexts.TooMany(MaxWords));
+            problems.Add(WordProblem.TooMany(MaxWords));
         }
 
         return problems.Count == 0 ? words : null;

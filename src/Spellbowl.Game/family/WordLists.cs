@@ -15,6 +15,9 @@ public sealed class WordLists
 
     public const int MaxNameLength = 16;
 
+    /// <summary>The name kept for a list that came without one (a file named ".txt"); the menus show it in their language.</summary>
+    public const string UnnamedList = "My words";
+
     /// <summary>Far more than forty lists of three hundred words need; a larger file is not one.</summary>
     public const int MaxBytes = 1024 * 1024;
 
@@ -92,7 +95,7 @@ public sealed class WordLists
     }
 
     /// <summary>A name as the menu can show it: one line, no control characters, at most <see cref="MaxNameLength"/> characters.</summary>
-    public static string CleanName(string name) => FamilyJson.CleanName(name, MaxNameLength) is { Length: > 0 } clean ? clean : WordTexts.NewListName;
+    public static string CleanName(string name) => FamilyJson.CleanName(name, MaxNameLength) is { Length: > 0 } clean ? clean : UnnamedList;
 
     public static byte[] Format(IReadOnlyList<WordList> lists, int next)
     {
@@ -127,23 +130,10 @@ public sealed class WordLists
         using (JsonDocument document = FamilyJson.Parse(bytes))
         {
             JsonElement root = document.RootElement;
-            if (!root.TryGetProperty("lists", out JsonElement entries) || entries.ValueKind != JsonValueKind.Array)
-            {
-                throw new FormatException("it has no lists");
-            }
-
             var lists = new List<WordList>();
-            foreach (JsonElement entry in entries.EnumerateArray())
+            foreach ((int id, JsonElement entry) in FamilyJson.NumberedEntries(root, "lists", "id", int.MaxValue, "it has no lists", "a list has no number of its own"))
             {
-                if (entry.ValueKind != JsonValueKind.Object
-                    || !entry.TryGetProperty("id", out JsonElement idValue) || !idValue.TryGetInt32(out int id)
-                    || id < 1 || lists.Exists(l => l.Id == id))
-                {
-                    throw new FormatException("a list has no number of its own");
-                }
-
-                string language = entry.TryGetProperty("language", out JsonElement lang) && lang.ValueKind == JsonValueKind.String
-                    ? lang.GetString()! : WordList.DefaultLanguage;
+                string language = FamilyJson.Text(entry, "language") ?? WordList.DefaultLanguage;
                 if (!entry.TryGetProperty("words", out JsonElement wordValues) || wordValues.ValueKind != JsonValueKind.Array)
                 {
                     throw new FormatException($"list {id} has no words");
@@ -166,13 +156,12 @@ public sealed class WordLists
                     throw new FormatException($"list {id} has {words.Count} words");
                 }
 
-                string name = entry.TryGetProperty("name", out JsonElement nameValue) && nameValue.ValueKind == JsonValueKind.String
-                    ? CleanName(nameValue.GetString()!) : WordTexts.NewListName;
+                string name = FamilyJson.Text(entry, "name") is { } named ? CleanName(named) : UnnamedList;
                 lists.Add(new WordList(id, name, words, language));
             }
 
             int highest = lists.Count == 0 ? 0 : lists.Max(l => l.Id);
-            int next = root.TryGetProperty("next", out JsonElement nextValue) && nextValue.TryGetInt32(out int n) ? n : 1;
+            int next = FamilyJson.Number(root, "next") ?? 1;
             return (lists, Math.Max(next, highest + 1));
         }
     }

@@ -3,25 +3,26 @@ using System.Globalization;
 namespace Spellbowl.Game;
 
 /// <summary>
-/// What the word lists say about a word or a text that cannot be played: the command line's
-/// messages (which stay English) and, for now, the same lines in the list editor. Everything else
-/// the word lists show is in <see cref="Texts"/>.
+/// A refused word or text as the command line and the log say it, in English whatever the menus
+/// speak: one line naming the word, its letter and its line (<c>line 2: "FR1END": letters only</c>).
+/// The screen says the same in the menus' language, through <see cref="Texts.Problem"/>.
 /// </summary>
 public static class WordTexts
 {
-    public const string EmptyWord = "an empty word";
-    public const string NewListName = "My words";
-    public const string NoWords = "the list has no words";
-
-    public static string LetterNotShown(string word, char letter) => $"\"{word}\": the letter {letter} cannot be shown and said";
-
-    public static string NotALetter(string word) => $"\"{word}\": letters only";
-
-    public static string WrongLength(string word) => $"\"{word}\": a word has {WordCheck.MinLetters} to {WordCheck.MaxLetters} letters";
-
-    public static string TooMany(int most) => $"more than {Number(most)} words";
-
-    public static string Line(int line, string problem) => $"line {Number(line)}: {problem}";
+    public static string Say(WordProblem problem)
+    {
+        string said = problem.Kind switch
+        {
+            WordProblemKind.EmptyWord => "an empty word",
+            WordProblemKind.NotALetter => $"\"{problem.Word}\": letters only",
+            WordProblemKind.LetterNotShown => $"\"{problem.Word}\": the letter {problem.Letter} cannot be shown and said",
+            WordProblemKind.WrongLength => $"\"{problem.Word}\": a word has {WordCheck.MinLetters} to {WordCheck.MaxLetters} letters",
+            WordProblemKind.TooManyWords => $"more than {Number(problem.Count)} words",
+            WordProblemKind.NoWords => "the list has no words",
+            _ => "it is not UTF-8 text",
+        };
+        return problem.Line > 0 ? $"line {Number(problem.Line)}: {said}" : said;
+    }
 
     private static string Number(int n) => n.ToString(CultureInfo.InvariantCulture);
 }

@@ -208,6 +208,25 @@ public sealed class Texts
 
     public string RemoveListQuestion(string name) => Format(nameof(RemoveListQuestion), name);
 
+    /// <summary>
+    /// Why a word or a text cannot be played, naming it, on one line of the lists screen:
+    /// "line 3: "FR1END": letters only". The command line says it through <see cref="WordTexts"/>.
+    /// </summary>
+    public string Problem(WordProblem problem)
+    {
+        string said = problem.Kind switch
+        {
+            WordProblemKind.EmptyWord => Get("ProblemEmptyWord"),
+            WordProblemKind.NotALetter => Format("ProblemNotALetter", problem.Word),
+            WordProblemKind.LetterNotShown => Format("ProblemLetterNotShown", problem.Word),
+            WordProblemKind.WrongLength => Format("ProblemWrongLength", problem.Word, WordCheck.MinLetters, WordCheck.MaxLetters),
+            WordProblemKind.TooManyWords => Plural("ProblemTooManyWords", problem.Count),
+            WordProblemKind.NoWords => Get("ProblemNoWords"),
+            _ => Get("ProblemNotText"),
+        };
+        return problem.Line > 0 ? Format("ProblemLine", problem.Line, said) : said;
+    }
+
     /// <summary>A list in the lists screen: its name and how many words it has, "Week 3 (12)".</summary>
     public string ListRow(WordList list)
     {

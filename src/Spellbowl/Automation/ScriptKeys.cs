@@ -16,6 +16,9 @@ internal sealed class ScriptKeys
     private int _wentDown;
     private int _tapped;
 
+    /// <summary>Backspace's presses this frame, counted: two taps in one frame take two letters off.</summary>
+    private int _backspaces;
+
     public static bool IsName(string name) => Array.IndexOf(Names, name) >= 0;
 
     /// <summary>A new frame: last frame's taps are released, and nothing has gone down yet.</summary>
@@ -23,6 +26,7 @@ internal sealed class ScriptKeys
     {
         _wentDown = 0;
         _tapped = 0;
+        _backspaces = 0;
     }
 
     public void Press(string name)
@@ -30,7 +34,7 @@ internal sealed class ScriptKeys
         int bit = Bit(name);
         if ((_held & bit) == 0)
         {
-            _wentDown |= bit;
+            WentDown(name);
         }
 
         _held |= bit;
@@ -40,7 +44,7 @@ internal sealed class ScriptKeys
 
     public void Tap(string name)
     {
-        _wentDown |= Bit(name);
+        WentDown(name);
         _tapped |= Bit(name);
     }
 
@@ -72,9 +76,18 @@ internal sealed class ScriptKeys
             state.ArrowStep = -1;
         }
 
-        state.BackspaceWentDown |= Went("backspace");
+        state.Backspaces += _backspaces;
         state.EnterWentDown |= Went("enter");
         state.EnterHeld |= (now & Bit("enter")) != 0;
+    }
+
+    private void WentDown(string name)
+    {
+        _wentDown |= Bit(name);
+        if (name == "backspace")
+        {
+            _backspaces++;
+        }
     }
 
     private bool Went(string name) => (_wentDown & Bit(name)) != 0;

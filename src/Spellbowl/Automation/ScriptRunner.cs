@@ -35,6 +35,9 @@ internal sealed class ScriptRunner : IInputSource
 
     public IInputSource? HostInput { get; set; }
 
+    /// <summary>True once every command has been applied and none goes on acting frame by frame (a hold on a tag does).</summary>
+    public bool IsDone => _next >= _commands.Count && _holdTag is null;
+
     /// <summary>
     /// Names the frame about to run. Its commands wait for the input sampling, which comes after a
     /// scene load of that frame has taken effect, so that they find the new scene's controls and objects.

@@ -33,6 +33,20 @@ internal sealed class DesktopFrame
 
     private int _framesDrawn;
 
+    /// <summary>The longest a still window sleeps without looking up: the close button and a signal wait this long at most.</summary>
+    private static readonly TimeSpan LongestStillWait = TimeSpan.FromSeconds(0.25);
+
+    /// <summary>One frame's time at the frame rate, and in timestamp ticks.</summary>
+    private static readonly TimeSpan FrameTime = TimeSpan.FromSeconds(1.0 / DesktopWindow.TargetFps);
+
+    private static readonly long FrameTicks = Stopwatch.Frequency / DesktopWindow.TargetFps;
+
+    /// <summary>Events came during a still sleep that the window library has not taken in yet.</summary>
+    private bool _eventsUnread;
+
+    /// <summary>While frames slept through are run: the time the last of them stands for.</summary>
+    private long _replayedUpTo;
+
     public DesktopFrame(Session session, DesktopWindow window, TextureCache textures, GameFont font, SceneAudio audio, DesktopArt art, TextWriter errors)
     {
         _session = session;
@@ -59,6 +73,7 @@ internal sealed class DesktopFrame
         long frameStart = Stopwatch.GetTimestamp();
         bool first = true;
         bool restored = false;
+        int owed = 0;
         while (!_session.IsFinished && !Raylib.WindowShouldClose() && signals is not { Requested: true })
         {
             if (Raylib.IsWindowMinimized())
@@ -77,12 +92,25 @@ internal sealed class DesktopFrame
                 frameStart = Stopwatch.GetTimestamp() - (Stopwatch.Frequency / DesktopWindow.TargetFps);
             }
 
+            // the frames a still wait slept through run back to back, on the input as it was (no new
+            // event had come, so it holds no press or key): game time, scripts and frame counts stay
+            // as if every frame had run in its time
+            bool replay = owed > 0;
             WindowGeometry geometry = DesktopWindow.Geometry;
             Letterbox box = geometry.Letterbox;
-            _input.Poll(geometry);
-            if (_input.FullScreenToggled)
+            if (!replay)
             {
-                _window.ToggleFullScreen();
+                if (_eventsUnread)
+                {
+                    Raylib.PollInputEvents();
+                    _eventsUnread = false;
+                }
+
+                _input.Poll(geometry);
+                if (_input.FullScreenToggled)
+                {
+                    _window.ToggleFullScreen();
+                }
             }
 
             IInputSource gameInput = _input;
@@ -101,6 +129,13 @@ internal sealed class DesktopFrame
             long now = Stopwatch.GetTimestamp();
             double seconds = first ? GameClock.FixedStep : Stopwatch.GetElapsedTime(frameStart, now).TotalSeconds;
             frameStart = now;
+            if (replay)
+            {
+                owed--;
+                seconds = GameClock.FixedStep;
+                frameStart = _replayedUpTo += FrameTicks;
+            }
+
             first = false;
             _session.RunFrame(gameInput, Math.Clamp(seconds, 0.0, DesktopHost.MaxFrameSeconds));
             _window.Remember();
@@ -109,9 +144,10 @@ internal sealed class DesktopFrame
             InputState windowInput = default;
             _input.Sample(ref windowInput);
             var view = HostView.Of(runtime);
-            bool exposed = visibility?.Poll() ?? false;
+            // what the window heard in a still sleep is the next new frame's: a frame slept through has none
+            bool exposed = !replay && (visibility?.Poll() ?? false);
             // while a full-screen advertisement shows, the window's input is the overlay's
-            bool hostChanged = view != drawn || capture || restored || exposed || _input.FullScreenToggled
+            bool hostChanged = view != drawn || capture || restored || exposed || (!replay && _input.FullScreenToggled)
                 || (showing is not null && windowInput.Wakes(windowBefore));
             windowBefore = windowInput;
             restored = false;
@@ -120,16 +156,32 @@ internal sealed class DesktopFrame
             {
                 drawn = view;
                 captured = Draw(capture, screenshot);
+                // drawing took in the window's events: the input as it was is no longer the input there is
+                _eventsUnread = false;
+                owed = 0;
                 if (++_framesDrawn == FramesToSettle)
                 {
                     NativeHeap.KeepLargeBlocks();
                 }
             }
+            else if (replay)
+            {
+                continue;
+            }
             else
             {
                 // nothing on screen can have changed, or nothing of it shows: the sound, and a wait for the next frame's time
                 UpdateSound();
-                WaitForNextFrame(frameStart);
+                TimeSpan sleep = still is { Still: true } && visibility is not null && CanSleep(showing) ? StillSleep(still) : TimeSpan.Zero;
+                if (sleep > FrameTime)
+                {
+                    owed = WaitStill(visibility!, frameStart, sleep);
+                    _replayedUpTo = frameStart;
+                }
+                else
+                {
+                    WaitForNextFrame(frameStart);
+                }
             }
         }
 
@@ -140,10 +192,49 @@ internal sealed class DesktopFrame
         }
     }
 
+    /// <summary>
+    /// Whether a still frame may be followed by a long sleep: not while a full-screen advertisement
+    /// shows, a script still has steps to play, a looping sound's stream needs feeding, or a gamepad
+    /// is there (the window library reads it as levels, and no event says it moved).
+    /// </summary>
+    private bool CanSleep(FullScreenAd? showing)
+        => showing is null && _session.Script is not { IsDone: false } && !_audio.IsStreaming && !Raylib.IsGamepadAvailable(0);
+
+    /// <summary>
+    /// How long a still scene may sleep after its frame: until its next timed change, less a frame
+    /// (that frame runs in its time), at most <see cref="LongestStillWait"/> (the close button and a
+    /// signal are seen then).
+    /// </summary>
+    private TimeSpan StillSleep(StillFrames still)
+    {
+        double due = still.WakeAt - _session.Runtime.Clock.Time - FrameTime.TotalSeconds;
+        return due < LongestStillWait.TotalSeconds ? TimeSpan.FromSeconds(Math.Max(0.0, due)) : LongestStillWait;
+    }
+
+    /// <summary>
+    /// Sleeps up to <paramref name="sleep"/> after <paramref name="frameStart"/>, or until the window
+    /// hears something (a key, the pointer, its size or exposure), and at least to the next frame's
+    /// time. Returns the frames slept through, the frame to come not counted.
+    /// </summary>
+    private int WaitStill(WindowVisibility visibility, long frameStart, TimeSpan sleep)
+    {
+        visibility.WaitForEvents(sleep - Stopwatch.GetElapsedTime(frameStart), _window.X11);
+        TimeSpan left = FrameTime - Stopwatch.GetElapsedTime(frameStart);
+        if (left > TimeSpan.Zero)
+        {
+            Thread.Sleep(left);
+        }
+
+        // the window library takes in what came before the first frame that reads it
+        _eventsUnread = true;
+        long frames = (Stopwatch.GetTimestamp() - frameStart) / FrameTicks;
+        return (int)Math.Clamp(frames - 1, 0, int.MaxValue);
+    }
+
     /// <summary>Sleeps until one frame's time after <paramref name="frameStart"/>, then takes in the window's events.</summary>
     private static void WaitForNextFrame(long frameStart)
     {
-        TimeSpan left = TimeSpan.FromSeconds(1.0 / DesktopWindow.TargetFps) - Stopwatch.GetElapsedTime(frameStart);
+        TimeSpan left = FrameTime - Stopwatch.GetElapsedTime(frameStart);
         if (left > TimeSpan.Zero)
         {
             Thread.Sleep(left);

@@ -32,6 +32,22 @@ public sealed class ParentsCornerModeTests
     }
 
     [Fact]
+    public void EachBackspaceOfAFrameTakesOneCharacterOff()
+    {
+        GameHarness game = new GameHarness(MenuScene.Name).Frames(2);
+        Corner(game).Open();
+        game.Press(nameof(ParentsCorner.EditName));
+
+        // quick taps, or a key repeating faster than a slow frame, come as several in one frame
+        game.Input.Backspace();
+        game.Input.Backspace();
+        game.Input.Backspace();
+        game.Frames(1);
+
+        Assert.Equal("Playe|", game.Label("CornerPlayer").Text);
+    }
+
+    [Fact]
     public void ANameEditLeftAtOnceKeepsTheName()
     {
         GameHarness game = new GameHarness(MenuScene.Name).Frames(2);

@@ -16,8 +16,8 @@ public class WordCheckTests
     [InlineData("", null, "an empty word")]
     public void AWordIsPlayedInCapitalsOrRefusedNamingIt(string text, string? word, string? problem)
     {
-        Assert.Equal(word, WordCheck.Check(text, "en", out string? said));
-        Assert.Equal(problem, said);
+        Assert.Equal(word, WordCheck.Check(text, "en", out WordProblem said));
+        Assert.Equal(problem, word is null ? WordTexts.Say(said) : null);
     }
 
     [Theory]
@@ -35,7 +35,7 @@ public class WordCheckTests
     [Fact]
     public void TextThatIsNotUnicodeIsRefusedNotThrown()
     {
-        Assert.Null(WordCheck.Check("ca\uD800t", "en", out string? problem));
-        Assert.Equal("\"CA?T\": letters only", problem);
+        Assert.Null(WordCheck.Check("ca\uD800t", "en", out WordProblem problem));
+        Assert.Equal(new WordProblem(WordProblemKind.NotALetter, "CA?T"), problem);
     }
 }

@@ -39,6 +39,32 @@ public class ScreenTextsTests
         Assert.Empty(untranslated);
     }
 
+    public static TheoryData<string, string> RefusalsInOtherLanguages()
+    {
+        var data = new TheoryData<string, string>();
+        foreach (string refusal in (string[])["type SA1ID", "type A", "type ЖУК", "paste said|fr1end|x|жук|9", "paste # only a comment", "paste many"])
+        {
+            foreach (Language language in Language.All.Where(l => l != Language.English))
+            {
+                data.Add(refusal, language.Code);
+            }
+        }
+
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(RefusalsInOtherLanguages))]
+    public void AWordListsRefusalIsSaidInTheLanguage(string refusal, string code)
+    {
+        string[] english = Refused(refusal, Language.English).Split('\n');
+        string[] other = Refused(refusal, Language.Find(code)!).Split('\n');
+
+        Assert.Equal(english.Length, other.Length);
+        Assert.All(english, line => Assert.NotEqual("", line));
+        Assert.All(english.Zip(other), pair => Assert.True(pair.First != pair.Second && !pair.Second.Contains("Problem", StringComparison.Ordinal), $"{code}: {pair.Second}"));
+    }
+
     [Fact]
     public void TheCornersLanguageButtonSwitchesTheMenuAtOnceAndTheChoiceIsKept()
     {
@@ -71,6 +97,28 @@ public class ScreenTextsTests
 
         Assert.Equal("Jouer", game.Label("Play").Text);
         Assert.DoesNotContain("language", File.ReadAllText(PlayersFile.PathBeside(prefs)), StringComparison.Ordinal);
+    }
+
+    /// <summary>The lists screen's message after a word typed and kept, or a text pasted ("many": more words than a list holds).</summary>
+    private static string Refused(string refusal, Language language)
+    {
+        GameHarness.ResetClassWide();
+        GameHarness game = new GameHarness(MenuScene.Name, language: language).Frames(1);
+        game.Scene.FindComponent<ListsPanel>()!.Open();
+        (string how, string what) = (refusal[..refusal.IndexOf(' ', StringComparison.Ordinal)], refusal[(refusal.IndexOf(' ', StringComparison.Ordinal) + 1)..]);
+        if (how == "type")
+        {
+            game.Press(nameof(ListsPanel.NewList));
+            game.Input.Type(what);
+            game.Frames(1).Press(nameof(ListsPanel.AddWords));
+        }
+        else
+        {
+            game.Input.Paste(what == "many" ? string.Join('\n', Enumerable.Repeat("said", WordListText.MaxWords + 1)) : what.Replace('|', '\n'));
+            game.Frames(1);
+        }
+
+        return game.Label("ListMessage").Text!;
     }
 
     /// <summary>Every label of the scene, by path, with the corner's and the reset question's texts filled in.</summary>

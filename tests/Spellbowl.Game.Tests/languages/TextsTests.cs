@@ -51,6 +51,7 @@ public partial class TextsTests
                 texts.Level(3), texts.WordOf(3, 520), texts.WordsCompleted(2), texts.LanguageChoice(language),
                 texts.ResetQuestion("Fox"), texts.RemoveQuestion("Fox"), texts.Words(1), texts.Words(2), texts.DefaultName(1), texts.DefaultName(6),
                 .. Enum.GetValues<DayOfWeek>().Select(texts.Day),
+                .. Enum.GetValues<WordProblemKind>().SelectMany(kind => (WordProblem[])[new(kind, "FR1END", Count: 1), new(kind, "X", Count: 300, Line: 3)]).Select(texts.Problem),
             ];
             Assert.All(made, text => Assert.DoesNotContain(text, english.Keys));
         }

@@ -1,4 +1,6 @@
+using System.Collections;
 using System.Numerics;
+using System.Resources;
 using Spellbowl.Desktop;
 using Spellbowl.Engine;
 using Spellbowl.Game;
@@ -57,6 +59,20 @@ public sealed class TextFitTests
         Assert.True(overflowing.Count == 0, string.Join(Environment.NewLine, overflowing));
     }
 
+    [Theory]
+    [MemberData(nameof(LanguageCodes))]
+    public void EveryTextIsWrittenInCharactersTheFaceHolds(string code)
+    {
+        var held = new HashSet<int>(GlyphLayout.AtlasCharacters()) { '\n' };
+        ResourceSet texts = new ResourceManager(typeof(Texts)).GetResourceSet(Language.Find(code)!.Culture, createIfNotExists: true, tryParents: true)!;
+
+        string[] missing = [.. texts.Cast<DictionaryEntry>()
+            .Where(entry => ((string)entry.Value!).Any(c => !held.Contains(c)))
+            .Select(entry => $"{entry.Key}: {entry.Value}")];
+
+        Assert.Empty(missing);
+    }
+
     [FontTheory]
     [MemberData(nameof(LanguageCodes))]
     public void TheTestAdvertisementsBadgeFitsItsCard(string code)
@@ -71,15 +87,37 @@ public sealed class TextFitTests
 
     [FontTheory]
     [MemberData(nameof(LanguageCodes))]
-    public void TheUnreadableDropMessageFitsTheListsPanel(string code)
+    public void EveryMessageOfTheListsScreenFitsItsPanel(string code)
     {
         using FontRaster face = GameFont.Rasterise(EmbeddedFont.Read())!;
-        string said = Texts.In(Language.Find(code)!).DropUnreadable;
+        var texts = Texts.In(Language.Find(code)!);
+        string[] said =
+        [
+            texts.DropUnreadable, texts.ListsFull(WordLists.MaxLists), texts.MoreProblems(297),
+            .. Worst().Select(p => texts.Problem(p.Clipped(ListEditor.ShownWordLength))),
+        ];
 
         // the lists panel is 960 wide; its message is drawn at 34
-        foreach (string line in said.Split('\n'))
+        var overflowing = new List<string>();
+        foreach (string line in said.SelectMany(s => s.Split('\n')))
         {
-            Assert.InRange(face.MeasureLine(line, 34f) + (2f * GameFont.OutlineThickness(34f)), 0f, 960f - (2f * Margin));
+            float width = face.MeasureLine(line, 34f) + (2f * GameFont.OutlineThickness(34f));
+            if (width > 960f - (2f * Margin))
+            {
+                overflowing.Add($"\"{line}\" is {width:F0} wide");
+            }
+        }
+
+        Assert.True(overflowing.Count == 0, string.Join(Environment.NewLine, overflowing));
+    }
+
+    /// <summary>Every refusal of a word, naming a long word of wide letters on a line far down a pasted text.</summary>
+    private static IEnumerable<WordProblem> Worst()
+    {
+        string word = new('W', WordCheck.MaxLetters * 2);
+        foreach (WordProblemKind kind in Enum.GetValues<WordProblemKind>())
+        {
+            yield return new WordProblem(kind, word, 'W', WordListText.MaxWords, Line: 888);
         }
     }
 

@@ -165,7 +165,9 @@ public sealed class WordListTests
             @6 press NewList
             @8 type go
             @9 key enter
-            @10 type up
+            @10 type upxy
+            @11 key backspace
+            @11 key backspace
             @11 key enter
             @12 key enter
             @13 dump list.json

@@ -31,10 +31,11 @@ internal static class TestScenes
     public static readonly Vector2 QuitButton = new(540f, 300f);
     public static readonly Vector2 QuitButtonSize = new(400f, 120f);
 
-    /// <summary>The still scene's marks, out of sight until their moment: a press, a key, a delayed step.</summary>
+    /// <summary>The still scene's marks, out of sight until their moment: a press, a key, a delayed step, an unannounced change.</summary>
     public static readonly Vector2 PressMark = new(270f, 1550f);
     public static readonly Vector2 KeyMark = new(810f, 1550f);
     public static readonly Vector2 StepMark = new(270f, 1100f);
+    public static readonly Vector2 SilentMark = new(810f, 1100f);
     public static readonly Vector2 MarkSize = new(200f, 200f);
 
     /// <summary>Text colours as a word set-up may store them: far above 1, and nearly black.</summary>
@@ -108,13 +109,15 @@ internal static class TestScenes
         // shown from the start but off the field: the step only moves it, so nothing new starts that would wake the scene
         SceneObject stepMark = Mark(scene, "StepMark", new Vector2(-1000f, -1000f));
         stepMark.Show();
+        SceneObject silentMark = Mark(scene, "SilentMark", new Vector2(-1000f, -1000f));
+        silentMark.Show();
         Runtime runtime = scene.Runtime;
         Button(scene, "PressButton", PressButton, PressButtonSize, "PRESS", (60, 110, 230))
             .Bind("Press", () => runtime.Log.Write(PressedLine))
             .BindShow(pressMark);
         SceneObject driver = scene.Create("Ready");
         driver.Add(new ReadyLog());
-        driver.Add(new WakeDriver { KeyMark = keyMark, StepMark = stepMark });
+        driver.Add(new WakeDriver { KeyMark = keyMark, StepMark = stepMark, SilentMark = silentMark });
     }
 
     private static SceneObject Mark(Scene scene, string name, Vector2 at)

@@ -96,11 +96,18 @@ internal sealed class Xdotool(string display)
 
     public void KeyUp(string key) => Run("keyup", key);
 
-    /// <summary>A key pressed and released at once, as a quick tap: shorter than a frame.</summary>
-    public void Tap(string window, string key)
+    /// <summary>A key pressed and released at once, as a quick tap: shorter than a frame; several taps come as fast, all in one frame or a few.</summary>
+    public void Tap(string window, string key, int times = 1)
     {
         Run("windowfocus", "--sync", window);
-        Run("keydown", key, "keyup", key);
+        if (times == 1)
+        {
+            Run("keydown", key, "keyup", key);
+            return;
+        }
+
+        // a few milliseconds apart, so the taps fall within a frame of the game's; apart, since a release and a press at the same time are one key repeating
+        Run([.. Enumerable.Range(0, times).SelectMany(_ => (string[])["keydown", "--delay", "0", key, "keyup", "--delay", "4", key])]);
     }
 
     /// <summary>Minimises the window, as its title bar's button would, once the window manager has done it.</summary>

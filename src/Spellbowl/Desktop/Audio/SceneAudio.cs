@@ -37,6 +37,23 @@ internal sealed unsafe class SceneAudio : IDisposable
 
     public bool IsReady { get; }
 
+    /// <summary>True while a looping clip plays: its stream is fed from the frame loop, which must not sleep long.</summary>
+    public bool IsStreaming
+    {
+        get
+        {
+            for (int i = 0; i < _voices.Count; i++)
+            {
+                if (_voices[i] is { HasMusic: true, Started: true })
+                {
+                    return true;
+                }
+            }
+
+            return false;
+        }
+    }
+
     /// <summary>Called just before the device is closed: the window tests hold it there, as a sound server that went away does.</summary>
     internal static Action? DeviceClosing { get; set; }
 

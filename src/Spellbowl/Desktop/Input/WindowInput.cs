@@ -58,7 +58,7 @@ internal sealed class WindowInput : IInputSource
         _state.TabStep = 0;
         _state.ArrowStep = 0;
         _state.EnterWentDown = false;
-        _state.BackspaceWentDown = false;
+        _state.Backspaces = 0;
         _state.Pasted = null;
         _state.DropUnreadable = false;
         Vector2 tapped = Vector2.Zero;
@@ -77,7 +77,7 @@ internal sealed class WindowInput : IInputSource
                     FullScreenToggled = true;
                     break;
                 case KeyboardKey.Backspace:
-                    _state.BackspaceWentDown = true;
+                    _state.Backspaces++;
                     break;
                 case KeyboardKey.Tab:
                     _state.TabStep = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift) ? -1 : 1;
@@ -108,7 +108,11 @@ internal sealed class WindowInput : IInputSource
         }
 
         // a held Backspace goes on taking letters off at the keyboard's repeat rate, as in any text field
-        _state.BackspaceWentDown |= Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace);
+        if (Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace))
+        {
+            _state.Backspaces++;
+        }
+
         _state.Typed = _typed.Length > 0 ? _typed.ToString() : null;
         if (Raylib.IsFileDropped() && Raylib.GetDroppedFiles() is [string dropped, ..])
         {

@@ -36,6 +36,7 @@ internal sealed unsafe class X11Connection : IDisposable
         Flush = (delegate* unmanaged[Cdecl]<nint, int>)NativeLibrary.GetExport(x11, "XFlush");
         GetPointerMapping = (delegate* unmanaged[Cdecl]<nint, byte*, int, int>)NativeLibrary.GetExport(x11, "XGetPointerMapping");
         SelectInput = (delegate* unmanaged[Cdecl]<nint, nuint, nint, int>)NativeLibrary.GetExport(x11, "XSelectInput");
+        Socket = ((delegate* unmanaged[Cdecl]<nint, int>)NativeLibrary.GetExport(x11, "XConnectionNumber"))(display);
         _queryTree = (delegate* unmanaged[Cdecl]<nint, nuint, nuint*, nuint*, nuint**, uint*, int>)NativeLibrary.GetExport(x11, "XQueryTree");
         if (xi != 0
             && NativeLibrary.TryGetExport(xi, "XIQueryVersion", out nint queryVersion)
@@ -49,6 +50,9 @@ internal sealed unsafe class X11Connection : IDisposable
     public nint Display { get; }
 
     public nuint Root { get; }
+
+    /// <summary>The connection's socket: readable when the server has sent something.</summary>
+    public int Socket { get; }
 
     public delegate* unmanaged[Cdecl]<nint, int> Pending { get; }
 
