@@ -187,7 +187,7 @@ public sealed class ListsPanel : Component
         }
 
         WordList? selected = editor.Selected;
-        Need(heading).Text = editor.Mode == ListMode.Name ? editor.Draft + "_" : selected?.Name ?? Texts.Of(Runtime).WordLists;
+        Need(heading).Text = editor.Mode == ListMode.Name ? editor.Draft + "_" : (selected is null ? Texts.Of(Runtime).WordLists : Texts.Of(Runtime).NameOf(selected));
         for (int i = 0; i < rows.Length; i++)
         {
             WordList? row = editor.RowList(i);
@@ -211,7 +211,7 @@ public sealed class ListsPanel : Component
 
         if (editor.Mode == ListMode.Remove && selected is not null)
         {
-            Need(confirmText).Text = Texts.Of(Runtime).RemoveListQuestion(selected.Name);
+            Need(confirmText).Text = Texts.Of(Runtime).RemoveListQuestion(selected);
         }
     }
 

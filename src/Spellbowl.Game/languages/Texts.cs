@@ -206,7 +206,17 @@ public sealed class Texts
     /// <summary>"and 2 more", after the first problems of a pasted text.</summary>
     public string MoreProblems(int more) => Format(nameof(MoreProblems), more);
 
-    public string RemoveListQuestion(string name) => Format(nameof(RemoveListQuestion), name);
+    public string RemoveListQuestion(WordList list) => Format(nameof(RemoveListQuestion), NameOf(list));
+
+    /// <summary>
+    /// A list's name as the menus show it: a name the family gave as it is; the names the game gives
+    /// (a list that came without one, the words to practise) in this language, whichever it was kept in.
+    /// </summary>
+    public string NameOf(WordList list)
+    {
+        ArgumentNullException.ThrowIfNull(list);
+        return list.Name == Game.WordLists.UnnamedList ? NewListName : IsPractiseName(list.Name) ? PractiseName : list.Name;
+    }
 
     /// <summary>
     /// Why a word or a text cannot be played, naming it, on one line of the lists screen:
@@ -231,7 +241,7 @@ public sealed class Texts
     public string ListRow(WordList list)
     {
         ArgumentNullException.ThrowIfNull(list);
-        return Format(nameof(ListRow), list.Name, list.Words.Count);
+        return Format(nameof(ListRow), NameOf(list), list.Words.Count);
     }
 
     /// <summary>"To practise: SAID, FRIEND", or that there is nothing to practise yet.</summary>
@@ -245,7 +255,7 @@ public sealed class Texts
     public string MenuChoice(WordList list, int place)
     {
         ArgumentNullException.ThrowIfNull(list);
-        return Format(nameof(MenuChoice), list.Name, place, list.Words.Count);
+        return Format(nameof(MenuChoice), NameOf(list), place, list.Words.Count);
     }
 
     /// <summary>Whether <paramref name="name"/> is the name the practise list has in one of the languages.</summary>
