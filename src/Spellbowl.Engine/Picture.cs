@@ -4,11 +4,18 @@ namespace Spellbowl.Engine;
 
 /// <summary>
 /// A named drawable: straight (non-premultiplied) RGBA8 pixels, row 0 at the top.
-/// Pictures are made once in code and shared; the desktop host turns each into one texture and then
-/// gives the pixels back (<see cref="ReleasePixels"/>), since the texture is all it draws from.
+/// Pictures are made once in code and shared. One may also be declared ahead and made the first time
+/// its size or pixels are looked at, so that a scene holds pictures it may never show at no cost: a
+/// hidden panel's art is made when the panel first shows. The desktop host turns each into one
+/// texture and then gives the pixels back (<see cref="ReleasePixels"/>), since the texture is all it
+/// draws from.
 /// </summary>
 public sealed class Picture
 {
+    // the picture this one stands for, made when first looked at; null for one made at once
+    private readonly Lazy<Picture>? _deferred;
+    private readonly int _width;
+    private readonly int _height;
     private IMemoryOwner<byte>? _owner;
     private ReadOnlyMemory<byte> _rgba;
 
@@ -23,6 +30,19 @@ public sealed class Picture
     {
     }
 
+    /// <summary>
+    /// A picture that <paramref name="make"/> makes the first time its size or pixels are asked for,
+    /// on whichever thread asks first (any other waits for it). A picture that fails to be made
+    /// throws the same error each time it is looked at.
+    /// </summary>
+    public Picture(string name, Func<Picture> make)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(name);
+        ArgumentNullException.ThrowIfNull(make);
+        Name = name;
+        _deferred = new Lazy<Picture>(make, LazyThreadSafetyMode.ExecutionAndPublication);
+    }
+
     private Picture(string name, int width, int height, ReadOnlyMemory<byte> pixels, IMemoryOwner<byte>? owner)
     {
         ArgumentException.ThrowIfNullOrEmpty(name);
@@ -34,29 +54,57 @@ public sealed class Picture
         }
 
         Name = name;
-        Width = width;
-        Height = height;
+        _width = width;
+        _height = height;
         _rgba = pixels;
         _owner = owner;
     }
 
     public string Name { get; }
 
-    public int Width { get; }
+    public int Width => _deferred?.Value.Width ?? _width;
 
-    public int Height { get; }
+    public int Height => _deferred?.Value.Height ?? _height;
+
+    /// <summary>False while a picture declared ahead has not been made yet; looking at it makes it.</summary>
+    public bool IsMade => _deferred is null || _deferred.IsValueCreated;
 
     /// <summary>False once the pixels have been given back.</summary>
-    public bool HasPixels => _rgba.Length > 0;
+    public bool HasPixels => _deferred?.Value.HasPixels ?? _rgba.Length > 0;
 
     /// <summary>Pixels in RGBA order, 4 bytes each, row-major from the top row.</summary>
-    public ReadOnlySpan<byte> Rgba => HasPixels
-        ? _rgba.Span
-        : throw new InvalidOperationException($"picture {Name}: its pixels were given back once its texture was made");
+    public ReadOnlySpan<byte> Rgba
+    {
+        get
+        {
+            if (_deferred is { } deferred)
+            {
+                return deferred.Value.Rgba;
+            }
+
+            return _rgba.Length > 0
+                ? _rgba.Span
+                : throw new InvalidOperationException($"picture {Name}: its pixels were given back once its texture was made");
+        }
+    }
+
+    /// <summary>Makes a picture declared ahead now, if it is not made yet.</summary>
+    public void Make() => _ = Width;
 
     /// <summary>Lets the pixels go (their memory returns to the system); <see cref="Rgba"/> is refused afterwards.</summary>
     public void ReleasePixels()
     {
+        if (_deferred is { } deferred)
+        {
+            // one never made has nothing to give back
+            if (deferred.IsValueCreated)
+            {
+                deferred.Value.ReleasePixels();
+            }
+
+            return;
+        }
+
         IMemoryOwner<byte>? owner = _owner;
         _owner = null;
         _rgba = ReadOnlyMemory<byte>.Empty;

@@ -124,7 +124,7 @@ public sealed class Runtime
     /// <summary>
     /// Starts building the pending scene on a worker thread, as <see cref="BuildPendingScene"/> would:
     /// a window host does this before its first frame, while its window opens, so that the scene's
-    /// pictures are made meanwhile. Until <see cref="JoinSceneBuild"/> returns, the runtime is the
+    /// pictures (those that show: <see cref="Scene.MakeShownPictures"/>) are made meanwhile. Until <see cref="JoinSceneBuild"/> returns, the runtime is the
     /// worker's: everything the build reads must be in place before this call, and the calling
     /// thread's frames, scene loads and changes of <see cref="Services"/> are refused.
     /// </summary>
@@ -137,7 +137,11 @@ public sealed class Runtime
 
         ThrowIfBuildingApart();
         Services.LentBy = Environment.CurrentManagedThreadId;
-        _buildApart = Task.Run(BuildPendingSceneNow);
+        _buildApart = Task.Run(() =>
+        {
+            BuildPendingSceneNow();
+            CurrentScene?.MakeShownPictures();
+        });
     }
 
     /// <summary>Waits for the build <see cref="StartSceneBuild"/> started; the runtime is the caller's again.</summary>

@@ -235,6 +235,34 @@ public sealed class Scene
     }
 
     /// <summary>
+    /// Makes the pictures of what shows now: every live object's enabled image and, while its label
+    /// has text, the label's plate. A window host does this with its first scene's build, off its own
+    /// thread; a picture of something hidden is made when it first shows. One that fails is left to be
+    /// reported where it is drawn.
+    /// </summary>
+    public void MakeShownPictures()
+    {
+        for (int i = 0; i < _objects.Count; i++)
+        {
+            SceneObject obj = _objects[i];
+            if (!obj.IsAlive || !obj.ActiveInHierarchy)
+            {
+                continue;
+            }
+
+            if (obj.GetComponent<Image>() is { Enabled: true, Picture: { } picture })
+            {
+                MakeQuietly(picture);
+            }
+
+            if (obj.GetComponent<TextLabel>() is { Enabled: true, HasVisibleText: true, Plate: { } plate })
+            {
+                MakeQuietly(plate);
+            }
+        }
+    }
+
+    /// <summary>
     /// Per-frame hooks in scene order, for the components that could run when the pass began: one
     /// shown, enabled or added during the pass gets its first frame in the next frame, and one hidden,
     /// disabled or removed before its turn misses this one.
@@ -508,4 +536,16 @@ public sealed class Scene
     }
 
     private readonly record struct TimedRemoval(SceneObject Object, double Due);
+
+    private static void MakeQuietly(Picture picture)
+    {
+        try
+        {
+            picture.Make();
+        }
+        catch (Exception)
+        {
+            // the picture keeps its error and throws it again where it is drawn
+        }
+    }
 }

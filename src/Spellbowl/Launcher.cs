@@ -16,12 +16,6 @@ internal static class Launcher
 
     private static DesktopArt DesktopArtOfTheGame(TextWriter errors) => new(Game.Art.Pictures.WindowIcon, Game.Art.Pictures.AdBanner, () => Game.Art.Pictures.AdFullScreen, errors);
 
-    /// <summary>
-    /// The art made ahead on one worker thread while the window opens: more threads would compete
-    /// with the window's start for the cores.
-    /// </summary>
-    private static void MakeArtAhead() => Game.Art.Artwork.MakeAhead(parallelism: 1);
-
     public static int Run(string[] args, Action<SceneRegistry> registerScenes, TextWriter output, TextWriter errors)
     {
         // First of all: a SIGTERM or SIGINT at any moment of the start ends the run as a close request does
@@ -123,7 +117,7 @@ internal static class Launcher
             int code;
             try
             {
-                code = options.Headless ? HeadlessHost.Run(session, signals) : DesktopHost.Run(session, signals, errors, () => DesktopArtOfTheGame(errors), MakeArtAhead);
+                code = options.Headless ? HeadlessHost.Run(session, signals) : DesktopHost.Run(session, signals, errors, () => DesktopArtOfTheGame(errors));
             }
             catch (ScriptException error)
             {

@@ -82,6 +82,34 @@ public class SceneLoadingTests
         Assert.Empty(rig.ErrorLines);
     }
 
+    [Fact]
+    public void ABuildApartMakesThePicturesThatShowAndNoneOfWhatIsHidden()
+    {
+        Picture Declared(string name) => new(name, () => new Picture(name, 1, 1, [0, 0, 0, 255]));
+        Picture shown = Declared("Shown"), plate = Declared("Plate"), underHidden = Declared("UnderHidden");
+        Picture disabled = Declared("Disabled"), emptyPlate = Declared("EmptyPlate");
+        var rig = new HeadlessRig();
+        rig.Load("A", s =>
+        {
+            s.Create("Shown").Add(new Image { Picture = shown });
+            s.Create("Tile").Add(new TextLabel { Text = "A", Plate = plate });
+            s.Create("Blank").Add(new TextLabel { Text = "", Plate = emptyPlate });
+            s.Create("Off").Add(new Image { Picture = disabled }).Enabled = false;
+            SceneObject panel = s.Create("Panel");
+            s.Create("Face", panel).Add(new Image { Picture = underHidden });
+            panel.Hide();
+        });
+
+        rig.Runtime.StartSceneBuild();
+        rig.Runtime.JoinSceneBuild();
+
+        Assert.True(shown.IsMade);
+        Assert.True(plate.IsMade);
+        Assert.False(underHidden.IsMade);
+        Assert.False(disabled.IsMade);
+        Assert.False(emptyPlate.IsMade);
+    }
+
     [Theory]
     [InlineData("Nope", "\"Nope\"")]
     [InlineData("", "\"\"")]

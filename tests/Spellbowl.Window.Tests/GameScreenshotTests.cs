@@ -150,6 +150,7 @@ public sealed class GameScreenshotTests(DisplayServer display, GameShots shots) 
         const string letter = "LetterSlot2/lettetdisplay2";
         Assert.Equal("U", shot.Dump.Text(letter));
         Assert.False(shot.Dump.IsShown("WordBar/CorrectImg2"));
+        Assert.Equal("NotYet", shot.Dump.Sound("NotYetSound", "clip").GetString());
 
         // the tile and its letter are drawn over the bowl's body, while it wobbles and after
         Color4 text = shot.Dump.TextColour(letter);

@@ -4,8 +4,8 @@ namespace Spellbowl.Game.Art;
 
 /// <summary>
 /// The pieces of one kind of art, in the order they are declared. A piece is declared once, as a
-/// field set from <see cref="Add"/>: the field's name becomes its name, and the shelf lists it for
-/// making ahead, so no second list has to be kept in step.
+/// field set from <see cref="Add"/>: the field's name becomes its name, and the shelf lists it (for
+/// the tests that go through every piece), so no second list has to be kept in step.
 /// </summary>
 internal sealed class ArtShelf<T>
     where T : class

@@ -42,7 +42,7 @@ public static class Sounds
     private static readonly (double Ratio, double Amplitude, double Decay)[] Voice =
         [(1.0, 1.0, double.PositiveInfinity), (2.0, 0.22, double.PositiveInfinity), (3.0, 0.09, double.PositiveInfinity)];
 
-    // Declared longest first (the cues after the failure sound): the shelf's order is the order of making ahead.
+    // Every clip below is added to it, in the order declared.
     private static readonly ArtShelf<SoundClip> Shelf = new();
 
     /// <summary>The menu's gentle waltz: 12 s, a music box over a soft pad, looping.</summary>
@@ -233,29 +233,15 @@ public static class Sounds
     private static double Frequency(int midiNote) => 440.0 * Math.Pow(2.0, (midiNote - 69) / 12.0);
 
     /// <summary>
-    /// Renders the notes in a fixed number of groups side by side, each into its own buffer, then adds
-    /// the groups up in order: quick, and the same samples on every run whatever the thread timing.
+    /// Adds the notes up one after another, straight into the clip: no buffer beside it (a clip is
+    /// made once, and a second buffer per thread would be garbage that no collection comes for), and
+    /// the same samples on every run.
     /// </summary>
     private static void Mix(float[] target, bool ring, List<Tone> tones)
     {
-        int groups = Math.Min(8, tones.Count);
-        float[][] parts = new float[groups][];
-        Parallel.For(0, groups, g =>
+        foreach (Tone tone in tones)
         {
-            float[] part = new float[target.Length];
-            for (int i = g; i < tones.Count; i += groups)
-            {
-                AddTone(part, ring, tones[i]);
-            }
-
-            parts[g] = part;
-        });
-        foreach (float[] part in parts)
-        {
-            for (int i = 0; i < target.Length; i++)
-            {
-                target[i] += part[i];
-            }
+            AddTone(target, ring, tone);
         }
     }
 

@@ -206,7 +206,17 @@ public sealed class Texts
     /// <summary>"and 2 more", after the first problems of a pasted text.</summary>
     public string MoreProblems(int more) => Format(nameof(MoreProblems), more);
 
-    public string RemoveListQuestion(string name) => Format(nameof(RemoveListQuestion), name);
+    public string RemoveListQuestion(WordList list) => Format(nameof(RemoveListQuestion), NameOf(list));
+
+    /// <summary>
+    /// A list's name as the menus show it: a name the family gave as it is; the names the game gives
+    /// (a list that came without one, the words to practise) in this language, whichever it was kept in.
+    /// </summary>
+    public string NameOf(WordList list)
+    {
+        ArgumentNullException.ThrowIfNull(list);
+        return list.Name == Game.WordLists.UnnamedList ? NewListName : IsPractiseName(list.Name) ? PractiseName : list.Name;
+    }
 
     /// <summary>
     /// Why a word or a text cannot be played, naming it, on one line of the lists screen:
@@ -231,21 +241,35 @@ public sealed class Texts
     public string ListRow(WordList list)
     {
         ArgumentNullException.ThrowIfNull(list);
-        return Format(nameof(ListRow), list.Name, list.Words.Count);
+        return Format(nameof(ListRow), NameOf(list), list.Words.Count);
     }
 
-    /// <summary>"To practise: SAID, FRIEND", or that there is nothing to practise yet.</summary>
+    /// <summary>Said where "Practise" was once pressed: "Fox plays these words next".</summary>
+    public string PractiseChosen(string name) => Format(nameof(PractiseChosen), name);
+
+    /// <summary>
+    /// "To practise: SAID, FRIEND", or that there is nothing to practise yet. Five long words do not fit
+    /// on one line under the chart: the line then breaks after the last word that fits on the first.
+    /// </summary>
     public string ToPractise(IReadOnlyList<string> words)
     {
         ArgumentNullException.ThrowIfNull(words);
-        return words.Count == 0 ? NothingToPractise : Format(nameof(ToPractise), string.Join(", ", words));
+        if (words.Count == 0)
+        {
+            return NothingToPractise;
+        }
+
+        const int line = 40;
+        string text = Format(nameof(ToPractise), string.Join(", ", words));
+        int at = text.Length > line ? text.LastIndexOf(", ", line, StringComparison.Ordinal) : -1;
+        return at > 0 ? string.Concat(text.AsSpan(0, at + 1), "\n", text.AsSpan(at + 2)) : text;
     }
 
     /// <summary>What the menu says is played: "Week 3: 2 of 12".</summary>
     public string MenuChoice(WordList list, int place)
     {
         ArgumentNullException.ThrowIfNull(list);
-        return Format(nameof(MenuChoice), list.Name, place, list.Words.Count);
+        return Format(nameof(MenuChoice), NameOf(list), place, list.Words.Count);
     }
 
     /// <summary>Whether <paramref name="name"/> is the name the practise list has in one of the languages.</summary>

@@ -19,6 +19,7 @@ internal sealed class FrameTimings
     private long[] _starts;
     private int _count;
     private long _firstPresentedUnixMicroseconds;
+    private long _allocatedBeforeFirstFrame;
     private long _allocatedAtWarmUp;
     private int _collectionsAtWarmUp;
     private (long Allocated, int Collections)? _steadyState;
@@ -37,6 +38,7 @@ internal sealed class FrameTimings
             // The one reading of the wall clock: it lines this process up with the launcher's own
             // note of when it started the process, which no monotonic clock can be shared for.
             _firstPresentedUnixMicroseconds = (DateTime.UtcNow - DateTime.UnixEpoch).Ticks / 10;
+            _allocatedBeforeFirstFrame = GC.GetTotalAllocatedBytes(precise: true);
         }
 
         if (_count == WarmUpFrames)
@@ -65,7 +67,9 @@ internal sealed class FrameTimings
     /// <summary>
     /// Lines of "key value": first-presented-unix-us (absent when fewer than two frames ran),
     /// peak-rss-kb (where the system tells it), steady-allocated-bytes and steady-collections (absent
-    /// when the run did not pass its warm-up), then one frame-us line per frame, in order.
+    /// when the run did not pass its warm-up), start-allocated-bytes (what the whole process allocated
+    /// before its first frame was presented), managed-committed-kb (the managed heap's memory at the
+    /// end), then one frame-us line per frame, in order.
     /// </summary>
     public void Write(TextWriter writer)
     {
@@ -86,6 +90,13 @@ internal sealed class FrameTimings
         {
             writer.WriteLine(string.Create(CultureInfo.InvariantCulture, $"peak-rss-kb {peak}"));
         }
+
+        if (_count > 1)
+        {
+            writer.WriteLine(string.Create(CultureInfo.InvariantCulture, $"start-allocated-bytes {_allocatedBeforeFirstFrame}"));
+        }
+
+        writer.WriteLine(string.Create(CultureInfo.InvariantCulture, $"managed-committed-kb {GC.GetGCMemoryInfo().TotalCommittedBytes / 1024}"));
 
         for (int i = 1; i < _count; i++)
         {

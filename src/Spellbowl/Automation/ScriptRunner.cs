@@ -82,8 +82,13 @@ internal sealed class ScriptRunner : IInputSource
 
         if (_holdTag is not null && _session.Runtime.CurrentScene?.FindWithTag(_holdTag) is { } target)
         {
+            // on the object, ahead by what a frame longer than 1/60 s moves it past a 1/60 s one: the
+            // bowl follows the pointer after the frame's physics, so it then meets a falling letter as
+            // it does at 60 frames a second, on a slow machine's long frames too (headless: on it)
             Vector3 p = target.Position;
-            _pointer = new Vector2(p.X, p.Y);
+            float longer = (float)Math.Max(0.0, _session.Runtime.Clock.DeltaTime - GameClock.FixedStep);
+            Vector2 ahead = target.GetComponent<PhysicsBody>() is { Simulated: true } body ? body.Velocity * longer : Vector2.Zero;
+            _pointer = new Vector2(p.X, p.Y) + ahead;
         }
     }
 

@@ -26,8 +26,7 @@ internal static class DesktopHost
     /// <param name="signals">A close asked for by a signal (registered by the launcher before anything else), which ends the run as the close button does.</param>
     /// <param name="errors">Where start-up problems and one-off warnings go.</param>
     /// <param name="art">Supplies the host's own pictures (window icon, advertisement backdrops) where the game has them.</param>
-    /// <param name="makeAhead">Work that may run on other threads while the window opens (the game's art), or null.</param>
-    public static int Run(Session session, CloseSignals signals, TextWriter errors, Func<DesktopArt>? art = null, Action? makeAhead = null)
+    public static int Run(Session session, CloseSignals signals, TextWriter errors, Func<DesktopArt>? art = null)
     {
         ArgumentNullException.ThrowIfNull(session);
         ArgumentNullException.ThrowIfNull(signals);
@@ -58,17 +57,12 @@ internal static class DesktopHost
         // the native library logs from the font worker too
         RaylibLog.Attach(errors);
 
-        // Opening the window takes a while; meanwhile the first scene is built (making its pictures),
-        // the host's own pictures and the sounds are made, the font is found and rasterised, and the
-        // audio device and the voice are opened. The set-up installed everything the build reads; from
+        // Opening the window takes a while; meanwhile the first scene is built (making its sounds and
+        // the pictures that show), the host's own pictures are made, the font is found and rasterised,
+        // and the audio device and the voice are opened. The set-up installed everything the build reads; from
         // the build's start until it is joined this thread touches nothing of the runtime. The build is
         // queued last, so that what the window waits for (its icon) is not queued behind it.
         string? storePath = session.Runtime.Store.FilePath;
-        if (makeAhead is not null)
-        {
-            _ = Task.Run(makeAhead);
-        }
-
         Task<FontRaster?> fontRaster = Task.Run(() => GameFont.Rasterise(EmbeddedFontOrNone(errors)));
         Task<SpeechVoice?> speech = Task.Run(() => SpeechVoice.Open(errors));
         Task<SceneAudio> sound = Task.Run(() => SceneAudio.Open(errors));

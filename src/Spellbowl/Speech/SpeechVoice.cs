@@ -34,7 +34,7 @@ internal sealed class SpeechVoice : ISpeechVoice, IDisposable
     }
 
     /// <summary>This platform's voice, or null after one line on <paramref name="errors"/> saying the game plays without speech.</summary>
-    public static SpeechVoice? Open(TextWriter errors) => Open(errors, OpenEngine);
+    public static SpeechVoice? Open(TextWriter errors) => Open(errors, () => OpenEngine(errors));
 
     /// <summary>The voice of the engine <paramref name="open"/> gives, or null after one line saying why there is none.</summary>
     public static SpeechVoice? Open(TextWriter errors, Func<(ISpeechEngine? Engine, string? Problem)> open)
@@ -58,11 +58,11 @@ internal sealed class SpeechVoice : ISpeechVoice, IDisposable
         return (library, problem);
     }
 
-    private static (ISpeechEngine? Engine, string? Problem) OpenEngine()
+    private static (ISpeechEngine? Engine, string? Problem) OpenEngine(TextWriter notes)
     {
         if (OperatingSystem.IsWindows())
         {
-            var sapi = Sapi.SapiEngine.Open(out string? problem);
+            var sapi = Sapi.SapiEngine.Open(notes, out string? problem);
             return (sapi, problem);
         }
 

@@ -76,17 +76,10 @@ public class PicturesTests
     public void EveryPictureIsInTheTableAndEveryRowIsAPicture()
     {
         var listed = All.Select(row => row.Data.Item1).ToHashSet();
-        var declared = Pictures.All.Select(piece => piece.Name).ToHashSet();
+        var declared = Pictures.All.Select(picture => picture.Name).ToHashSet();
 
         Assert.Equal(Pictures.All.Count, declared.Count);
         Assert.True(listed.SetEquals(declared), $"only in the table: {string.Join(", ", listed.Except(declared))}; only declared: {string.Join(", ", declared.Except(listed))}");
-    }
-
-    [Fact]
-    public void EachPictureIsMadeOnce()
-    {
-        Assert.Same(Pictures.Bowl.Value, Pictures.Bowl.Value);
-        Assert.Same(Pictures.Sky.Value, Pictures.Sky.Value);
     }
 
     [Fact]
@@ -103,7 +96,7 @@ public class PicturesTests
         Assert.True(air.b > air.r && air.b > air.g, $"the sky is not blue: {air}");
     }
 
-    private static Picture Get(string name) => Pictures.All.Single(piece => piece.Name == name).Value;
+    private static Picture Get(string name) => Pictures.All.Single(picture => picture.Name == name);
 
     private static (int Opaque, int Partial, int Visible) CountAlpha(Picture picture)
     {

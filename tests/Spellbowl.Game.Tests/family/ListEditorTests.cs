@@ -18,6 +18,7 @@ public class ListEditorTests
         editor.Open();
         editor.NewList();
         Assert.Equal((ListMode.Word, null), (editor.Mode, editor.Selected));
+        Assert.Equal("List 1", editor.ListName);
         editor.Type("sa1id");
         Assert.Equal("SA1ID", editor.Draft);
         editor.Enter();

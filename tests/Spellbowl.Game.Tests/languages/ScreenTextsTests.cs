@@ -10,19 +10,7 @@ public class ScreenTextsTests
     // word is another, letter by letter).
     private static readonly string[] SameEverywhere = ["TitleText", "WordCountTxt", "worddisplay", "lettetdisplay"];
 
-    public static TheoryData<string, string> ScenesInOtherLanguages()
-    {
-        var data = new TheoryData<string, string>();
-        foreach (string scene in (string[])[MenuScene.Name, EasyScene.Name, LeavingScene.Name])
-        {
-            foreach (Language language in Language.All.Where(l => l != Language.English))
-            {
-                data.Add(scene, language.Code);
-            }
-        }
-
-        return data;
-    }
+    public static TheoryData<string, string> ScenesInOtherLanguages() => InOtherLanguages(MenuScene.Name, EasyScene.Name, LeavingScene.Name);
 
     [Theory]
     [MemberData(nameof(ScenesInOtherLanguages))]
@@ -39,19 +27,8 @@ public class ScreenTextsTests
         Assert.Empty(untranslated);
     }
 
-    public static TheoryData<string, string> RefusalsInOtherLanguages()
-    {
-        var data = new TheoryData<string, string>();
-        foreach (string refusal in (string[])["type SA1ID", "type A", "type ЖУК", "paste said|fr1end|x|жук|9", "paste # only a comment", "paste many"])
-        {
-            foreach (Language language in Language.All.Where(l => l != Language.English))
-            {
-                data.Add(refusal, language.Code);
-            }
-        }
-
-        return data;
-    }
+    public static TheoryData<string, string> RefusalsInOtherLanguages() =>
+        InOtherLanguages("type SA1ID", "type A", "type ЖУК", "paste said|fr1end|x|жук|9", "paste # only a comment", "paste many");
 
     [Theory]
     [MemberData(nameof(RefusalsInOtherLanguages))]
@@ -99,6 +76,21 @@ public class ScreenTextsTests
         Assert.DoesNotContain("language", File.ReadAllText(PlayersFile.PathBeside(prefs)), StringComparison.Ordinal);
     }
 
+    /// <summary>Each case in each language but English.</summary>
+    private static TheoryData<string, string> InOtherLanguages(params string[] cases)
+    {
+        var data = new TheoryData<string, string>();
+        foreach (string one in cases)
+        {
+            foreach (Language language in Language.All.Where(l => l != Language.English))
+            {
+                data.Add(one, language.Code);
+            }
+        }
+
+        return data;
+    }
+
     /// <summary>The lists screen's message after a word typed and kept, or a text pasted ("many": more words than a list holds).</summary>
     private static string Refused(string refusal, Language language)
     {
@@ -139,6 +131,9 @@ public class ScreenTextsTests
         {
             // a list named by the family shows its name as typed: a number here, the same in every language
             Household.Of(game.Runtime).Lists.Add("7", ["SAID", "FRIEND"], language.Code);
+
+            // one that came without a name is shown with the game's name for it, in the language
+            Household.Of(game.Runtime).Lists.Add(WordLists.UnnamedList, ["SAID"], language.Code);
             lists.Open();
         }
 

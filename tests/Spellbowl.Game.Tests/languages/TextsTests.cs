@@ -80,6 +80,14 @@ public partial class TextsTests
         Assert.Equal(shown, Texts.In(Language.Find(code)!).NameOf(new Player(slot, stored)));
 
     [Theory]
+    [InlineData("fr", "Week 3", "Week 3")]
+    [InlineData("fr", WordLists.UnnamedList, "Mes mots")]
+    [InlineData("de", "S'entraîner", "Üben")]
+    [InlineData("en", "Üben", "Practise")]
+    public void AListsNameIsShownAsGivenAndTheGamesOwnNamesInTheLanguage(string code, string stored, string shown) =>
+        Assert.Equal(shown, Texts.In(Language.Find(code)!).NameOf(new WordList(1, stored, ["SAID"])));
+
+    [Theory]
     [MemberData(nameof(OtherLanguages))]
     public void TheGuideCatchesAThreeLetterWordOfTheLanguage(string code) =>
         Assert.Matches(@"^\p{Lu}{3}$", Texts.In(Language.Find(code)!).GuideWord);

@@ -63,8 +63,7 @@ public sealed class FontRasterTests
         {
             for (int x = (int)box.X - FontRaster.Padding; x < (int)(box.X + box.Width) + FontRaster.Padding; x++)
             {
-                (byte grey, byte alpha) = raster.Pixel(x, y);
-                Assert.Equal(alpha, grey);
+                byte alpha = raster.Coverage(x, y);
                 bool inside = x >= box.X && x < box.X + box.Width && y >= box.Y && y < box.Y + box.Height;
                 if (!inside)
                 {

@@ -27,7 +27,7 @@ public sealed class IconSetTests : IDisposable
     [Fact]
     public void TheIconAtTheWindowIconsSizeIsTheWindowIcon()
     {
-        Assert.Equal(Game.Art.Pictures.WindowIcon.Value.Rgba, Game.Art.Pictures.AppIcon(64).Rgba);
+        Assert.Equal(Game.Art.Pictures.WindowIcon.Rgba, Game.Art.Pictures.AppIcon(64).Rgba);
     }
 
     public void Dispose() => _folder.Dispose();

@@ -3,12 +3,13 @@ using Raylib_cs;
 namespace Spellbowl.Desktop;
 
 /// <summary>
-/// A TTF's glyphs rasterised and packed into one premultiplied atlas image, all in main memory: work
-/// that needs no window, so it runs on a worker while the window opens. <see cref="GameFont"/> then
-/// only uploads the atlas. The glyphs are packed in rows, tallest first, into an atlas just tall
-/// enough, two bytes a pixel (coverage as both grey and alpha, which is white premultiplied): at the
-/// raster size a square power-of-two atlas in four channels would take eight times the memory,
-/// twice over, as the window system keeps its own copy of every texture.
+/// A TTF's glyphs rasterised and packed into one atlas image of their coverage, all in main memory:
+/// work that needs no window, so it runs on a worker while the window opens. <see cref="GameFont"/>
+/// then only uploads the atlas. The glyphs are packed in rows, tallest first, into an atlas just tall
+/// enough, one byte a pixel, which the texture reads as premultiplied white (see
+/// <see cref="CoverageTexture"/>): at the raster size a square power-of-two atlas in four channels
+/// would take sixteen times the memory, twice over, as the window system keeps its own copy of every
+/// texture.
 /// </summary>
 internal sealed unsafe class FontRaster : IDisposable
 {
@@ -60,15 +61,14 @@ internal sealed unsafe class FontRaster : IDisposable
         return _recs[index];
     }
 
-    /// <summary>The atlas pixel at (<paramref name="x"/>, <paramref name="y"/>): its grey and its alpha.</summary>
-    public (byte Grey, byte Alpha) Pixel(int x, int y)
+    /// <summary>The atlas pixel at (<paramref name="x"/>, <paramref name="y"/>): how much of it the glyph covers.</summary>
+    public byte Coverage(int x, int y)
     {
         ArgumentOutOfRangeException.ThrowIfNegative(x);
         ArgumentOutOfRangeException.ThrowIfNegative(y);
         ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(x, AtlasWidth);
         ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(y, AtlasHeight);
-        byte* pixel = (byte*)_atlas.Data + (((y * AtlasWidth) + x) * 2);
-        return (pixel[0], pixel[1]);
+        return ((byte*)_atlas.Data)[(y * AtlasWidth) + x];
     }
 
     /// <summary>Rasterises <paramref name="characters"/> of the TTF in <paramref name="data"/>, or null when there is none or it will not load.</summary>
@@ -133,7 +133,7 @@ internal sealed unsafe class FontRaster : IDisposable
 
         // a multiple of four rows keeps every mipmap level's rows whole for a while
         int atlasHeight = Math.Max(4, (y + rowHeight + 3) & ~3);
-        byte* pixels = (byte*)Raylib.MemAlloc((uint)(PackWidth * atlasHeight * 2));
+        byte* pixels = (byte*)Raylib.MemAlloc((uint)(PackWidth * atlasHeight));
         for (int i = 0; i < count; i++)
         {
             Raylib_cs.Image glyph = glyphs[i].Image;
@@ -141,13 +141,8 @@ internal sealed unsafe class FontRaster : IDisposable
             byte* source = (byte*)glyph.Data;
             for (int row = 0; row < height; row++)
             {
-                byte* target = pixels + ((((int)recs[i].Y + row) * PackWidth) + (int)recs[i].X) * 2;
-                for (int column = 0; column < width; column++)
-                {
-                    byte coverage = source[(row * glyph.Width) + column];
-                    target[column * 2] = coverage;
-                    target[(column * 2) + 1] = coverage;
-                }
+                byte* target = pixels + (((int)recs[i].Y + row) * PackWidth) + (int)recs[i].X;
+                new ReadOnlySpan<byte>(source + (row * glyph.Width), width).CopyTo(new Span<byte>(target, width));
             }
 
             if (glyph.Data is not null)
@@ -163,7 +158,7 @@ internal sealed unsafe class FontRaster : IDisposable
             Width = PackWidth,
             Height = atlasHeight,
             Mipmaps = 1,
-            Format = PixelFormat.UncompressedGrayAlpha,
+            Format = PixelFormat.UncompressedGrayscale,
         };
     }
 
@@ -175,11 +170,23 @@ internal sealed unsafe class FontRaster : IDisposable
 
     /// <summary>
     /// Uploads the atlas (mipmapped, trilinear) and hands the glyph tables to the returned font, which
-    /// then owns them: unloading the font frees them. Main thread only, with the window open.
+    /// then owns them: unloading the font frees them. Main thread only, with the window open. Where
+    /// the texture cannot be told to read its one channel as alpha, it goes up in two, grey and alpha.
     /// </summary>
     public Font Upload(int size)
     {
+        bool oneChannel = CoverageTexture.IsAvailable;
+        if (!oneChannel)
+        {
+            _atlas = CoverageAsGreyAndAlpha(_atlas);
+        }
+
         Texture2D texture = Raylib.LoadTextureFromImage(_atlas);
+        if (oneChannel)
+        {
+            CoverageTexture.ReadCoverageAsAlpha(texture.Id);
+        }
+
         Raylib.GenTextureMipmaps(ref texture);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         var font = new Font
@@ -195,6 +202,22 @@ internal sealed unsafe class FontRaster : IDisposable
         _recs = null;
         Dispose();
         return font;
+    }
+
+    /// <summary>Each coverage byte as grey and alpha (premultiplied white), in a new image; the one given is freed.</summary>
+    private static Raylib_cs.Image CoverageAsGreyAndAlpha(Raylib_cs.Image coverage)
+    {
+        int count = coverage.Width * coverage.Height;
+        byte* source = (byte*)coverage.Data;
+        byte* pixels = (byte*)Raylib.MemAlloc((uint)(count * 2));
+        for (int i = 0; i < count; i++)
+        {
+            pixels[i * 2] = source[i];
+            pixels[(i * 2) + 1] = source[i];
+        }
+
+        Raylib.UnloadImage(coverage);
+        return coverage with { Data = pixels, Format = PixelFormat.UncompressedGrayAlpha };
     }
 
     public void Dispose()

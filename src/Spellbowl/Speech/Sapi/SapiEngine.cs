@@ -8,7 +8,9 @@ namespace Spellbowl.Speech.Sapi;
 /// Windows' own speech voice (the system's speech API, through source-generated COM interop, so the
 /// trimmed and native builds keep it). It speaks into a stream in memory, mono 16-bit at 22.05 kHz, and
 /// the samples are played through the game's sound layer like every other clip, so the sound button and
-/// the parents' corner silence it too. The voices come with the system: nothing is bundled.
+/// the parents' corner silence it too. The voices come with the system: nothing is bundled. Each
+/// language is said by an installed voice of that language (<see cref="VoiceChoice"/>), or, when
+/// the system has none, by its default voice, which the log says once for that language.
 /// </summary>
 [SupportedOSPlatform("windows")]
 internal sealed unsafe partial class SapiEngine : ISpeechEngine, IDisposable
@@ -16,7 +18,6 @@ internal sealed unsafe partial class SapiEngine : ISpeechEngine, IDisposable
     private const int Rate = 22050;
     private const uint InProcess = 1;
     private const uint Multithreaded = 0;
-    private const uint SpeakPlainText = 0x10;
     private const uint SeekFromCurrent = 1;
 
     /// <summary>A little slower than the voice's own pace, for young listeners.</summary>
@@ -24,17 +25,35 @@ internal sealed unsafe partial class SapiEngine : ISpeechEngine, IDisposable
 
     private static readonly Guid VoiceClass = new("96749377-3391-11D2-9EE3-00C04F797396");
     private static readonly Guid StreamClass = new("715D9C59-4442-11D2-9605-00C04F8EE628");
+    private static readonly Guid TokenCategoryClass = new("A910187F-0C7A-45AC-92CC-59EDAFB77B53");
     private static readonly Guid WaveFormatExFormat = new("C31ADBAE-527F-4FF5-A230-F62BB61FF70C");
+    private const string VoicesCategory = @"HKEY_LOCAL_MACHINE\SOFTWARE\Microsoft\Speech\Voices";
+
     private static readonly StrategyBasedComWrappers Wrappers = new();
 
+    private readonly TextWriter _notes;
+    private readonly HashSet<string> _saidMissing = new(StringComparer.Ordinal);
     private ISpVoice? _voice;
 
-    private SapiEngine(ISpVoice voice) => _voice = voice;
+    /// <summary>The installed voices (a reference to each, and the languages it speaks), listed at the first word.</summary>
+    private List<(nint Token, string? Languages)>? _voices;
+    private int _defaultVoice = -1;
+    private string? _language;
+
+    /// <summary>The voice in use: 0 for the system's default one.</summary>
+    private nint _chosen;
+    private bool _saidUnchangeable;
+
+    private SapiEngine(ISpVoice voice, TextWriter notes)
+    {
+        _voice = voice;
+        _notes = notes;
+    }
 
     public int SampleRate => Rate;
 
-    /// <summary>The system's voice, or null with the reason when the system offers none.</summary>
-    public static SapiEngine? Open(out string? problem)
+    /// <summary>The system's voice, or null with the reason when the system offers none; <paramref name="notes"/> hears of a language without a voice of its own.</summary>
+    public static SapiEngine? Open(TextWriter notes, out string? problem)
     {
         try
         {
@@ -53,13 +72,12 @@ internal sealed unsafe partial class SapiEngine : ISpeechEngine, IDisposable
 
             _ = Marshal.Release(token);
             _ = voice.SetRate(Pace);
-            var engine = new SapiEngine(voice);
 
             // A system may offer a voice that cannot speak into memory (a partial speech service): that
             // is found here, once, rather than at the first word of play.
             try
             {
-                _ = engine.Synthesize("a", "en");
+                _ = Speak(voice, "cat");
             }
             catch (InvalidOperationException error)
             {
@@ -68,7 +86,7 @@ internal sealed unsafe partial class SapiEngine : ISpeechEngine, IDisposable
             }
 
             problem = null;
-            return engine;
+            return new SapiEngine(voice, notes);
         }
         catch (Exception error) when (error is DllNotFoundException or EntryPointNotFoundException or COMException or InvalidCastException)
         {
@@ -77,11 +95,19 @@ internal sealed unsafe partial class SapiEngine : ISpeechEngine, IDisposable
         }
     }
 
-    /// <summary>Speaks in the system's chosen voice; choosing one for <paramref name="language"/> among the installed voices is still to come.</summary>
+    /// <summary>Speaks in an installed voice of <paramref name="language"/>, a letter alone by its name.</summary>
     public short[] Synthesize(string text, string language)
     {
         ISpVoice voice = _voice ?? throw new ObjectDisposedException(nameof(SapiEngine));
         _ = CoInitializeEx(0, Multithreaded);
+        UseVoiceOf(voice, language);
+        return Speak(voice, text);
+    }
+
+    /// <summary>The samples of <paramref name="text"/> in the voice in use.</summary>
+    private static short[] Speak(ISpVoice voice, string text)
+    {
+        (string said, uint flags) = SapiText.Of(text);
         Check(CreateStreamOnHGlobal(0, 1, out nint memory), "a stream in memory");
         nint output = 0;
         try
@@ -92,7 +118,7 @@ internal sealed unsafe partial class SapiEngine : ISpeechEngine, IDisposable
             Check(stream.SetBaseStream(memory, &format, &wave), "the speech stream");
             output = (nint)Wrappers.GetOrCreateComInterfaceForObject(stream, CreateComInterfaceFlags.None);
             Check(voice.SetOutput(output, 0), "the voice's output");
-            Check(voice.Speak(text, SpeakPlainText, out _), "speaking");
+            Check(voice.Speak(said, flags, out _), "speaking");
             _ = voice.SetOutput(0, 0);
             Check(stream.Seek(0, SeekFromCurrent, out ulong written), "the speech stream");
             _ = stream.Close();
@@ -109,7 +135,113 @@ internal sealed unsafe partial class SapiEngine : ISpeechEngine, IDisposable
         }
     }
 
-    public void Dispose() => _voice = null;
+    public void Dispose()
+    {
+        _voice = null;
+        foreach ((nint token, _) in _voices ?? [])
+        {
+            _ = Marshal.Release(token);
+        }
+
+        _voices = null;
+    }
+
+    /// <summary>Switches to the voice of <paramref name="language"/> unless it is the one in use; the default voice where the system has none.</summary>
+    private void UseVoiceOf(ISpVoice voice, string language)
+    {
+        if (language == _language)
+        {
+            return;
+        }
+
+        _voices ??= ListVoices(out _defaultVoice);
+        int pick = VoiceChoice.Pick([.. _voices.Select(v => v.Languages)], _defaultVoice, language);
+        if (pick < 0 && _saidMissing.Add(language))
+        {
+            _notes.WriteLine(Engine.MessageText.Line(_voices.Count == 0
+                ? $"{SpeechVoice.NoSpeechPrefix}Windows' voices cannot be listed here; the words of \"{language}\" are said in the default voice"
+                : $"{SpeechVoice.NoSpeechPrefix}Windows has no voice installed for \"{language}\"; its words are said in the default voice"));
+        }
+
+        _language = language;
+        nint token = pick < 0 ? 0 : _voices[pick].Token;
+        if (token == _chosen)
+        {
+            return;
+        }
+
+        // choosing no voice is choosing the system's default one
+        if (voice.SetVoice(token) < 0)
+        {
+            if (!_saidUnchangeable)
+            {
+                _saidUnchangeable = true;
+                _notes.WriteLine(Engine.MessageText.Line($"{SpeechVoice.NoSpeechPrefix}Windows' speech voice cannot be changed here; every word is said in the default voice"));
+            }
+
+            return;
+        }
+
+        _chosen = token;
+        _ = voice.SetRate(Pace);
+    }
+
+    /// <summary>The installed voices and which of them is the default (-1 when it is not known); none when they cannot be listed.</summary>
+    private static List<(nint Token, string? Languages)> ListVoices(out int defaultVoice)
+    {
+        defaultVoice = -1;
+        var voices = new List<(nint Token, string? Languages)>();
+        try
+        {
+            if (Create<ISpObjectTokenCategory>(TokenCategoryClass, out _) is not { } category
+                || category.SetId(VoicesCategory, 0) < 0
+                || category.EnumTokens(null, null, out IEnumSpObjectTokens? tokens) < 0 || tokens is null
+                || tokens.GetCount(out uint count) < 0)
+            {
+                return voices;
+            }
+
+            string? defaultId = category.GetDefaultTokenId(out nint found) >= 0 ? TakeString(found) : null;
+            for (uint i = 0; i < count; i++)
+            {
+                if (tokens.Item(i, out nint pointer) < 0 || pointer == 0)
+                {
+                    continue;
+                }
+
+                var token = (ISpObjectToken)Wrappers.GetOrCreateObjectForComInstance(pointer, CreateObjectFlags.None);
+                string? id = token.GetId(out nint idText) >= 0 ? TakeString(idText) : null;
+                string? languages = token.OpenKey("Attributes", out ISpDataKey? attributes) >= 0 && attributes is not null
+                    && attributes.GetStringValue("Language", out nint text) >= 0 ? TakeString(text) : null;
+                if (id is not null && id == defaultId)
+                {
+                    defaultVoice = voices.Count;
+                }
+
+                // the reference Item gave is kept for choosing the voice
+                voices.Add((pointer, languages));
+            }
+        }
+        catch (Exception error) when (error is COMException or InvalidCastException)
+        {
+            // the voices stay as far as they were listed
+        }
+
+        return voices;
+    }
+
+    /// <summary>A string the speech API handed over, freed once read.</summary>
+    private static string? TakeString(nint text)
+    {
+        if (text == 0)
+        {
+            return null;
+        }
+
+        string? read = Marshal.PtrToStringUni(text);
+        Marshal.FreeCoTaskMem(text);
+        return read;
+    }
 
     private static short[] Samples(nint memory, int bytes)
     {

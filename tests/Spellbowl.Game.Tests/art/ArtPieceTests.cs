@@ -2,23 +2,14 @@ using Spellbowl.Game.Art;
 
 namespace Spellbowl.Game.Tests.Art;
 
-public class ArtworkTests
+public class ArtPieceTests
 {
-    [Fact]
-    public void MakeAllLeavesEveryPieceMade()
-    {
-        Artwork.MakeAll(parallelism: 4);
-
-        Assert.All(Pictures.All, piece => Assert.True(piece.IsMade, piece.Name));
-        Assert.All(Sounds.All, piece => Assert.True(piece.IsMade, piece.Name));
-    }
-
     [Fact]
     public void APieceThatFailsThrowsTheSameErrorEachTimeItIsAskedFor()
     {
-        var shelf = new ArtShelf<Engine.Picture>();
+        var shelf = new ArtShelf<Engine.SoundClip>();
         int attempts = 0;
-        ArtPiece<Engine.Picture> broken = shelf.Add(() => throw new InvalidOperationException($"attempt {++attempts}"), "Broken");
+        ArtPiece<Engine.SoundClip> broken = shelf.Add(() => throw new InvalidOperationException($"attempt {++attempts}"), "Broken");
 
         InvalidOperationException first = Assert.Throws<InvalidOperationException>(() => broken.Value);
         InvalidOperationException second = Assert.Throws<InvalidOperationException>(() => broken.Value);
