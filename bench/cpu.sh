@@ -111,7 +111,9 @@ for state in "menu" "quit panel" "parents' corner"; do
     if (ref != "") { goal = goal " and 3 x the reference (" 3 * ref " %)"; ok = ok && g <= 3 * ref }
     printf "| %s | %s | | %s%s |\n", s, g, goal, ok ? "" : " (missed)" }'
 done
-awk -v g="$(med play)" -v b="$bare_open" 'BEGIN { r = g / b; printf "| play | %s | %s | at most 1.1 x the bare loop (%.2f)%s |\n", g, b, r, r <= 1.1 ? "" : " (missed)" }'
+# the rounds' own ratios too: the two programs run side by side in a round, so a busy round weighs on both
+round_ratio=$(for round in $(seq "$rounds"); do awk -v g="${results["play,$round"]}" -v b="${results["bare loop,$round"]}" 'BEGIN { printf "%.3f\n", g / b }'; done | median)
+awk -v g="$(med play)" -v b="$bare_open" -v rr="$round_ratio" 'BEGIN { r = g / b; printf "| play | %s | %s | at most 1.1 x the bare loop (%.2f; the rounds'"'"' own ratios: median %.2f)%s |\n", g, b, r, rr, r <= 1.1 ? "" : " (missed)" }'
 printf '| covered | %s | %s | |\n' "$(med "play, covered")" "$(med "bare loop, covered")"
 [ -n "$reference" ] && printf "| Tux Typing's menu (reference) | %s | | |\n" "$ref_menu"
 
