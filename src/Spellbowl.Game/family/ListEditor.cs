@@ -142,12 +142,13 @@ public sealed class ListEditor
         }
     }
 
-    /// <summary>Starts typing a new name for the list looked at; pressed while typing (Enter presses it), the name is kept.</summary>
+    /// <summary>Starts typing on the name of the list looked at, from the name as it is (so a typo is mended without typing it all again); pressed while typing (Enter presses it), the name is kept.</summary>
     public void Rename()
     {
         if (Mode == ListMode.List)
         {
             StartTyping(ListMode.Name);
+            _draft.Append(ListName);
             return;
         }
 

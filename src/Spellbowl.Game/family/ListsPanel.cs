@@ -33,6 +33,9 @@ public sealed class ListsPanel : Component
     public Control? nameControl;
     public Control? backControl;
     public Control[] rows = [];
+
+    /// <summary>What acts on a kept list ("Take off the last word", "Remove list"): hidden while a new one has no word yet.</summary>
+    public SceneObject[] listOnly = [];
     public SceneObject? more;
     public TextLabel? wordsText;
     public TextLabel? addWordsCaption;
@@ -193,6 +196,11 @@ public sealed class ListsPanel : Component
         }
 
         Need(newName).Owner.SetActive(named && selected is null);
+        foreach (SceneObject kept in listOnly)
+        {
+            kept.SetActive(selected is not null);
+        }
+
         Need(newName).Text = editor.ListName;
         for (int i = 0; i < rows.Length; i++)
         {

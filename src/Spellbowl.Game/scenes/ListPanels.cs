@@ -7,8 +7,8 @@ namespace Spellbowl.Game;
 /// <summary>The parents' word lists screen, over the corner: the lists, one list's words, and the question before a list is removed.</summary>
 internal static class ListPanels
 {
-    private const float RowTop = 1510f;
-    private const float RowStep = 112f;
+    private const float RowTop = 1525f;
+    private const float RowStep = 106f;
     private const int Layer = 42;
 
     public static ListsPanel Build(Scene scene, MenuProgress progress)
@@ -63,6 +63,7 @@ internal static class ListPanels
             addWordsControl = addWords,
             backControl = back,
             rows = rows,
+            listOnly = [takeLast.Owner, remove.Owner],
             more = more.Owner,
             wordsText = words,
             addWordsCaption = addWords.Owner.GetComponent<TextLabel>(),

@@ -50,7 +50,9 @@ public class ListEditorTests
         editor.Choose(0);
 
         editor.Rename();
-        editor.Type("Week 4");
+        Assert.Equal("Week 3", editor.Draft);
+        editor.Backspace();
+        editor.Type("4");
         editor.Rename();
         Assert.Equal((ListMode.List, "Week 4"), (editor.Mode, list.Name));
 
