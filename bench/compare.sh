@@ -99,7 +99,7 @@ for round in $(seq "$rounds"); do
       $1 == "steady-allocated-bytes" { bytes = $2 }
       $1 == "steady-collections" { collections = $2 }
       $1 == "start-allocated-bytes" { early = $2 }
-      $1 == "managed-committed-kb" { heap = $2 }
-      END { printf "round %d, %s: %s bytes allocated, %s collections; %.1f MB allocated before the first frame, managed heap %.1f MB at the end\n", round, start, bytes, collections, early / 1048576, heap / 1024 }' "$scratch/game-$start-$round.txt"
+      $1 == "managed-heap-kb" { heap = $2 }
+      END { printf "round %d, %s: %s bytes allocated, %s collections; %.1f MB allocated before the first frame, managed heap holding %.1f MB at the end\n", round, start, bytes, collections, early / 1048576, heap / 1024 }' "$scratch/game-$start-$round.txt"
   done
 done
