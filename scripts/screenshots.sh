@@ -36,6 +36,7 @@ shot() { # name scene frames script [more options]
   rm -f "$work"/prefs*.json
   [ -z "${seed_stats:-}" ] || printf '%s\n' "$seed_stats" > "$work/prefs.stats.json"
   [ -z "${seed_prefs:-}" ] || printf '%s\n' "$seed_prefs" > "$work/prefs.json"
+  [ -z "${seed_words:-}" ] || printf '%s\n' "$seed_words" > "$work/prefs.words.json"
   "${game[@]}" --scene "$scene" --frames "$frames" --prefs "$work/prefs.json" \
     --script "$work/$name.txt" --screenshot "$out/$name.png" "$@" >/dev/null 2>"$work/$name.err" \
     || { cat "$work/$name.err" >&2; exit 1; }
@@ -62,23 +63,15 @@ day() { date -d "$1 days ago" +%F; }
 seed_stats="{\"$(day 6)\": 4, \"$(day 5)\": 7, \"$(day 3)\": 3, \"$(day 2)\": 9, \"$(day 1)\": 5, \"$(day 0)\": 6}"
 # a player some way into the journey, so the corner opens straight from the menu
 seed_prefs='{"Count": 34, "Word": 33, "game": 34}'
+# and the words that cost them most this week, for "Practise"
+try() { printf '{"attempts": %s, "failures": %s, "completions": 1, "touches": %s, "seconds": %s}' "$@"; }
+seed_words="{\"places\": {}, \"days\": {\"$(day 2)\": {\"BECAUSE\": $(try 3 2 4 21), \"FRIEND\": $(try 4 3 2 18), \"THEIR\": $(try 2 1 1 12)}, \"$(day 0)\": {\"PEOPLE\": $(try 2 0 3 15), \"SAID\": $(try 1 0 1 6)}}}"
 shot corner Menu 30 '@2 call ParentsCorner.Open'
 seed_prefs=""
 seed_stats=""
-# a list typed in the parents' corner, and a word of eight letters from a list
-shot lists Menu 30 '@2 call ParentsCorner.Open
-@4 press OpenLists
-@6 press NewList
-@8 type friend
-@9 key enter
-@10 type because
-@11 key enter
-@12 type said
-@13 key enter
-@14 type elephant
-@15 key enter
-@16 type fr1end
-@17 key enter'
+seed_words=""
+# a list typed in the parents' corner (the steps the window tests check too), and a word of eight letters from a list
+shot lists Menu 30 "$(cat scripts/shots/lists.script)"
 printf '# this week\nelephant\nbecause\n' > "$work/words.txt"
 shot longword Easy 60 '@1 hold word1
 @12 hold word2

@@ -4,7 +4,8 @@ namespace Spellbowl.Engine;
 /// Which frames a window host must draw. Frames run as always, so game time, scripts and frame
 /// counts are the same whether a frame is drawn or not; but while the scene is still (see
 /// <see cref="Runtime.StillUntil"/>) a frame in which nothing came in changes nothing on screen,
-/// and the host skips its drawing and only waits for the next frame's time. A frame is drawn when
+/// and the host skips its drawing and waits (a window host may sleep through several frames' time,
+/// up to <see cref="WakeAt"/>, and run those frames back to back when it wakes). A frame is drawn when
 /// input came, the host's own picture changed (the window's size, say), the scene's next timed
 /// change fell due, or the scene was moving; and the frame after any of these too, since a
 /// component that reads what another changed later in the same frame shows it one frame late.

@@ -20,7 +20,11 @@ public sealed class FamilyScreenshotTests(DisplayServer display, GameShots shots
 
     private static readonly GameState Players = new("players list", "Menu", 30, "@2 press OpenPlayers\n@4 press AddPlayer\n@6 press AddPlayer\n");
 
-    private static readonly GameState Guide = new("picture guide", "Menu", 150, "@2 press InfoGame\n");
+    /// <summary>
+    /// The guide some way into its round: 47 frames after the press, 0.8 s of game time on a fast
+    /// machine, 4.7 s on a slow one; always before its praise (from 6 s), whose words pass over the troublemaker.
+    /// </summary>
+    private static readonly GameState Guide = new("picture guide", "Menu", 50, "@2 press InfoGame\n");
 
     private static readonly GameState Focused = new("focus ring", "Menu", 20, "@2 key tab\n@3 key tab\n");
 

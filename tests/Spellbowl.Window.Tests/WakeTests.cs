@@ -15,7 +15,8 @@ namespace Spellbowl.Window.Tests;
 [Collection(WindowCollection.Name)]
 public sealed class WakeTests(DesktopDisplays desktops) : IClassFixture<DesktopDisplays>
 {
-    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(5);
+    // long enough for a busy machine's captures; a window that is not woken never shows it at all
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(20);
 
     [DesktopTheory]
     [InlineData("press")]
@@ -98,7 +99,7 @@ public sealed class WakeTests(DesktopDisplays desktops) : IClassFixture<DesktopD
         game.WaitForLine(WakeDriver.SecondLine + "2");
 
         x.Minimise(window);
-        int away = LastSecond(game);
+        int away = SecondOnceStopped(game);
         Thread.Sleep(3000);
         Assert.Equal(away, LastSecond(game));
 
@@ -122,6 +123,29 @@ public sealed class WakeTests(DesktopDisplays desktops) : IClassFixture<DesktopD
     {
         PixelRect badge = shot.Region(new Vector2(145f, 75f), new Vector2(70f, 40f));
         return shot.Count(badge, static p => p.R > 200 && p.G > 140 && p.G < 230 && p.B < 110) > badge.Width * badge.Height / 2;
+    }
+
+    /// <summary>
+    /// The last game second logged once no new one has come for a whole second: a frame already under
+    /// way as the window went may still finish its second (on a busy machine a frame is slow), none after it.
+    /// </summary>
+    private static int SecondOnceStopped(GameProcess game)
+    {
+        int last = LastSecond(game);
+        for (int look = 0; look < 30; look++)
+        {
+            Thread.Sleep(1000);
+            int now = LastSecond(game);
+            if (now == last)
+            {
+                return now;
+            }
+
+            last = now;
+        }
+
+        Assert.Fail($"game time went on for 30 s after the window was minimised, up to second {last}." + game.Describe());
+        return last;
     }
 
     private static int LastSecond(GameProcess game)

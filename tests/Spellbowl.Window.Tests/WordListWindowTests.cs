@@ -11,19 +11,8 @@ namespace Spellbowl.Window.Tests;
 [Collection(WindowCollection.Name)]
 public sealed class WordListWindowTests(DesktopDisplays desktops, GameShots shots) : IClassFixture<DesktopDisplays>, IClassFixture<GameShots>
 {
-    /// <summary>A list typed in the corner, its words on screen.</summary>
-    private static readonly GameState Typed = new("list typed", "Menu", 20, """
-        @2 call ParentsCorner.Open
-        @4 press OpenLists
-        @6 press NewList
-        @8 type friend
-        @9 key enter
-        @10 type because
-        @11 key enter
-        @12 type said
-        @13 key enter
-        @14 key enter
-        """);
+    /// <summary>A list typed in the corner, its words on screen: the README's screenshot, made by the same steps.</summary>
+    private static readonly GameState Typed = new("list typed", "Menu", 30, File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "shots", "lists.script")));
 
     /// <summary>The same list chosen on the menu.</summary>
     private static readonly GameState Chosen = new("list chosen", "Menu", 30, """
@@ -47,8 +36,14 @@ public sealed class WordListWindowTests(DesktopDisplays desktops, GameShots shot
         GameShot shot = shots.Of(Laptop, Typed);
 
         Assert.True(shot.Dump.IsShown("ListsPanel/ListGroup"), "the list's words are not showing");
-        Assert.Equal("FRIEND, BECAUSE, SAID", shot.Dump.Text("ListsPanel/ListGroup/ListWords"));
-        Assert.Equal("List 1", shot.Dump.Text("ListsPanel/ListHeading"));
+        Assert.Equal("FRIEND, BECAUSE, SAID, ELEPHANT", shot.Dump.Text("ListsPanel/ListGroup/ListWords"));
+        Assert.Equal("List 1", shot.Dump.Text("ListsPanel/ListName"));
+        Assert.Equal("\"FR1END\": letters only", shot.Dump.Text("ListsPanel/ListMessage"));
+
+        // the screen's title is a heading, white on the panel's band, not a button to press
+        Assert.Equal("Word lists", shot.Dump.Text("ListsPanel/ListHeading"));
+        double blue = Share(shot, shot.Dump.Position("ListsPanel/ListHeading"), new Vector2(700f, 90f), p => p.B > p.R + 60);
+        Assert.True(blue < 0.05, $"the heading is drawn as a button ({blue:P0} blue)");
 
         // the words are drawn, dark on the panel
         double ink = Share(shot, shot.Dump.Position("ListsPanel/ListGroup/ListWords"), new Vector2(500f, 40f), p => p.R < 90 && p.G < 90 && p.B < 130);

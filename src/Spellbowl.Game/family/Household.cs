@@ -14,6 +14,9 @@ public sealed class Household
 {
     public const int MaxPlayers = 6;
 
+    /// <summary>How many costly words "Practise" makes a list of.</summary>
+    public const int PractiseWords = 5;
+
     private readonly Runtime _runtime;
     private readonly TextWriter _errors;
     private readonly List<Player> _players;
@@ -208,6 +211,41 @@ public sealed class Household
         Empty(slot);
         Save();
         return true;
+    }
+
+    /// <summary>The current player's costliest words of the last fortnight, the costliest first; none while nothing has cost anything.</summary>
+    public List<string> WordsToPractise() => Words.Costliest(Today(), PractiseWords);
+
+    /// <summary>
+    /// "Practise": a list of <see cref="WordsToPractise"/>, which the current player then plays. The list
+    /// named "Practise" (in any of the menus' languages) is made again each time, so there is one; null
+    /// when there is nothing to practise, or no room for another list.
+    /// </summary>
+    public WordList? Practise()
+    {
+        List<string> words = WordsToPractise();
+        if (words.Count == 0)
+        {
+            return null;
+        }
+
+        WordList? list = Lists.All.FirstOrDefault(l => Texts.IsPractiseName(l.Name));
+        if (list is null)
+        {
+            list = Lists.Add(Texts.In(Language).PractiseName, words, Language.Code);
+            if (list is null)
+            {
+                return null;
+            }
+        }
+        else
+        {
+            Lists.SetWords(list, words);
+            Words.SetPlace(list, 0);
+        }
+
+        Play(list);
+        return list;
     }
 
     /// <summary>Makes <paramref name="list"/> (or the journey, when null) what the current player plays, and remembers it.</summary>

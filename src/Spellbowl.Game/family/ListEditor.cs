@@ -12,9 +12,6 @@ public sealed class ListEditor
     /// <summary>The list rows a page shows.</summary>
     public const int RowsPerPage = 6;
 
-    /// <summary>How many costly words "Practise" makes a list of.</summary>
-    public const int PractiseWords = 5;
-
     /// <summary>The most letters of a refused word its message shows; a longer one is cut short.</summary>
     public const int ShownWordLength = WordCheck.MaxLetters;
 
@@ -22,6 +19,9 @@ public sealed class ListEditor
     private readonly StringBuilder _draft = new();
 
     public ListEditor(Household household) => _household = household;
+
+    /// <summary>The name of the list looked at or typed into: a new one's is the name it will be kept with.</summary>
+    public string ListName => Selected is { } list ? Texts.NameOf(list) : Texts.ListName(Lists.All.Count + 1);
 
     /// <summary>A list made here speaks the menus' language: a French family's list is a French list.</summary>
     private string NewListLanguage => _household.Language.Code;
@@ -142,12 +142,13 @@ public sealed class ListEditor
         }
     }
 
-    /// <summary>Starts typing a new name for the list looked at; pressed while typing (Enter presses it), the name is kept.</summary>
+    /// <summary>Starts typing on the name of the list looked at, from the name as it is (so a typo is mended without typing it all again); pressed while typing (Enter presses it), the name is kept.</summary>
     public void Rename()
     {
         if (Mode == ListMode.List)
         {
             StartTyping(ListMode.Name);
+            _draft.Append(ListName);
             return;
         }
 
@@ -191,45 +192,6 @@ public sealed class ListEditor
         {
             Mode = ListMode.List;
         }
-    }
-
-    /// <summary>
-    /// "Practise": a list of the current player's costliest words of the last fortnight, which the
-    /// player then plays. The list named "Practise" is made again each time, so there is one.
-    /// </summary>
-    public WordList? Practise()
-    {
-        if (Mode != ListMode.Lists)
-        {
-            return null;
-        }
-
-        List<string> words = _household.Words.Costliest(_household.Today(), PractiseWords);
-        if (words.Count == 0)
-        {
-            Message = Texts.NothingToPractise;
-            return null;
-        }
-
-        WordList? list = Lists.All.FirstOrDefault(l => Texts.IsPractiseName(l.Name));
-        if (list is null)
-        {
-            list = Lists.Add(Texts.PractiseName, words, NewListLanguage);
-            if (list is null)
-            {
-                Message = Texts.ListsFull(WordLists.MaxLists);
-                return null;
-            }
-        }
-        else
-        {
-            Lists.SetWords(list, words);
-            _household.Words.SetPlace(list, 0);
-        }
-
-        _household.Play(list);
-        Message = "";
-        return list;
     }
 
     /// <summary>Letters typed while a word or a name is being typed; other text is left out.</summary>
@@ -347,7 +309,7 @@ public sealed class ListEditor
     {
         if (Selected is null)
         {
-            Selected = Lists.Add(Texts.ListName(Lists.All.Count + 1), words, NewListLanguage);
+            Selected = Lists.Add(ListName, words, NewListLanguage);
             return Selected is not null;
         }
 

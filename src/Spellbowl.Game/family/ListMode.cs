@@ -6,7 +6,7 @@ public enum ListMode
     /// <summary>The screen is not showing.</summary>
     Closed,
 
-    /// <summary>The family's lists, "+ New list" and "Practise".</summary>
+    /// <summary>The family's lists and "+ New list".</summary>
     Lists,
 
     /// <summary>One list and its words.</summary>

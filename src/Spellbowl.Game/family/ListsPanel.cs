@@ -11,7 +11,7 @@ namespace Spellbowl.Game;
 public sealed class ListsPanel : Component
 {
     /// <summary>The most words the list's words show; the rest are counted.</summary>
-    public const int ShownWords = 40;
+    public const int ShownWords = 30;
 
     private const int LineLength = 34;
 
@@ -22,21 +22,27 @@ public sealed class ListsPanel : Component
     public SceneObject? listsGroup;
     public SceneObject? listGroup;
     public SceneObject? confirm;
-    public TextLabel? heading;
+
+    /// <summary>The list's name, pressed to type another; a new list's, before it is kept, is <see cref="newName"/>, which is not pressed.</summary>
+    public TextLabel? nameText;
+    public Image? nameLook;
+    public TextLabel? newName;
 
     /// <summary>The controls Enter presses, by the mode: the word being typed, the name being typed, or "Back".</summary>
     public Control? addWordsControl;
-    public Control? headingControl;
+    public Control? nameControl;
     public Control? backControl;
     public Control[] rows = [];
+
+    /// <summary>What acts on a kept list ("Take off the last word", "Remove list"): hidden while a new one has no word yet.</summary>
+    public SceneObject[] listOnly = [];
     public SceneObject? more;
-    public TextLabel? practiseText;
     public TextLabel? wordsText;
     public TextLabel? addWordsCaption;
     public TextLabel? message;
     public TextLabel? confirmText;
     public Image? addWordsLook;
-    public Picture? addWordsPicture;
+    public Picture? restingPicture;
     public Picture? typingPicture;
     public MenuProgress? menu;
 
@@ -71,12 +77,6 @@ public sealed class ListsPanel : Component
     public void NewList()
     {
         Editor.NewList();
-        Show();
-    }
-
-    public void Practise()
-    {
-        Editor.Practise();
         Show();
     }
 
@@ -178,7 +178,7 @@ public sealed class ListsPanel : Component
         Need(listGroup).SetActive(!lists || editor.Mode == ListMode.Word);
         Need(message).Text = editor.Message;
         Need(addWordsControl).IsMain = editor.Mode == ListMode.Word;
-        Need(headingControl).IsMain = editor.Mode == ListMode.Name;
+        Need(nameControl).IsMain = editor.Mode == ListMode.Name;
         Need(backControl).IsMain = editor.Mode is not (ListMode.Word or ListMode.Name);
         if (editor.Mode == ListMode.Closed)
         {
@@ -187,7 +187,21 @@ public sealed class ListsPanel : Component
         }
 
         WordList? selected = editor.Selected;
-        Need(heading).Text = editor.Mode == ListMode.Name ? editor.Draft + "_" : (selected is null ? Texts.Of(Runtime).WordLists : Texts.Of(Runtime).NameOf(selected));
+        bool named = editor.Mode != ListMode.Lists;
+        Need(nameControl).Owner.SetActive(named && selected is not null);
+        Need(nameText).Text = editor.Mode == ListMode.Name ? editor.Draft + "_" : editor.ListName;
+        if (nameLook is not null)
+        {
+            nameLook.Picture = editor.Mode == ListMode.Name ? typingPicture : restingPicture;
+        }
+
+        Need(newName).Owner.SetActive(named && selected is null);
+        foreach (SceneObject kept in listOnly)
+        {
+            kept.SetActive(selected is not null);
+        }
+
+        Need(newName).Text = editor.ListName;
         for (int i = 0; i < rows.Length; i++)
         {
             WordList? row = editor.RowList(i);
@@ -199,14 +213,12 @@ public sealed class ListsPanel : Component
         }
 
         Need(more).SetActive(Household.Of(Runtime).Lists.All.Count > ListEditor.RowsPerPage);
-        var household = Household.Of(Runtime);
-        Need(practiseText).Text = Texts.Of(Runtime).ToPractise(household.Words.Costliest(household.Today(), ListEditor.PractiseWords));
         Need(wordsText).Text = selected is null ? "" : Wrapped(selected.Words, Texts.Of(Runtime));
         bool word = editor.Mode == ListMode.Word;
         Need(addWordsCaption).Text = word ? editor.Draft + "_" : Texts.Of(Runtime).AddWords;
         if (addWordsLook is not null)
         {
-            addWordsLook.Picture = word ? typingPicture : addWordsPicture;
+            addWordsLook.Picture = word ? typingPicture : restingPicture;
         }
 
         if (editor.Mode == ListMode.Remove && selected is not null)

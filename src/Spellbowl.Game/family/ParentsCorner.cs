@@ -14,7 +14,7 @@ namespace Spellbowl.Game;
 public sealed class ParentsCorner : Component
 {
     public const int ChartDays = 7;
-    public const float BarHeight = 200f;
+    public const float BarHeight = 140f;
 
     /// <summary>The caret at the end of a name being typed.</summary>
     public const char Caret = '|';
@@ -29,6 +29,11 @@ public sealed class ParentsCorner : Component
     public TextLabel? speechCaption;
     public TextLabel? languageCaption;
     public TextLabel? gentleCaption;
+
+    /// <summary>The words the player found hardest lately, "Practise", which makes them a list, and what it did, said in its place.</summary>
+    public TextLabel? practiseWords;
+    public Control? practiseButton;
+    public TextLabel? practiseChosen;
     public TextLabel? confirmText;
     public TextLabel? removeText;
 
@@ -51,6 +56,9 @@ public sealed class ParentsCorner : Component
     private readonly System.Text.StringBuilder _draft = new();
     private double _typingTakenAt = double.NaN;
 
+    /// <summary>Since the corner opened: null before "Practise" is pressed, then whether the list was made (false: the family has as many lists as it can).</summary>
+    private bool? _practised;
+
     public CornerMode Mode { get; private set; }
 
     /// <summary>True while a new name is being typed.</summary>
@@ -63,6 +71,7 @@ public sealed class ParentsCorner : Component
     public void Open()
     {
         Mode = CornerMode.Viewing;
+        _practised = null;
         Refresh();
         Need(panel).Show();
     }
@@ -175,6 +184,17 @@ public sealed class ParentsCorner : Component
         Refresh();
     }
 
+    /// <summary>"Practise": the player plays a list of the words that cost them most lately, from its first word.</summary>
+    public void Practise()
+    {
+        if (Mode == CornerMode.Viewing && Household.WordsToPractise().Count > 0)
+        {
+            _practised = Household.Practise() is not null;
+            menu?.Refresh();
+            Refresh();
+        }
+    }
+
     /// <summary>
     /// The menus speak the next language offered, on the whole machine: every text of the menu says
     /// itself again in it at once. Word lists keep their own language.
@@ -272,6 +292,7 @@ public sealed class ParentsCorner : Component
     {
         question.Hide();
         Mode = CornerMode.Viewing;
+        _practised = null;
         menu?.Refresh();
         Refresh();
     }
@@ -316,6 +337,7 @@ public sealed class ParentsCorner : Component
             gentleCaption.Text = player.Gentle ? texts.GentleOn : texts.GentleOff;
         }
 
+        ShowPractise(household, texts);
         DateOnly today = household.Today();
         int most = 1;
         for (int i = 0; i < ChartDays; i++)
@@ -336,6 +358,21 @@ public sealed class ParentsCorner : Component
             barCounts[i].Owner.Position = new Vector3(at.X, chartBase + height + 30f, at.Z);
             barDays[i].Text = i == ChartDays - 1 ? texts.Today : texts.Day(day.DayOfWeek);
         }
+    }
+
+    /// <summary>The words to practise and "Practise", which shows only while there are some and it has not been pressed; what it did is said in its place.</summary>
+    private void ShowPractise(Household household, Texts texts)
+    {
+        List<string> words = household.WordsToPractise();
+        Need(practiseWords).Text = texts.ToPractise(words);
+        Need(practiseButton).Owner.SetActive(words.Count > 0 && _practised is null);
+        Need(practiseChosen).Owner.SetActive(words.Count > 0 && _practised is not null);
+        Need(practiseChosen).Text = _practised switch
+        {
+            true => texts.PractiseChosen(texts.NameOf(household.Current)),
+            false => texts.ListsFull(WordLists.MaxLists),
+            null => "",
+        };
     }
 
     private static string Number(int n) => n.ToString(CultureInfo.InvariantCulture);

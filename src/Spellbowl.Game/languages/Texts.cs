@@ -244,11 +244,25 @@ public sealed class Texts
         return Format(nameof(ListRow), NameOf(list), list.Words.Count);
     }
 
-    /// <summary>"To practise: SAID, FRIEND", or that there is nothing to practise yet.</summary>
+    /// <summary>Said where "Practise" was once pressed: "Fox plays these words next".</summary>
+    public string PractiseChosen(string name) => Format(nameof(PractiseChosen), name);
+
+    /// <summary>
+    /// "To practise: SAID, FRIEND", or that there is nothing to practise yet. Five long words do not fit
+    /// on one line under the chart: the line then breaks after the last word that fits on the first.
+    /// </summary>
     public string ToPractise(IReadOnlyList<string> words)
     {
         ArgumentNullException.ThrowIfNull(words);
-        return words.Count == 0 ? NothingToPractise : Format(nameof(ToPractise), string.Join(", ", words));
+        if (words.Count == 0)
+        {
+            return NothingToPractise;
+        }
+
+        const int line = 40;
+        string text = Format(nameof(ToPractise), string.Join(", ", words));
+        int at = text.Length > line ? text.LastIndexOf(", ", line, StringComparison.Ordinal) : -1;
+        return at > 0 ? string.Concat(text.AsSpan(0, at + 1), "\n", text.AsSpan(at + 2)) : text;
     }
 
     /// <summary>What the menu says is played: "Week 3: 2 of 12".</summary>

@@ -74,7 +74,7 @@ internal static class FamilyPanels
         TextLabel completed = SceneKit.Caption(scene, "WordsCompleted", panel, new Vector2(540f, 1350f), texts.WordsCompleted(0), 46f, SceneKit.Ink, 31);
         SceneKit.Caption(scene, "ChartTitle", panel, new Vector2(540f, 1295f), t => t.WordsPerDay, 40f, SceneKit.Ink, 31);
 
-        const float chartBase = 1010f;
+        const float chartBase = 1085f;
         var bars = new Image[ParentsCorner.ChartDays];
         var counts = new TextLabel[ParentsCorner.ChartDays];
         var days = new TextLabel[ParentsCorner.ChartDays];
@@ -86,17 +86,22 @@ internal static class FamilyPanels
             days[i] = SceneKit.Caption(scene, $"BarDay{i + 1}", panel, new Vector2(x, chartBase - 35f), "", 30f, SceneKit.Ink, 31);
         }
 
-        // eight controls, each with room for the focus ring between it and the next one's caption
-        var wideSize = new Vector2(700f, 80f);
-        Control speed = SceneKit.Button(scene, "SpeedButton", panel, new Vector2(540f, 870f), Pictures.ButtonBlue, wideSize, texts.SpeedNormal, 31);
-        Control speech = SceneKit.Button(scene, "SpeechButton", panel, new Vector2(540f, 778f), Pictures.ButtonBlue, wideSize, texts.SpeechOn, 31);
-        Control gentle = SceneKit.Button(scene, "GentleButton", panel, new Vector2(540f, 686f), Pictures.ButtonBlue, wideSize, texts.GentleOff, 31);
-        Control language = SceneKit.Button(scene, "LanguageButton", panel, new Vector2(540f, 594f), Pictures.ButtonBlue, wideSize, texts.LanguageChoice(texts.Language), 31);
-        Control lists = SceneKit.Button(scene, "ListsButton", panel, new Vector2(540f, 502f), Pictures.ButtonOrange, wideSize, t => t.WordLists, 31);
-        Control reset = SceneKit.Button(scene, "ResetButton", panel, new Vector2(540f, 410f), Pictures.ButtonRed, wideSize, t => t.ResetProgress, 31);
-        Control remove = SceneKit.Button(scene, "RemoveButton", panel, new Vector2(540f, 318f), Pictures.ButtonRed, wideSize, t => t.RemovePlayer, 31);
-        Control done = SceneKit.Button(scene, "CornerDone", panel, new Vector2(540f, 226f), Pictures.ButtonGreen, wideSize, t => t.Done, 31);
-        foreach (Control wide in (Control[])[speed, speech, gentle, language, lists, reset, remove, done])
+        // the words that cost the player most lately, under the chart, and "Practise", which makes them a list
+        TextLabel toPractise = SceneKit.Caption(scene, "PractiseWords", panel, new Vector2(540f, 997f), "", 30f, SceneKit.Ink, 31);
+        TextLabel practised = SceneKit.Caption(scene, "PractiseChosen", panel, new Vector2(540f, 894f), "", 34f, SceneKit.Ink, 31);
+
+        // nine controls, each with room for the focus ring between it and the next one's caption
+        var wideSize = new Vector2(700f, 72f);
+        Control practise = SceneKit.Button(scene, "Practise", panel, new Vector2(540f, 894f), Pictures.ButtonOrange, wideSize, t => t.PractiseName, 31);
+        Control speed = SceneKit.Button(scene, "SpeedButton", panel, new Vector2(540f, 808f), Pictures.ButtonBlue, wideSize, texts.SpeedNormal, 31);
+        Control speech = SceneKit.Button(scene, "SpeechButton", panel, new Vector2(540f, 722f), Pictures.ButtonBlue, wideSize, texts.SpeechOn, 31);
+        Control gentle = SceneKit.Button(scene, "GentleButton", panel, new Vector2(540f, 636f), Pictures.ButtonBlue, wideSize, texts.GentleOff, 31);
+        Control language = SceneKit.Button(scene, "LanguageButton", panel, new Vector2(540f, 550f), Pictures.ButtonBlue, wideSize, texts.LanguageChoice(texts.Language), 31);
+        Control lists = SceneKit.Button(scene, "ListsButton", panel, new Vector2(540f, 464f), Pictures.ButtonOrange, wideSize, t => t.WordLists, 31);
+        Control reset = SceneKit.Button(scene, "ResetButton", panel, new Vector2(540f, 378f), Pictures.ButtonRed, wideSize, t => t.ResetProgress, 31);
+        Control remove = SceneKit.Button(scene, "RemoveButton", panel, new Vector2(540f, 292f), Pictures.ButtonRed, wideSize, t => t.RemovePlayer, 31);
+        Control done = SceneKit.Button(scene, "CornerDone", panel, new Vector2(540f, 206f), Pictures.ButtonGreen, wideSize, t => t.Done, 31);
+        foreach (Control wide in (Control[])[practise, speed, speech, gentle, language, lists, reset, remove, done])
         {
             wide.Owner.GetComponent<TextLabel>()!.FontSize = 40f;
         }
@@ -118,6 +123,9 @@ internal static class FamilyPanels
             speechCaption = speech.Owner.GetComponent<TextLabel>(),
             languageCaption = language.Owner.GetComponent<TextLabel>(),
             gentleCaption = gentle.Owner.GetComponent<TextLabel>(),
+            practiseWords = toPractise,
+            practiseButton = practise,
+            practiseChosen = practised,
             confirmText = question,
             bars = bars,
             barCounts = counts,
@@ -134,6 +142,7 @@ internal static class FamilyPanels
         speech.Bind(nameof(ParentsCorner.ToggleSpeech), corner.ToggleSpeech);
         language.Bind(nameof(ParentsCorner.NextLanguage), corner.NextLanguage);
         gentle.Bind(nameof(ParentsCorner.ToggleGentle), corner.ToggleGentle);
+        practise.Bind(nameof(ParentsCorner.Practise), corner.Practise);
         ListsPanel listsPanel = ListPanels.Build(scene, progress);
         lists.Bind("OpenLists", listsPanel.Open);
         reset.Bind(nameof(ParentsCorner.AskReset), corner.AskReset);

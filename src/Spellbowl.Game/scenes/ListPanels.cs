@@ -7,16 +7,21 @@ namespace Spellbowl.Game;
 /// <summary>The parents' word lists screen, over the corner: the lists, one list's words, and the question before a list is removed.</summary>
 internal static class ListPanels
 {
-    private const float RowTop = 1540f;
-    private const float RowStep = 112f;
+    private const float RowTop = 1525f;
+    private const float RowStep = 106f;
     private const int Layer = 42;
 
     public static ListsPanel Build(Scene scene, MenuProgress progress)
     {
         SceneObject panel = SceneKit.Picture(scene, "ListsPanel", null, new Vector2(540f, 960f), Pictures.CornerPanel, new Vector2(960f, 1640f), Layer);
         SceneKit.Shade(scene, panel, Layer - 1);
-        Control heading = SceneKit.Button(scene, "ListHeading", panel, new Vector2(540f, 1680f), Pictures.ButtonBlue, new Vector2(700f, 110f), t => t.WordLists, Layer + 1);
-        heading.Owner.GetComponent<TextLabel>()!.FontSize = 52f;
+        SceneKit.Caption(scene, "ListHeading", panel, new Vector2(540f, 1705f), t => t.WordLists, 72f, SceneKit.Snow, Layer + 1);
+
+        // the list's name, under the heading as the corner has the player's: pressed, it is typed on;
+        // a new list's, until its first word keeps it, only says what it will be
+        Control name = SceneKit.Button(scene, "ListName", panel, new Vector2(540f, 1560f), Pictures.ButtonBlue, new Vector2(560f, 100f), "", Layer + 1);
+        name.Owner.GetComponent<TextLabel>()!.FontSize = 48f;
+        TextLabel newName = SceneKit.Caption(scene, "NewListName", panel, new Vector2(540f, 1560f), "", 48f, SceneKit.Ink, Layer + 1);
 
         SceneObject listsGroup = scene.Create("ListsGroup", panel);
         var rows = new Control[ListEditor.RowsPerPage];
@@ -27,11 +32,9 @@ internal static class ListPanels
 
         Control more = Wide(scene, "MoreLists", listsGroup, 860f, Pictures.ButtonBlue, t => t.MoreLists);
         Control newList = Wide(scene, "NewList", listsGroup, 745f, Pictures.ButtonOrange, t => t.NewList);
-        Control practise = Wide(scene, "Practise", listsGroup, 630f, Pictures.ButtonGreen, t => t.PractiseName);
-        TextLabel practiseText = SceneKit.Caption(scene, "PractiseWords", listsGroup, new Vector2(540f, 540f), "", 34f, SceneKit.Ink, Layer + 1);
 
         SceneObject listGroup = scene.Create("ListGroup", panel);
-        TextLabel words = SceneKit.Caption(scene, "ListWords", listGroup, new Vector2(540f, 1350f), "", 42f, SceneKit.Ink, Layer + 1);
+        TextLabel words = SceneKit.Caption(scene, "ListWords", listGroup, new Vector2(540f, 1200f), "", 42f, SceneKit.Ink, Layer + 1);
         Control addWords = Wide(scene, "AddWords", listGroup, 880f, Pictures.ButtonBlue, t => t.AddWords);
         SceneKit.Caption(scene, "TypeHint", listGroup, new Vector2(540f, 765f), t => t.TypeAWord, 32f, SceneKit.Ink, Layer + 1);
         SceneKit.Caption(scene, "PasteHint", listGroup, new Vector2(540f, 728f), t => t.PasteHint, 26f, SceneKit.Ink, Layer + 1);
@@ -53,17 +56,19 @@ internal static class ListPanels
             listsGroup = listsGroup,
             listGroup = listGroup,
             confirm = confirm,
-            heading = heading.Owner.GetComponent<TextLabel>(),
-            headingControl = heading,
+            nameControl = name,
+            nameText = name.Owner.GetComponent<TextLabel>(),
+            nameLook = name.Owner.GetComponent<Image>(),
+            newName = newName,
             addWordsControl = addWords,
             backControl = back,
             rows = rows,
+            listOnly = [takeLast.Owner, remove.Owner],
             more = more.Owner,
-            practiseText = practiseText,
             wordsText = words,
             addWordsCaption = addWords.Owner.GetComponent<TextLabel>(),
             addWordsLook = addWords.Owner.GetComponent<Image>(),
-            addWordsPicture = Pictures.ButtonBlue,
+            restingPicture = Pictures.ButtonBlue,
             typingPicture = Pictures.ButtonOrange,
             message = message,
             confirmText = question,
@@ -75,10 +80,9 @@ internal static class ListPanels
             rows[i].Bind($"ChooseList{i + 1}", () => lists.Choose(row));
         }
 
-        heading.Bind(nameof(ListsPanel.RenameList), lists.RenameList);
+        name.Bind(nameof(ListsPanel.RenameList), lists.RenameList);
         more.Bind(nameof(ListsPanel.MoreLists), lists.MoreLists);
         newList.Bind(nameof(ListsPanel.NewList), lists.NewList);
-        practise.Bind(nameof(ListsPanel.Practise), lists.Practise);
         addWords.Bind(nameof(ListsPanel.AddWords), lists.AddWords);
         takeLast.Bind(nameof(ListsPanel.TakeLastWord), lists.TakeLastWord);
         remove.Bind("AskRemoveList", lists.AskRemove);

@@ -51,7 +51,7 @@ internal sealed class DesktopFrame
     {
         _session = session;
         _window = window;
-        _input = new WindowInput(RawPointerButtons.Listen(window.X11));
+        _input = new WindowInput(RawPointerButtons.Listen(window.X11), window.X11?.KeyRepeatInterval() ?? 0);
         _audio = audio;
         _errors = errors;
         _drawer = new SceneDrawer(textures, font);

@@ -18,6 +18,7 @@ public class ListEditorTests
         editor.Open();
         editor.NewList();
         Assert.Equal((ListMode.Word, null), (editor.Mode, editor.Selected));
+        Assert.Equal("List 1", editor.ListName);
         editor.Type("sa1id");
         Assert.Equal("SA1ID", editor.Draft);
         editor.Enter();
@@ -49,7 +50,9 @@ public class ListEditorTests
         editor.Choose(0);
 
         editor.Rename();
-        editor.Type("Week 4");
+        Assert.Equal("Week 3", editor.Draft);
+        editor.Backspace();
+        editor.Type("4");
         editor.Rename();
         Assert.Equal((ListMode.List, "Week 4"), (editor.Mode, list.Name));
 

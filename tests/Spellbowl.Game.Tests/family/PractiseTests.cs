@@ -44,18 +44,37 @@ public class PractiseTests
             }
         }
 
-        var editor = new ListEditor(household);
-        editor.Open();
-        WordList practise = editor.Practise()!;
+        // the corner says the costliest words and makes them a list, said in the button's place
+        game.Runtime.LoadScene(MenuScene.Name);
+        game.Frames(2);
+        game.Scene.FindComponent<ParentsCorner>()!.Open();
+        game.Frames(1);
+        Assert.Equal("To practise: FRIEND, BECAUSE, THERE,\nPEOPLE, THEIR", game.Label("PractiseWords").Text);
+        game.Press(nameof(ParentsCorner.Practise));
+        Assert.Equal("Player 1 plays these words next", game.Label("PractiseChosen").Text);
+        Assert.False(game.Named("Practise").ActiveSelf);
 
         // FRIEND: 7 failures (21) and more; BECAUSE: 4 touches; THERE: 1 failure (3); the rest only their time
+        WordList practise = household.Playing!;
         Assert.Equal(["FRIEND", "BECAUSE", "THERE"], practise.Words.Take(3));
-        Assert.Equal(ListEditor.PractiseWords, practise.Words.Count);
+        Assert.Equal(Household.PractiseWords, practise.Words.Count);
         Assert.Equal(Texts.English.PractiseName, practise.Name);
         Assert.Same(practise, household.Playing);
 
         game.Runtime.LoadScene(EasyScene.Name);
         game.Frames(1);
         Assert.Equal("FRIEND", game.Play.CurrentWord);
+    }
+
+    [Fact]
+    public void WithNothingToPractiseTheCornerSaysSoAndOffersNoPractise()
+    {
+        GameHarness game = new GameHarness(MenuScene.Name).Frames(2);
+        game.Scene.FindComponent<ParentsCorner>()!.Open();
+        game.Frames(1);
+
+        Assert.Equal(Texts.English.NothingToPractise, game.Label("PractiseWords").Text);
+        Assert.False(game.Named("Practise").ActiveSelf);
+        Assert.False(game.Named("PractiseChosen").ActiveSelf);
     }
 }

@@ -28,6 +28,7 @@ internal sealed unsafe class SceneAudio : IDisposable
     private readonly HashSet<SoundClip> _refused = new(ReferenceEqualityComparer.Instance);
     private readonly TextWriter _errors;
     private bool _closed;
+    private float _masterVolume;
 
     private SceneAudio(bool ready, TextWriter errors)
     {
@@ -37,14 +38,18 @@ internal sealed unsafe class SceneAudio : IDisposable
 
     public bool IsReady { get; }
 
-    /// <summary>True while a looping clip plays: its stream is fed from the frame loop, which must not sleep long.</summary>
+    /// <summary>
+    /// True while a looping clip can be heard: its stream is fed from the frame loop, which must not
+    /// sleep long. A silenced one (the sound switch off) may go unfed: what it repeats is not heard,
+    /// and it is fed again in the frame that turns it up.
+    /// </summary>
     public bool IsStreaming
     {
         get
         {
-            for (int i = 0; i < _voices.Count; i++)
+            for (int i = 0; i < _voices.Count && _masterVolume > 0f; i++)
             {
-                if (_voices[i] is { HasMusic: true, Started: true })
+                if (_voices[i] is { HasMusic: true, Started: true, Volume: > 0f })
                 {
                     return true;
                 }
@@ -142,7 +147,8 @@ internal sealed unsafe class SceneAudio : IDisposable
             return;
         }
 
-        Raylib.SetMasterVolume(Math.Clamp(float.IsNaN(masterVolume) ? 0f : masterVolume, 0f, 1f));
+        _masterVolume = Math.Clamp(float.IsNaN(masterVolume) ? 0f : masterVolume, 0f, 1f);
+        Raylib.SetMasterVolume(_masterVolume);
         for (int i = 0; i < _voices.Count; i++)
         {
             Update(_voices[i]);

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
 using Spellbowl.Engine;
@@ -15,12 +16,15 @@ internal sealed class WindowInput : IInputSource
     private readonly PointerButtonQueue _buttons = new();
     private readonly RawPointerButtons? _rawButtons;
     private readonly System.Text.StringBuilder _typed = new();
+    private readonly KeyRepeats _backspaceRepeats;
     private InputState _state;
 
     /// <param name="rawButtons">The button's presses and releases as events, or null to read its level once a frame.</param>
-    public WindowInput(RawPointerButtons? rawButtons = null)
+    /// <param name="keyRepeatInterval">The time between a held key's repeats, in seconds, or 0 where it is not known.</param>
+    public WindowInput(RawPointerButtons? rawButtons = null, double keyRepeatInterval = 0)
     {
         _rawButtons = rawButtons;
+        _backspaceRepeats = new KeyRepeats(keyRepeatInterval);
     }
 
     /// <summary>Pointer in framebuffer pixels (top-left origin), where the host's own overlay is drawn.</summary>
@@ -107,11 +111,9 @@ internal sealed class WindowInput : IInputSource
             }
         }
 
-        // a held Backspace goes on taking letters off at the keyboard's repeat rate, as in any text field
-        if (Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace))
-        {
-            _state.Backspaces++;
-        }
+        // a held Backspace goes on taking letters off at the keyboard's repeat rate, as in any text field,
+        // one for each repeat however slow the frame
+        _state.Backspaces += _backspaceRepeats.Count(Raylib.IsKeyDown(KeyboardKey.Backspace), Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace), Stopwatch.GetTimestamp() / (double)Stopwatch.Frequency);
 
         _state.Typed = _typed.Length > 0 ? _typed.ToString() : null;
         if (Raylib.IsFileDropped() && Raylib.GetDroppedFiles() is [string dropped, ..])

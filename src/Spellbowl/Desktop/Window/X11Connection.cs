@@ -17,6 +17,7 @@ internal sealed unsafe class X11Connection : IDisposable
     private readonly delegate* unmanaged[Cdecl]<nint, nuint, nuint, nint, nint, int, nuint, nuint*, int*, nuint*, nuint*, byte**, int> _getWindowProperty;
     private readonly delegate* unmanaged[Cdecl]<void*, int> _free;
     private readonly delegate* unmanaged[Cdecl]<nint, nuint, nuint*, nuint*, nuint**, uint*, int> _queryTree;
+    private readonly delegate* unmanaged[Cdecl]<nint, uint, uint*, uint*, int> _getAutoRepeatRate;
 
     private X11Connection(nint x11, nint xi, nint display)
     {
@@ -36,6 +37,7 @@ internal sealed unsafe class X11Connection : IDisposable
         Flush = (delegate* unmanaged[Cdecl]<nint, int>)NativeLibrary.GetExport(x11, "XFlush");
         GetPointerMapping = (delegate* unmanaged[Cdecl]<nint, byte*, int, int>)NativeLibrary.GetExport(x11, "XGetPointerMapping");
         SelectInput = (delegate* unmanaged[Cdecl]<nint, nuint, nint, int>)NativeLibrary.GetExport(x11, "XSelectInput");
+        _getAutoRepeatRate = NativeLibrary.TryGetExport(x11, "XkbGetAutoRepeatRate", out nint rate) ? (delegate* unmanaged[Cdecl]<nint, uint, uint*, uint*, int>)rate : null;
         Socket = ((delegate* unmanaged[Cdecl]<nint, int>)NativeLibrary.GetExport(x11, "XConnectionNumber"))(display);
         _queryTree = (delegate* unmanaged[Cdecl]<nint, nuint, nuint*, nuint*, nuint**, uint*, int>)NativeLibrary.GetExport(x11, "XQueryTree");
         if (xi != 0
@@ -185,6 +187,15 @@ internal sealed unsafe class X11Connection : IDisposable
         {
             _free(children);
         }
+    }
+
+    /// <summary>The time between a held key's repeats on the core keyboard, in seconds; 0 where the display does not say.</summary>
+    public double KeyRepeatInterval()
+    {
+        const uint coreKeyboard = 0x0100;
+        uint delay;
+        uint interval;
+        return _getAutoRepeatRate != null && _getAutoRepeatRate(Display, coreKeyboard, &delay, &interval) != 0 ? interval / 1000.0 : 0;
     }
 
     public void Dispose()
