@@ -3,7 +3,8 @@
 # process start to the first presented frame, mean and 99th percentile of the frame time over 1,200
 # frames (after 60 frames of warm-up), and peak resident memory, for a start on "Easy" (the play
 # scene) and one on "Menu" (what a family gets), each against the bare loop drawing that scene's
-# frame; then the ratios, and what the game allocated and collected after its warm-up.
+# frame; then the ratios, what the game allocated and collected after its warm-up, and what its start
+# allocated on the managed heap.
 #
 #   bench/compare.sh [--release] [ROUNDS]   (default 5 rounds of game + bare loop)
 #
@@ -91,12 +92,14 @@ for start in "${starts[@]}"; do
 done
 
 echo
-echo "the game's window after its first $warmup frames (the whole process, all threads):"
+echo "the game's window after its first $warmup frames (the whole process, all threads), and its start's managed memory:"
 for round in $(seq "$rounds"); do
   for start in "${starts[@]}"; do
     awk -v round="$round" -v start="$start" '
       $1 == "steady-allocated-bytes" { bytes = $2 }
       $1 == "steady-collections" { collections = $2 }
-      END { printf "round %d, %s: %s bytes allocated, %s collections\n", round, start, bytes, collections }' "$scratch/game-$start-$round.txt"
+      $1 == "start-allocated-bytes" { early = $2 }
+      $1 == "managed-heap-kb" { heap = $2 }
+      END { printf "round %d, %s: %s bytes allocated, %s collections; %.1f MB allocated before the first frame, managed heap holding %.1f MB at the end\n", round, start, bytes, collections, early / 1048576, heap / 1024 }' "$scratch/game-$start-$round.txt"
   done
 done

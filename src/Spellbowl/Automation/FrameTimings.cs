@@ -68,8 +68,8 @@ internal sealed class FrameTimings
     /// Lines of "key value": first-presented-unix-us (absent when fewer than two frames ran),
     /// peak-rss-kb (where the system tells it), steady-allocated-bytes and steady-collections (absent
     /// when the run did not pass its warm-up), start-allocated-bytes (what the whole process allocated
-    /// before its first frame was presented), managed-committed-kb (the managed heap's memory at the
-    /// end), then one frame-us line per frame, in order.
+    /// before its first frame was presented), managed-heap-kb (what the managed heap holds at the end,
+    /// garbage included), then one frame-us line per frame, in order.
     /// </summary>
     public void Write(TextWriter writer)
     {
@@ -96,7 +96,7 @@ internal sealed class FrameTimings
             writer.WriteLine(string.Create(CultureInfo.InvariantCulture, $"start-allocated-bytes {_allocatedBeforeFirstFrame}"));
         }
 
-        writer.WriteLine(string.Create(CultureInfo.InvariantCulture, $"managed-committed-kb {GC.GetGCMemoryInfo().TotalCommittedBytes / 1024}"));
+        writer.WriteLine(string.Create(CultureInfo.InvariantCulture, $"managed-heap-kb {GC.GetTotalMemory(forceFullCollection: false) / 1024}"));
 
         for (int i = 1; i < _count; i++)
         {
