@@ -279,9 +279,12 @@ internal sealed class DesktopFrame
         int top = (int)MathF.Floor(box.OffsetY);
         int width = (int)MathF.Ceiling(box.OffsetX + box.FieldPixelWidth) - left;
         int height = (int)MathF.Ceiling(box.OffsetY + box.FieldPixelHeight) - top;
-        Raylib.DrawRectangle(left, top, width, height, DesktopHost.FieldColor);
         Raylib.BeginScissorMode(left, top, width, height);
         Raylib.BeginMode2D(camera);
+        // the field's colour fills the scissor's whole pixels (a pixel over on every side, cut by the
+        // scissor), drawn in the camera's batch rather than one of its own before the scissor
+        float pixel = 1f / box.Scale;
+        Raylib.DrawRectangleRec(new Rectangle(-pixel, -pixel, Letterbox.FieldWidth + (2f * pixel), Letterbox.FieldHeight + (2f * pixel)), DesktopHost.FieldColor);
         // the banner lies over the field and under the panels, whose shade dims it as it dims the field
         _banner = ads.VisibleBanner;
         _drawer.Draw(now, DrawLayers.Banner, _banner is null ? null : _drawBanner);
