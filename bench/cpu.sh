@@ -2,7 +2,7 @@
 # What the whole process (all its threads) takes of a core in each state, for the game and the bare
 # loop (bench/BareLoop, drawing the play frame at the game's 60 frames a second), under Xvfb, in
 # one run with the programs interleaved in every round: the menu, the quit panel, the parents'
-# corner, play, and play under a window that covers it wholly; the bare loop in the open and
+# corner, play beside the bare loop, and play under a window that covers it wholly; the bare loop
 # covered; and, where it is installed, Tux Typing on its menu as a reference from elsewhere.
 #
 #   bench/cpu.sh [--release] [ROUNDS] [SECONDS]   (default 5 rounds of 20 s for each state)
@@ -11,6 +11,12 @@
 # it. Each program is started fresh, left SETTLE seconds to open and settle, then measured over
 # SECONDS from /proc/PID/stat (user and system time of every thread, and the page faults of the
 # whole process), and ended with SIGTERM.
+#
+# Play and the bare loop run at the same time, each on its own Xvfb display, and are measured over
+# the same SPANS spans of SECONDS / SPANS each (default 4), so that a busy moment of the machine
+# falls on both alike. Each counts the frames it presents (Mesa's heads-up display, written to a
+# file and never drawn), since on a busy machine neither may reach 60 a second: CPU per frame is
+# then what compares the same work.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 root=$PWD
@@ -73,10 +79,69 @@ cpu_of() {
 }
 
 
-states=("menu" "quit panel" "parents' corner" "play" "play, covered" "bare loop" "bare loop, covered")
+# play and the bare loop side by side: the bare loop gets a display of its own
+spans=${SPANS:-4}
+span=$(awk -v s="$seconds" -v n="$spans" 'BEGIN { print s / n }')
+game_display=$DISPLAY
+game_xvfb=$xvfb_pid
+start_display
+bare_display=$DISPLAY
+bare_xvfb=$xvfb_pid
+export DISPLAY=$game_display
+xvfb_pid=$game_xvfb
+trap 'kill "$bare_xvfb" 2>/dev/null || true; cleanup' EXIT
+
+# the time (ticks) and minor page faults of a whole process so far
+usage_of() { awk '{ print $14 + $15, $10 }' "/proc/$1/stat"; }
+# the frame rates the heads-up display of NAME has written (one a half second), and the mean of those after line FROM
+hud_lines() { wc -l <"$scratch/$1.hud/fps" 2>/dev/null || echo 0; }
+hud_fps() { tail -n +"$(($2 + 1))" "$scratch/$1.hud/fps" 2>/dev/null | awk '{ s += $1; n++ } END { printf "%.2f\n", n ? s / n : 0 }'; }
+# run in the background: the program takes the place of the shell that starts it, so that $! is its own
+counted() { GALLIUM_HUD=fps GALLIUM_HUD_VISIBLE=false GALLIUM_HUD_PERIOD=0.5 GALLIUM_HUD_DUMP_DIR="$scratch/$1.hud" exec "${@:2}"; }
+
+# play_beside_bare ROUND: play (display one) and the bare loop (display two) started together and
+# measured over the same spans; a line a span: play's percent of a core, its frames a second and
+# page faults, then the same for the bare loop
+play_beside_bare() {
+  local round=$1 play_pid bare_pid attempt n play_before bare_before play_after bare_after play_lines bare_lines
+  for attempt in 1 2 3; do
+    rm -rf "$scratch/play.hud" "$scratch/bare.hud"
+    mkdir -p "$scratch/play.hud" "$scratch/bare.hud"
+    counted play "$game" --scene Easy --seed 3 --frames "$frames" --prefs "$scratch/p-play-$round-$attempt.json" --script "$scratch/hold.txt" >"$scratch/play.out" 2>"$scratch/play.err" &
+    play_pid=$!
+    DISPLAY=$bare_display counted bare "$bare" --layout "$root/bench/BareLoop/play-frame.txt" --font "$font" --frames "$frames" --fps 60 >"$scratch/bare.out" 2>"$scratch/bare.err" &
+    bare_pid=$!
+    sleep "$settle"
+    kill -0 "$play_pid" 2>/dev/null && kill -0 "$bare_pid" 2>/dev/null && break
+    kill "$play_pid" "$bare_pid" 2>/dev/null || true
+    wait "$play_pid" "$bare_pid" 2>/dev/null || true
+    [ "$attempt" -lt 3 ] && echo "cpu.sh: play or the bare loop ended early ($(tail -1 "$scratch/play.err") / $(tail -1 "$scratch/bare.err")); starting them again" >&2
+  done
+  for pid in "$play_pid" "$bare_pid"; do
+    kill -0 "$pid" 2>/dev/null || { echo "cpu.sh: play or the bare loop ended early:" >&2; cat "$scratch/play.err" "$scratch/bare.err" >&2; exit 1; }
+  done
+  for n in $(seq "$spans"); do
+    play_before=$(usage_of "$play_pid") bare_before=$(usage_of "$bare_pid")
+    play_lines=$(hud_lines play) bare_lines=$(hud_lines bare)
+    sleep "$span"
+    play_after=$(usage_of "$play_pid") bare_after=$(usage_of "$bare_pid")
+    [ -s "$scratch/play.hud/fps" ] && [ -s "$scratch/bare.hud/fps" ] || { echo "cpu.sh: no frames counted: Mesa's heads-up display (GALLIUM_HUD) wrote nothing in $scratch/play.hud or $scratch/bare.hud" >&2; exit 1; }
+    awk -v pb="$play_before" -v pa="$play_after" -v bb="$bare_before" -v ba="$bare_after" -v pf="$(hud_fps play "$play_lines")" -v bf="$(hud_fps bare "$bare_lines")" -v t="$ticks" -v s="$span" 'BEGIN {
+      split(pb, p0, " "); split(pa, p1, " "); split(bb, b0, " "); split(ba, b1, " ")
+      printf "%.2f %s %d %.2f %s %d\n", (p1[1] - p0[1]) / t / s * 100, pf, p1[2] - p0[2], (b1[1] - b0[1]) / t / s * 100, bf, b1[2] - b0[2] }'
+  done
+  for pid in "$play_pid" "$bare_pid"; do kill -0 "$pid" 2>/dev/null || { echo "cpu.sh: play or the bare loop ended while measured:" >&2; cat "$scratch/play.err" "$scratch/bare.err" >&2; exit 1; }; done
+  kill "$play_pid" "$bare_pid" 2>/dev/null || true
+  wait "$play_pid" "$bare_pid" 2>/dev/null || true
+}
+
+states=("menu" "quit panel" "parents' corner" "play beside the bare loop" "play, covered" "bare loop, covered")
 [ -n "$reference" ] && states+=("Tux Typing's menu")
-declare -A results faults
-echo "display $DISPLAY, $rounds rounds of ${seconds} s in each state, after ${settle} s to settle"
+declare -A results
+# every span of play beside the bare loop: percent of a core, frames a second, page faults (play, then bare loop)
+pairs=$scratch/pairs.txt
+: >"$pairs"
+echo "displays $DISPLAY and $bare_display, $rounds rounds of ${seconds} s in each state after ${settle} s to settle; play and the bare loop side by side in $spans spans of $span s"
 for round in $(seq "$rounds"); do
   line="round $round:"
   for state in "${states[@]}"; do
@@ -84,24 +149,27 @@ for round in $(seq "$rounds"); do
       "menu") r=$(cpu_of menu "" "$game" --scene Menu --frames "$frames" --prefs "$scratch/p-menu-$round.json" --script "$scratch/none.txt") ;;
       "quit panel") r=$(cpu_of quit "" "$game" --scene Menu --frames "$frames" --prefs "$scratch/p-quit-$round.json" --script "$scratch/quit.txt") ;;
       "parents' corner") r=$(cpu_of corner "" "$game" --scene Menu --frames "$frames" --prefs "$scratch/p-corner-$round.json" --script "$scratch/corner.txt") ;;
-      "play") r=$(cpu_of play "" "$game" --scene Easy --seed 3 --frames "$frames" --prefs "$scratch/p-play-$round.json" --script "$scratch/hold.txt") ;;
+      "play beside the bare loop")
+        play_beside_bare "$round" >"$scratch/round.txt"
+        cat "$scratch/round.txt" >>"$pairs"
+        line="$line $(awk '{ p += $1; pf += $2; b += $4; bf += $5 } END { printf "play %.2f at %.1f fps, bare loop %.2f at %.1f fps |", p / NR, pf / NR, b / NR, bf / NR }' "$scratch/round.txt")"
+        continue ;;
       "play, covered") r=$(cpu_of covered cover "$game" --scene Easy --seed 3 --frames "$frames" --prefs "$scratch/p-covered-$round.json" --script "$scratch/hold.txt") ;;
-      "bare loop") r=$(cpu_of bare "" "$bare" --layout "$root/bench/BareLoop/play-frame.txt" --font "$font" --frames "$frames" --fps 60) ;;
       "bare loop, covered") r=$(cpu_of bare-covered cover "$bare" --layout "$root/bench/BareLoop/play-frame.txt" --font "$font" --frames "$frames" --fps 60) ;;
       *) r=$(HOME="$scratch" cpu_of reference "" "$reference" --window --nosound) ;;
     esac
     results["$state,$round"]=${r% *}
-    faults["$state,$round"]=${r#* }
     line="$line $state ${r% *} |"
   done
   echo "${line% |}"
 done
 
 med() { for round in $(seq "$rounds"); do echo "${results["$1,$round"]}"; done | median; }
+# column C of every span of play beside the bare loop, or an expression of its columns
+spans_of() { awk "{ print $1 }" "$pairs" | median; }
 echo
-echo "medians over $rounds rounds, percent of one core (the whole process, all threads):"
+echo "medians over $rounds rounds (play and the bare loop: over their $((rounds * spans)) spans), percent of one core (the whole process, all threads):"
 printf '| state | game | bare loop | goal |\n|---|---:|---:|---|\n'
-bare_open=$(med "bare loop")
 ref_menu=
 [ -n "$reference" ] && ref_menu=$(med "Tux Typing's menu")
 for state in "menu" "quit panel" "parents' corner"; do
@@ -111,19 +179,22 @@ for state in "menu" "quit panel" "parents' corner"; do
     if (ref != "") { goal = goal " and 3 x the reference (" 3 * ref " %)"; ok = ok && g <= 3 * ref }
     printf "| %s | %s | | %s%s |\n", s, g, goal, ok ? "" : " (missed)" }'
 done
-# the rounds' own ratios too: the two programs run side by side in a round, so a busy round weighs on both
-round_ratio=$(for round in $(seq "$rounds"); do awk -v g="${results["play,$round"]}" -v b="${results["bare loop,$round"]}" 'BEGIN { printf "%.3f\n", g / b }'; done | median)
-awk -v g="$(med play)" -v b="$bare_open" -v rr="$round_ratio" 'BEGIN { r = g / b; printf "| play | %s | %s | at most 1.1 x the bare loop (%.2f; the rounds'"'"' own ratios: median %.2f)%s |\n", g, b, r, rr, r <= 1.1 ? "" : " (missed)" }'
+# The figure is the median of the spans' own ratios of CPU per frame: in a span both programs run
+# at the same moment, so a busy moment weighs on both, and per frame compares the same work when
+# the machine holds either below 60 frames a second.
+awk -v g="$(spans_of '$1')" -v b="$(spans_of '$4')" -v r="$(spans_of '$1 / $4')" -v f="$(spans_of '($1 / $2) / ($4 / $5)')" 'BEGIN {
+  printf "| play | %.2f | %.2f | at most 1.1 x the bare loop (%.2f: the spans'"'"' own ratios of CPU per frame; of CPU %.2f, of the medians %.2f)%s |\n", g, b, f, r, g / b, f <= 1.1 ? "" : " (missed)" }'
 printf '| covered | %s | %s | |\n' "$(med "play, covered")" "$(med "bare loop, covered")"
 [ -n "$reference" ] && printf "| Tux Typing's menu (reference) | %s | | |\n" "$ref_menu"
+awk -v g="$(spans_of '$2')" -v b="$(spans_of '$5')" -v gc="$(spans_of '$1 * 10 / $2')" -v bc="$(spans_of '$4 * 10 / $5')" 'BEGIN {
+  printf "\nframes a second (medians of the spans): play %.1f, bare loop %.1f; CPU per frame: play %.2f ms, bare loop %.2f ms\n", g, b, gc, bc }'
 
-# at the game's 60 frames a second; the bare loop draws at the same rate
 echo
-echo "minor page faults a frame over the ${seconds} s measured, by round (the whole process):"
-for state in "play" "bare loop"; do
-  line="$state:"
+echo "minor page faults a frame, by round (the whole process):"
+for column in 3 6; do
+  [ "$column" = 3 ] && line="play:" || line="bare loop:"
   for round in $(seq "$rounds"); do
-    line="$line $(awk -v f="${faults["$state,$round"]}" -v s="$seconds" 'BEGIN { printf "%.3f", f / (s * 60) }')"
+    line="$line $(sed -n "$(((round - 1) * spans + 1)),$((round * spans))p" "$pairs" | awk -v c="$column" '{ f += $c; n += $(c - 1) * '"$span"' } END { printf "%.3f", n ? f / n : 0 }')"
   done
   echo "$line"
 done
