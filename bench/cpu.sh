@@ -3,7 +3,9 @@
 # loop (bench/BareLoop, drawing the play frame at the game's 60 frames a second), under Xvfb, in
 # one run with the programs interleaved in every round: the menu, the quit panel, the parents'
 # corner, play beside the bare loop, and play under a window that covers it wholly; the bare loop
-# covered; and, where it is installed, Tux Typing on its menu as a reference from elsewhere.
+# covered; play and the menu drawn every frame as fast as they can, each beside the bare loop drawing
+# the same frame (what a frame costs); and, where it is installed, Tux Typing on its menu as a
+# reference from elsewhere.
 #
 #   bench/cpu.sh [--release] [ROUNDS] [SECONDS]   (default 5 rounds of 20 s for each state)
 #
@@ -12,11 +14,11 @@
 # SECONDS from /proc/PID/stat (user and system time of every thread, and the page faults of the
 # whole process), and ended with SIGTERM.
 #
-# Play and the bare loop run at the same time, each on its own Xvfb display, and are measured over
-# the same SPANS spans of SECONDS / SPANS each (default 4), so that a busy moment of the machine
-# falls on both alike. Each counts the frames it presents (Mesa's heads-up display, written to a
-# file and never drawn), since on a busy machine neither may reach 60 a second: CPU per frame is
-# then what compares the same work.
+# Where the game runs beside the bare loop, the two run at the same time, each on its own Xvfb
+# display, and are measured over the same SPANS spans of SECONDS / SPANS each (default 4), so that
+# a busy moment of the machine falls on both alike. Each counts the frames it presents (Mesa's
+# heads-up display, written to a file and never drawn), since on a busy machine neither may reach
+# 60 a second: CPU per frame is then what compares the same work.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 root=$PWD
@@ -99,49 +101,54 @@ hud_fps() { tail -n +"$(($2 + 1))" "$scratch/$1.hud/fps" 2>/dev/null | awk '{ s 
 # run in the background: the program takes the place of the shell that starts it, so that $! is its own
 counted() { GALLIUM_HUD=fps GALLIUM_HUD_VISIBLE=false GALLIUM_HUD_PERIOD=0.5 GALLIUM_HUD_DUMP_DIR="$scratch/$1.hud" exec "${@:2}"; }
 
-# play_beside_bare ROUND: play (display one) and the bare loop (display two) started together and
-# measured over the same spans; a line a span: play's percent of a core, its frames a second and
-# page faults, then the same for the bare loop
-play_beside_bare() {
-  local round=$1 play_pid bare_pid attempt n play_before bare_before play_after bare_after play_lines bare_lines
+# beside NAME ROUND LAYOUT RATE GAME_ARGUMENTS...: the game (display one) and the bare loop drawing
+# LAYOUT (display two) started together and measured over the same spans; RATE 60 holds the bare
+# loop to the game's 60 frames a second, 0 leaves it uncapped (the game is then given --timings,
+# which makes it draw every frame as fast as it can). A line a span: the game's percent of a core,
+# its frames a second and page faults, then the same for the bare loop.
+beside() {
+  local name=$1 round=$2 layout=$3 rate=$4 game_pid bare_pid attempt n game_before bare_before game_after bare_after game_lines bare_lines
+  shift 4
   for attempt in 1 2 3; do
-    rm -rf "$scratch/play.hud" "$scratch/bare.hud"
-    mkdir -p "$scratch/play.hud" "$scratch/bare.hud"
-    counted play "$game" --scene Easy --seed 3 --frames "$frames" --prefs "$scratch/p-play-$round-$attempt.json" --script "$scratch/hold.txt" >"$scratch/play.out" 2>"$scratch/play.err" &
-    play_pid=$!
-    DISPLAY=$bare_display counted bare "$bare" --layout "$root/bench/BareLoop/play-frame.txt" --font "$font" --frames "$frames" --fps 60 >"$scratch/bare.out" 2>"$scratch/bare.err" &
+    rm -rf "$scratch/game.hud" "$scratch/bare.hud"
+    mkdir -p "$scratch/game.hud" "$scratch/bare.hud"
+    counted game "$game" --frames "$frames" --prefs "$scratch/p-$name-$round-$attempt.json" "$@" >"$scratch/$name.out" 2>"$scratch/$name.err" &
+    game_pid=$!
+    DISPLAY=$bare_display counted bare "$bare" --layout "$layout" --font "$font" --frames "$frames" --fps "$rate" >"$scratch/$name-bare.out" 2>"$scratch/$name-bare.err" &
     bare_pid=$!
     sleep "$settle"
-    kill -0 "$play_pid" 2>/dev/null && kill -0 "$bare_pid" 2>/dev/null && break
-    kill "$play_pid" "$bare_pid" 2>/dev/null || true
-    wait "$play_pid" "$bare_pid" 2>/dev/null || true
-    [ "$attempt" -lt 3 ] && echo "cpu.sh: play or the bare loop ended early ($(tail -1 "$scratch/play.err") / $(tail -1 "$scratch/bare.err")); starting them again" >&2
-  done
-  for pid in "$play_pid" "$bare_pid"; do
-    kill -0 "$pid" 2>/dev/null || { echo "cpu.sh: play or the bare loop ended early:" >&2; cat "$scratch/play.err" "$scratch/bare.err" >&2; exit 1; }
+    kill -0 "$game_pid" 2>/dev/null && kill -0 "$bare_pid" 2>/dev/null && break
+    kill "$game_pid" "$bare_pid" 2>/dev/null || true
+    wait "$game_pid" "$bare_pid" 2>/dev/null || true
+    [ "$attempt" -lt 3 ] && echo "cpu.sh: $name: the game or the bare loop ended early ($(tail -1 "$scratch/$name.err") / $(tail -1 "$scratch/$name-bare.err")); starting them again" >&2
   done
   for n in $(seq "$spans"); do
-    play_before=$(usage_of "$play_pid") bare_before=$(usage_of "$bare_pid")
-    play_lines=$(hud_lines play) bare_lines=$(hud_lines bare)
+    for pid in "$game_pid" "$bare_pid" "$xvfb_pid" "$bare_xvfb"; do
+      kill -0 "$pid" 2>/dev/null || { echo "cpu.sh: $name: the game, the bare loop or a display ended:" >&2; cat "$scratch/$name.err" "$scratch/$name-bare.err" >&2; exit 1; }
+    done
+    game_before=$(usage_of "$game_pid") bare_before=$(usage_of "$bare_pid")
+    game_lines=$(hud_lines game) bare_lines=$(hud_lines bare)
     sleep "$span"
-    play_after=$(usage_of "$play_pid") bare_after=$(usage_of "$bare_pid")
-    [ -s "$scratch/play.hud/fps" ] && [ -s "$scratch/bare.hud/fps" ] || { echo "cpu.sh: no frames counted: Mesa's heads-up display (GALLIUM_HUD) wrote nothing in $scratch/play.hud or $scratch/bare.hud" >&2; exit 1; }
-    awk -v pb="$play_before" -v pa="$play_after" -v bb="$bare_before" -v ba="$bare_after" -v pf="$(hud_fps play "$play_lines")" -v bf="$(hud_fps bare "$bare_lines")" -v t="$ticks" -v s="$span" 'BEGIN {
-      split(pb, p0, " "); split(pa, p1, " "); split(bb, b0, " "); split(ba, b1, " ")
-      printf "%.2f %s %d %.2f %s %d\n", (p1[1] - p0[1]) / t / s * 100, pf, p1[2] - p0[2], (b1[1] - b0[1]) / t / s * 100, bf, b1[2] - b0[2] }'
+    game_after=$(usage_of "$game_pid") bare_after=$(usage_of "$bare_pid")
+    [ "$(hud_lines game)" -gt "$game_lines" ] && [ "$(hud_lines bare)" -gt "$bare_lines" ] \
+      || { echo "cpu.sh: no frames counted: Mesa's heads-up display (GALLIUM_HUD) wrote nothing to $scratch/game.hud or $scratch/bare.hud" >&2; exit 1; }
+    awk -v gb="$game_before" -v ga="$game_after" -v bb="$bare_before" -v ba="$bare_after" -v gf="$(hud_fps game "$game_lines")" -v bf="$(hud_fps bare "$bare_lines")" -v t="$ticks" -v s="$span" 'BEGIN {
+      split(gb, g0, " "); split(ga, g1, " "); split(bb, b0, " "); split(ba, b1, " ")
+      printf "%.2f %s %d %.2f %s %d\n", (g1[1] - g0[1]) / t / s * 100, gf, g1[2] - g0[2], (b1[1] - b0[1]) / t / s * 100, bf, b1[2] - b0[2] }'
   done
-  for pid in "$play_pid" "$bare_pid"; do kill -0 "$pid" 2>/dev/null || { echo "cpu.sh: play or the bare loop ended while measured:" >&2; cat "$scratch/play.err" "$scratch/bare.err" >&2; exit 1; }; done
-  kill "$play_pid" "$bare_pid" 2>/dev/null || true
-  wait "$play_pid" "$bare_pid" 2>/dev/null || true
+  kill "$game_pid" "$bare_pid" 2>/dev/null || true
+  wait "$game_pid" "$bare_pid" 2>/dev/null || true
 }
 
-states=("menu" "quit panel" "parents' corner" "play beside the bare loop" "play, covered" "bare loop, covered")
+states=("menu" "quit panel" "parents' corner" "play" "play, covered" "bare loop, covered" "play, every frame" "menu, every frame")
 [ -n "$reference" ] && states+=("Tux Typing's menu")
 declare -A results
-# every span of play beside the bare loop: percent of a core, frames a second, page faults (play, then bare loop)
-pairs=$scratch/pairs.txt
-: >"$pairs"
-echo "displays $DISPLAY and $bare_display, $rounds rounds of ${seconds} s in each state after ${settle} s to settle; play and the bare loop side by side in $spans spans of $span s"
+# spans of the game beside the bare loop, a file for each: percent of a core, frames a second, page
+# faults (the game, then the bare loop)
+pairs_of() { echo "$scratch/spans-${1//[^a-z]/}.txt"; }
+play_frame=$root/bench/BareLoop/play-frame.txt
+menu_frame=$root/bench/BareLoop/menu-frame.txt
+echo "displays $DISPLAY and $bare_display, $rounds rounds of ${seconds} s in each state after ${settle} s to settle; the game beside the bare loop in $spans spans of $span s"
 for round in $(seq "$rounds"); do
   line="round $round:"
   for state in "${states[@]}"; do
@@ -149,13 +156,17 @@ for round in $(seq "$rounds"); do
       "menu") r=$(cpu_of menu "" "$game" --scene Menu --frames "$frames" --prefs "$scratch/p-menu-$round.json" --script "$scratch/none.txt") ;;
       "quit panel") r=$(cpu_of quit "" "$game" --scene Menu --frames "$frames" --prefs "$scratch/p-quit-$round.json" --script "$scratch/quit.txt") ;;
       "parents' corner") r=$(cpu_of corner "" "$game" --scene Menu --frames "$frames" --prefs "$scratch/p-corner-$round.json" --script "$scratch/corner.txt") ;;
-      "play beside the bare loop")
-        play_beside_bare "$round" >"$scratch/round.txt"
-        cat "$scratch/round.txt" >>"$pairs"
-        line="$line $(awk '{ p += $1; pf += $2; b += $4; bf += $5 } END { printf "play %.2f at %.1f fps, bare loop %.2f at %.1f fps |", p / NR, pf / NR, b / NR, bf / NR }' "$scratch/round.txt")"
+      "play"|"play, every frame"|"menu, every frame")
+        case $state in
+          "play") beside play "$round" "$play_frame" 60 --scene Easy --seed 3 --script "$scratch/hold.txt" ;;
+          "play, every frame") beside play-all "$round" "$play_frame" 0 --scene Easy --seed 3 --script "$scratch/hold.txt" --timings "$scratch/t-play-$round.txt" ;;
+          *) beside menu-all "$round" "$menu_frame" 0 --scene Menu --script "$scratch/none.txt" --timings "$scratch/t-menu-$round.txt" ;;
+        esac >"$scratch/round.txt"
+        cat "$scratch/round.txt" >>"$(pairs_of "$state")"
+        line="$line $(awk -v s="$state" '{ g += $1; gf += $2; b += $4; bf += $5 } END { printf "%s %.2f at %.1f fps, bare loop %.2f at %.1f fps |", s, g / NR, gf / NR, b / NR, bf / NR }' "$scratch/round.txt")"
         continue ;;
       "play, covered") r=$(cpu_of covered cover "$game" --scene Easy --seed 3 --frames "$frames" --prefs "$scratch/p-covered-$round.json" --script "$scratch/hold.txt") ;;
-      "bare loop, covered") r=$(cpu_of bare-covered cover "$bare" --layout "$root/bench/BareLoop/play-frame.txt" --font "$font" --frames "$frames" --fps 60) ;;
+      "bare loop, covered") r=$(cpu_of bare-covered cover "$bare" --layout "$play_frame" --font "$font" --frames "$frames" --fps 60) ;;
       *) r=$(HOME="$scratch" cpu_of reference "" "$reference" --window --nosound) ;;
     esac
     results["$state,$round"]=${r% *}
@@ -165,10 +176,10 @@ for round in $(seq "$rounds"); do
 done
 
 med() { for round in $(seq "$rounds"); do echo "${results["$1,$round"]}"; done | median; }
-# column C of every span of play beside the bare loop, or an expression of its columns
-spans_of() { awk "{ print $1 }" "$pairs" | median; }
+# the median over the spans of STATE of an expression of their columns
+spans_of() { awk "{ print $2 }" "$(pairs_of "$1")" | median; }
 echo
-echo "medians over $rounds rounds (play and the bare loop: over their $((rounds * spans)) spans), percent of one core (the whole process, all threads):"
+echo "medians over $rounds rounds (the game beside the bare loop: over the $((rounds * spans)) spans), percent of one core (the whole process, all threads):"
 printf '| state | game | bare loop | goal |\n|---|---:|---:|---|\n'
 ref_menu=
 [ -n "$reference" ] && ref_menu=$(med "Tux Typing's menu")
@@ -181,20 +192,31 @@ for state in "menu" "quit panel" "parents' corner"; do
 done
 # The figure is the median of the spans' own ratios of CPU per frame: in a span both programs run
 # at the same moment, so a busy moment weighs on both, and per frame compares the same work when
-# the machine holds either below 60 frames a second.
-awk -v g="$(spans_of '$1')" -v b="$(spans_of '$4')" -v r="$(spans_of '$1 / $4')" -v f="$(spans_of '($1 / $2) / ($4 / $5)')" 'BEGIN {
+# the machine holds either below 60 frames a second (at 60 both, it is the ratio of CPU).
+awk -v g="$(spans_of play '$1')" -v b="$(spans_of play '$4')" -v r="$(spans_of play '$1 / $4')" -v f="$(spans_of play '($1 / $2) / ($4 / $5)')" 'BEGIN {
   printf "| play | %.2f | %.2f | at most 1.1 x the bare loop (%.2f: the spans'"'"' own ratios of CPU per frame; of CPU %.2f, of the medians %.2f)%s |\n", g, b, f, r, g / b, f <= 1.1 ? "" : " (missed)" }'
 printf '| covered | %s | %s | |\n' "$(med "play, covered")" "$(med "bare loop, covered")"
 [ -n "$reference" ] && printf "| Tux Typing's menu (reference) | %s | | |\n" "$ref_menu"
-awk -v g="$(spans_of '$2')" -v b="$(spans_of '$5')" -v gc="$(spans_of '$1 * 10 / $2')" -v bc="$(spans_of '$4 * 10 / $5')" 'BEGIN {
-  printf "\nframes a second (medians of the spans): play %.1f, bare loop %.1f; CPU per frame: play %.2f ms, bare loop %.2f ms\n", g, b, gc, bc }'
 
 echo
-echo "minor page faults a frame, by round (the whole process):"
+awk -v gf="$(spans_of play '$2')" -v bf="$(spans_of play '$5')" -v gc="$(spans_of play '$1 * 10 / $2')" -v bc="$(spans_of play '$4 * 10 / $5')" 'BEGIN {
+  printf "play at 60 frames a second, medians of the spans: frames a second, game %.1f, bare loop %.1f; CPU per frame (ms), game %.2f, bare loop %.2f\n", gf, bf, gc, bc }'
+echo
+echo "drawn every frame as fast as each can (the game with --timings), beside the bare loop drawing the same frame, medians of the spans:"
+printf '| start | mean frame (ms): game | bare loop | ratio | CPU per frame (ms): game | bare loop | ratio | goal |\n|---|---:|---:|---:|---:|---:|---:|---|\n'
+for state in "play, every frame" "menu, every frame"; do
+  # the mean frame's ratio is the spans' own ratios of frame time (the bare loop's frames a second over the game's)
+  awk -v s="${state%%,*}" -v gt="$(spans_of "$state" '1000 / $2')" -v bt="$(spans_of "$state" '1000 / $5')" -v r="$(spans_of "$state" '$5 / $2')" \
+    -v gc="$(spans_of "$state" '$1 * 10 / $2')" -v bc="$(spans_of "$state" '$4 * 10 / $5')" -v rc="$(spans_of "$state" '($1 / $2) / ($4 / $5)')" 'BEGIN {
+    printf "| %s | %.3f | %.3f | %.2f | %.2f | %.2f | %.2f | mean frame at most 1.1 x%s |\n", s == "play" ? "Easy" : "Menu", gt, bt, r, gc, bc, rc, r <= 1.1 ? "" : " (missed)" }'
+done
+
+echo
+echo "minor page faults a frame in play, by round (the whole process):"
 for column in 3 6; do
-  [ "$column" = 3 ] && line="play:" || line="bare loop:"
+  [ "$column" = 3 ] && line="game:" || line="bare loop:"
   for round in $(seq "$rounds"); do
-    line="$line $(sed -n "$(((round - 1) * spans + 1)),$((round * spans))p" "$pairs" | awk -v c="$column" '{ f += $c; n += $(c - 1) * '"$span"' } END { printf "%.3f", n ? f / n : 0 }')"
+    line="$line $(sed -n "$(((round - 1) * spans + 1)),$((round * spans))p" "$(pairs_of play)" | awk -v c="$column" '{ f += $c; n += $(c - 1) * '"$span"' } END { printf "%.3f", n ? f / n : 0 }')"
   done
   echo "$line"
 done
