@@ -10,6 +10,10 @@ namespace Spellbowl.Desktop;
 /// </summary>
 internal sealed unsafe class X11Connection : IDisposable
 {
+    // errno values on Linux (elsewhere a refused connection is not asked for again)
+    private const int TryAgain = 11;
+    private const int ConnectionReset = 104;
+
     private readonly nint _x11;
     private readonly nint _xi;
     private readonly delegate* unmanaged[Cdecl]<nint, int> _closeDisplay;
@@ -78,7 +82,16 @@ internal sealed unsafe class X11Connection : IDisposable
     public delegate* unmanaged[Cdecl]<nint, nuint, void*, int, int> InputSelectEvents { get; }
 
     /// <summary>A connection to the display in DISPLAY, or null where there is no X display or no X library.</summary>
-    public static X11Connection? Open()
+    public static X11Connection? Open() => Open(TimeSpan.Zero);
+
+    /// <summary>
+    /// A connection to the display in DISPLAY, asked for again while a server there turns it away,
+    /// for up to <paramref name="patience"/>: an X server whose last client has just left resets
+    /// itself, and meanwhile hangs up on new connections or leaves them unanswered, for the few
+    /// milliseconds that takes (longer on a busy machine). A display with no server is not waited
+    /// for. Null where there is no X display or no X library, or the display still refuses.
+    /// </summary>
+    public static X11Connection? Open(TimeSpan patience)
     {
         if (!(OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD()) || string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
         {
@@ -92,8 +105,16 @@ internal sealed unsafe class X11Connection : IDisposable
 
         try
         {
-            nint open = NativeLibrary.GetExport(x11, "XOpenDisplay");
-            nint display = ((delegate* unmanaged[Cdecl]<sbyte*, nint>)open)(null);
+            var open = (delegate* unmanaged[Cdecl]<sbyte*, nint>)NativeLibrary.GetExport(x11, "XOpenDisplay");
+            long deadline = Environment.TickCount64 + (long)patience.TotalMilliseconds;
+            int pause = 10;
+            nint display;
+            while ((display = open(null)) == 0 && IsTurnedAway(Marshal.GetLastSystemError()) && Environment.TickCount64 + pause <= deadline)
+            {
+                Thread.Sleep(pause);
+                pause = Math.Min(pause * 2, 200);
+            }
+
             if (display == 0)
             {
                 NativeLibrary.Free(x11);
@@ -208,6 +229,9 @@ internal sealed unsafe class X11Connection : IDisposable
 
         NativeLibrary.Free(_x11);
     }
+
+    // what a connection's socket says while the server resets: no room yet, or hung up on
+    private static bool IsTurnedAway(int error) => OperatingSystem.IsLinux() && error is TryAgain or ConnectionReset;
 
     private nuint Atom(string name)
     {
