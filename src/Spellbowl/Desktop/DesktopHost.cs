@@ -83,6 +83,8 @@ internal static class DesktopHost
             return ExitCodes.CannotStart;
         }
 
+        // a second start on this folder finds the window by this mark, and brings it forward
+        RunningWindow.Mark(window.X11, storePath);
         SceneAudio? audio = null;
         SpeechVoice? voice = null;
         try
