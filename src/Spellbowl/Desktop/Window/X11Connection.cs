@@ -10,6 +10,10 @@ namespace Spellbowl.Desktop;
 /// </summary>
 internal sealed unsafe class X11Connection : IDisposable
 {
+    // errno values on Linux (elsewhere a refused connection is not asked for again)
+    private const int TryAgain = 11;
+    private const int ConnectionReset = 104;
+
     private readonly nint _x11;
     private readonly nint _xi;
     private readonly delegate* unmanaged[Cdecl]<nint, int> _closeDisplay;
@@ -81,8 +85,21 @@ internal sealed unsafe class X11Connection : IDisposable
 
     public delegate* unmanaged[Cdecl]<nint, nuint, void*, int, int> InputSelectEvents { get; }
 
-    /// <summary>A connection to <paramref name="displayName"/> (the one in DISPLAY when null), or null where there is no X display or no X library.</summary>
-    public static X11Connection? Open(string? displayName = null)
+    /// <summary>A connection to the display in DISPLAY, or null where there is no X display or no X library.</summary>
+    public static X11Connection? Open() => Open(TimeSpan.Zero);
+
+    /// <summary>A connection to the display <paramref name="displayName"/>, or null where there is no such display or no X library.</summary>
+    public static X11Connection? Open(string displayName) => Open(TimeSpan.Zero, displayName);
+
+    /// <summary>
+    /// A connection to <paramref name="displayName"/> (the display in DISPLAY when null), asked for
+    /// again while a server there turns it away, for up to <paramref name="patience"/>: an X server
+    /// whose last client has just left resets itself, and meanwhile hangs up on new connections or
+    /// leaves them unanswered, for the few milliseconds that takes (longer on a busy machine). A
+    /// display with no server is not waited for. Null where there is no X display or no X library,
+    /// or the display still refuses.
+    /// </summary>
+    public static X11Connection? Open(TimeSpan patience, string? displayName = null)
     {
         displayName ??= Environment.GetEnvironmentVariable("DISPLAY");
         if (!(OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD()) || string.IsNullOrEmpty(displayName) || displayName.Contains('\0', StringComparison.Ordinal))
@@ -97,12 +114,18 @@ internal sealed unsafe class X11Connection : IDisposable
 
         try
         {
-            nint open = NativeLibrary.GetExport(x11, "XOpenDisplay");
+            var open = (delegate* unmanaged[Cdecl]<byte*, nint>)NativeLibrary.GetExport(x11, "XOpenDisplay");
             byte[] name = System.Text.Encoding.UTF8.GetBytes(displayName + "\0");
+            long deadline = Environment.TickCount64 + (long)patience.TotalMilliseconds;
+            int pause = 10;
             nint display;
             fixed (byte* text = name)
             {
-                display = ((delegate* unmanaged[Cdecl]<byte*, nint>)open)(text);
+                while ((display = open(text)) == 0 && IsTurnedAway(Marshal.GetLastSystemError()) && Environment.TickCount64 + pause <= deadline)
+                {
+                    Thread.Sleep(pause);
+                    pause = Math.Min(pause * 2, 200);
+                }
             }
 
             if (display == 0)
@@ -368,6 +391,9 @@ internal sealed unsafe class X11Connection : IDisposable
 
         NativeLibrary.Free(_x11);
     }
+
+    // what a connection's socket says while the server resets: no room yet, or hung up on
+    private static bool IsTurnedAway(int error) => OperatingSystem.IsLinux() && error is TryAgain or ConnectionReset;
 
     /// <summary>This process's open file descriptors: as the system lists them, or the low ones where it does not.</summary>
     private static IEnumerable<int> OpenDescriptors()
