@@ -3,7 +3,7 @@
 # process start to the first presented frame, mean and 99th percentile of the frame time over 1,200
 # frames (after 60 frames of warm-up), and peak resident memory, for a start on "Easy" (the play
 # scene) and one on "Menu" (what a family gets), each against the bare loop drawing that scene's
-# frame; then the ratios, what the game allocated and collected after its warm-up, and what its start
+# frame; then the ratios (of the medians, and the median of the rounds' own), what the game allocated and collected after its warm-up, and what its start
 # allocated on the managed heap.
 #
 #   bench/compare.sh [--release] [ROUNDS]   (default 5 rounds of game + bare loop)
@@ -75,6 +75,13 @@ for round in $(seq "$rounds"); do
 done
 
 column_of() { for round in $(seq "$rounds"); do figures "$1" "$round" | awk -v c="$2" '{ print $c }'; done | median; }
+# the median of the rounds' own game-to-bare-loop ratios: the two run one after the other in a round, so a busy
+# moment of the machine weighs on both, where the ratio of the medians may set one's busy round against the other's quiet one
+round_ratio_of() {
+  for round in $(seq "$rounds"); do
+    paste <(figures "game-$1" "$round") <(figures "bare-$1" "$round") | awk -v c="$2" '{ printf "%.3f\n", $c / $(c + 4) }'
+  done | median
+}
 
 names=("process start to first presented frame (ms)" "mean frame time (ms)" "99th percentile frame time (ms)" "peak resident memory (MB)")
 goals=(1.5 1.3 1.3 1.3)
@@ -82,12 +89,13 @@ goals=(1.5 1.3 1.3 1.3)
 for start in "${starts[@]}"; do
   echo
   echo "the $start start, medians over $rounds rounds (frame times over frames $((warmup + 1))-$((warmup + measured)) of each run):"
-  printf '| figure | game | bare loop | ratio | goal |\n|---|---:|---:|---:|---:|\n'
+  printf "| figure | game | bare loop | ratio | the rounds' own ratios: median | goal |\n|---|---:|---:|---:|---:|---:|\n"
   for c in 1 2 3 4; do
     g=$(column_of "game-$start" "$c")
     b=$(column_of "bare-$start" "$c")
-    awk -v name="${names[$((c - 1))]}" -v g="$g" -v b="$b" -v goal="${goals[$((c - 1))]}" \
-      'BEGIN { r = g / b; printf "| %s | %s | %s | %.2f | at most %s%s |\n", name, g, b, r, goal, (r <= goal ? "" : " (missed)") }'
+    rr=$(round_ratio_of "$start" "$c")
+    awk -v name="${names[$((c - 1))]}" -v g="$g" -v b="$b" -v rr="$rr" -v goal="${goals[$((c - 1))]}" \
+      'BEGIN { r = g / b; printf "| %s | %s | %s | %.2f | %.2f | at most %s%s |\n", name, g, b, r, rr, goal, (r <= goal && rr <= goal ? "" : " (missed)") }'
   done
 done
 

@@ -136,7 +136,7 @@ internal static class Program
         return item.Centre - (size / 2f);
     }
 
-    /// <summary>A gradient picture of that size, uploaded as the game uploads its pictures: premultiplied, mipmapped, trilinear.</summary>
+    /// <summary>A gradient picture of that size as a texture like the game's: premultiplied, mipmapped (by the library, as a plain program does), trilinear.</summary>
     private static Texture2D MakeTexture(int width, int height)
     {
         Image image = Raylib.GenImageGradientLinear(width, height, 0, new Color(255, 200, 80, 255), new Color(80, 140, 255, 200));

@@ -21,7 +21,7 @@ public sealed class ListEditor
     public ListEditor(Household household) => _household = household;
 
     /// <summary>The name of the list looked at or typed into: a new one's is the name it will be kept with.</summary>
-    public string ListName => Selected is { } list ? Texts.NameOf(list) : Texts.ListName(Lists.All.Count + 1);
+    public string ListName => Selected is { } list ? Texts.NameOf(list) : FreeListName();
 
     /// <summary>A list made here speaks the menus' language: a French family's list is a French list.</summary>
     private string NewListLanguage => _household.Language.Code;
@@ -321,6 +321,22 @@ public sealed class ListEditor
 
         Lists.SetWords(Selected, [.. Selected.Words, .. words]);
         return true;
+    }
+
+    /// <summary>
+    /// "List N" in the menus' language, with the lowest N no list is shown as: after "List 2" is
+    /// removed, or renamed, the next new list is "List 2" again, and two lists never share a name.
+    /// </summary>
+    private string FreeListName()
+    {
+        for (int number = 1; ; number++)
+        {
+            string name = Texts.ListName(number);
+            if (!Lists.All.Any(list => Texts.NameOf(list) == name))
+            {
+                return name;
+            }
+        }
     }
 
     private string Say(WordProblem problem) => Texts.Problem(problem.Clipped(ShownWordLength));

@@ -41,6 +41,48 @@ public class ListEditorTests
         Assert.Same(list, editor.Selected);
     }
 
+    [Theory]
+    [InlineData("en", 3, -1, null, "List 4")]
+    [InlineData("en", 3, 1, null, "List 2")]
+    [InlineData("en", 3, 0, null, "List 1")]
+    [InlineData("en", 3, -1, "Week 3", "List 1")]
+    [InlineData("en", 1, -1, "List 2", "List 1")]
+    [InlineData("fr", 3, 1, null, "Liste 2")]
+    [InlineData("de", 2, -1, "Liste 3", "Liste 1")]
+    public void ANewListTakesTheLowestNumberNoListIsShownAs(string language, int made, int removed, string? firstRenamed, string expected)
+    {
+        (ListEditor editor, Household household) = Fresh();
+        household.ChooseLanguage(Language.Find(language)!);
+        editor.Open();
+        for (int i = 0; i < made; i++)
+        {
+            editor.NewList();
+            editor.Type("said");
+            editor.Enter();
+            editor.Back();
+            editor.Back();
+        }
+
+        if (removed >= 0)
+        {
+            editor.Choose(removed);
+            editor.AskRemove();
+            editor.ConfirmRemove();
+        }
+
+        if (firstRenamed is not null)
+        {
+            household.Lists.Rename(household.Lists.All[0], firstRenamed);
+        }
+
+        editor.NewList();
+        Assert.Equal(expected, editor.ListName);
+        editor.Type("friend");
+        editor.Enter();
+        Assert.Equal(expected, household.Lists.All[^1].Name);
+        Assert.Equal(household.Lists.All.Count, household.Lists.All.Select(list => list.Name).Distinct().Count());
+    }
+
     [Fact]
     public void AListIsRenamedShortenedAndRemovedOnlyAfterTheQuestion()
     {

@@ -76,28 +76,37 @@ internal sealed class TextureCache : IDisposable
     /// <summary>Straight RGBA8 pixels to a premultiplied, mipmapped, smoothly filtered texture.</summary>
     public static unsafe Texture2D Upload(ReadOnlySpan<byte> rgba, int width, int height)
     {
-        // premultiplied in native memory given back right after the upload, so no copy is left for a collector
-        byte* premultiplied = (byte*)NativeMemory.Alloc((nuint)rgba.Length);
+        // premultiplied, with its smaller levels, in native memory given back right after the upload
+        nuint bytes = MipChain.Bytes(width, height, 4);
+        byte* chain = (byte*)NativeMemory.Alloc(bytes);
         Texture2D texture;
         try
         {
-            Premultiply(rgba, new Span<byte>(premultiplied, rgba.Length));
-            var image = new Raylib_cs.Image
-            {
-                Data = premultiplied,
-                Width = width,
-                Height = height,
-                Mipmaps = 1,
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            };
-            texture = Raylib.LoadTextureFromImage(image);
+            var pixels = new Span<byte>(chain, checked((int)bytes));
+            Premultiply(rgba, pixels);
+            MipChain.Fill(pixels, width, height, 4);
+            texture = UploadChain(chain, width, height);
         }
         finally
         {
-            NativeMemory.Free(premultiplied);
+            NativeMemory.Free(chain);
         }
 
-        Raylib.GenTextureMipmaps(ref texture);
+        return texture;
+    }
+
+    /// <summary>A premultiplied RGBA8 mip chain (<see cref="MipChain"/>) to a smoothly filtered texture. Main thread, window open.</summary>
+    public static unsafe Texture2D UploadChain(byte* chain, int width, int height)
+    {
+        var image = new Raylib_cs.Image
+        {
+            Data = chain,
+            Width = width,
+            Height = height,
+            Mipmaps = MipChain.Levels(width, height),
+            Format = PixelFormat.UncompressedR8G8B8A8,
+        };
+        Texture2D texture = Raylib.LoadTextureFromImage(image);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         return texture;

@@ -133,7 +133,9 @@ internal sealed unsafe class FontRaster : IDisposable
 
         // a multiple of four rows keeps every mipmap level's rows whole for a while
         int atlasHeight = Math.Max(4, (y + rowHeight + 3) & ~3);
-        byte* pixels = (byte*)Raylib.MemAlloc((uint)(PackWidth * atlasHeight));
+        // the atlas with its smaller levels after it, made here on the worker rather than by the GL on the window's thread
+        uint bytes = checked((uint)MipChain.Bytes(PackWidth, atlasHeight, 1));
+        byte* pixels = (byte*)Raylib.MemAlloc(bytes);
         for (int i = 0; i < count; i++)
         {
             Raylib_cs.Image glyph = glyphs[i].Image;
@@ -152,12 +154,13 @@ internal sealed unsafe class FontRaster : IDisposable
             }
         }
 
+        MipChain.Fill(new Span<byte>(pixels, (int)bytes), PackWidth, atlasHeight, 1);
         return new Raylib_cs.Image
         {
             Data = pixels,
             Width = PackWidth,
             Height = atlasHeight,
-            Mipmaps = 1,
+            Mipmaps = MipChain.Levels(PackWidth, atlasHeight),
             Format = PixelFormat.UncompressedGrayscale,
         };
     }
@@ -169,7 +172,7 @@ internal sealed unsafe class FontRaster : IDisposable
     private static int GlyphHeight(in Raylib_cs.Image image) => GlyphWidth(image) > 0 ? image.Height : 0;
 
     /// <summary>
-    /// Uploads the atlas (mipmapped, trilinear) and hands the glyph tables to the returned font, which
+    /// Uploads the atlas with its levels (trilinear) and hands the glyph tables to the returned font, which
     /// then owns them: unloading the font frees them. Main thread only, with the window open. Where
     /// the texture cannot be told to read its one channel as alpha, it goes up in two, grey and alpha.
     /// </summary>
@@ -187,7 +190,6 @@ internal sealed unsafe class FontRaster : IDisposable
             CoverageTexture.ReadCoverageAsAlpha(texture.Id);
         }
 
-        Raylib.GenTextureMipmaps(ref texture);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         var font = new Font
         {
@@ -207,7 +209,8 @@ internal sealed unsafe class FontRaster : IDisposable
     /// <summary>Each coverage byte as grey and alpha (premultiplied white), in a new image; the one given is freed.</summary>
     private static Raylib_cs.Image CoverageAsGreyAndAlpha(Raylib_cs.Image coverage)
     {
-        int count = coverage.Width * coverage.Height;
+        // every level: the two-channel chain has the one-channel chain's layout, each byte twice
+        int count = (int)MipChain.Bytes(coverage.Width, coverage.Height, 1);
         byte* source = (byte*)coverage.Data;
         byte* pixels = (byte*)Raylib.MemAlloc((uint)(count * 2));
         for (int i = 0; i < count; i++)

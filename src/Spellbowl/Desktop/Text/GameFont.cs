@@ -151,11 +151,8 @@ internal sealed unsafe class GameFont : IDisposable
     {
         Raylib_cs.Image image = Raylib.LoadImageFromTexture(atlas);
         Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
-        Raylib.ImageAlphaPremultiply(ref image);
-        Texture2D texture = Raylib.LoadTextureFromImage(image);
+        Texture2D texture = TextureCache.Upload(new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4), image.Width, image.Height);
         Raylib.UnloadImage(image);
-        Raylib.GenTextureMipmaps(ref texture);
-        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         return texture;
     }
 
