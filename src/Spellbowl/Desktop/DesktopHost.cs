@@ -110,6 +110,10 @@ internal static class DesktopHost
 
             // the first scene is built: the runtime is this thread's again
             session.Runtime.JoinSceneBuild();
+
+            // the workers' scratch (glyph images, canvases, the voice's set-up) is freed: handed back
+            // before the first frame makes the scene's textures
+            NativeHeap.GiveBackFreed();
             if (voice is not null && audio.IsReady)
             {
                 session.Runtime.Services.Set<ISpeechVoice>(voice);
@@ -149,10 +153,10 @@ internal static class DesktopHost
         return ExitCodes.Done;
     }
 
-    private static byte[]? EmbeddedFontOrNone(TextWriter errors)
+    private static ReadOnlySpan<byte> EmbeddedFontOrNone(TextWriter errors)
     {
-        byte[]? data = EmbeddedFont.Read();
-        if (data is null)
+        ReadOnlySpan<byte> data = EmbeddedFont.Data();
+        if (data.IsEmpty)
         {
             errors.WriteLine("font: this build carries no font; drawing text in the built-in face");
         }
