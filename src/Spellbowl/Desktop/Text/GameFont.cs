@@ -226,6 +226,8 @@ internal sealed unsafe class GameFont : IDisposable
             return;
         }
 
+        // what this frame drew so far still waits in the library's batch on the old atlas: drawn first
+        Rlgl.DrawRenderBatchActive();
         Raylib.UnloadFont(_font);
         Use(grown);
     }
