@@ -147,23 +147,12 @@ internal sealed unsafe class X11Connection : IDisposable
     /// <summary>The 32-bit items of a window property (CARDINAL or WINDOW lists), or an empty array when it is not there.</summary>
     public long[] CardinalProperty(nuint window, string name)
     {
-        nuint atom = Atom(name);
-        nuint actualType;
-        int actualFormat;
-        nuint count;
-        nuint after;
-        byte* data = null;
-        // AnyPropertyType is 0; a length of 1024 longs covers every property asked for here
-        int status = _getWindowProperty(Display, window, atom, 0, 1024, 0, 0, &actualType, &actualFormat, &count, &after, &data);
+        // a length of 1024 longs covers every property asked for here
+        byte* data = Property(window, name, 1024, 32, out int count, out _);
         try
         {
-            if (status != 0 || data is null || actualFormat != 32)
-            {
-                return [];
-            }
-
             // format-32 items come as C longs, whatever their size on this machine
-            long[] items = new long[(int)count];
+            long[] items = new long[data is null ? 0 : count];
             for (int i = 0; i < items.Length; i++)
             {
                 items[i] = nint.Size == 8 ? ((long*)data)[i] : ((int*)data)[i];
@@ -173,10 +162,7 @@ internal sealed unsafe class X11Connection : IDisposable
         }
         finally
         {
-            if (data is not null)
-            {
-                _free(data);
-            }
+            Free(data);
         }
     }
 
@@ -186,29 +172,15 @@ internal sealed unsafe class X11Connection : IDisposable
     /// </summary>
     public string? TextProperty(nuint window, string name, int most = 1024)
     {
-        nuint atom = Atom(name);
-        nuint actualType;
-        int actualFormat;
-        nuint count;
-        nuint after;
-        byte* data = null;
         // the length is counted in 32-bit units: one more than the most asked for tells a longer one
-        int status = _getWindowProperty(Display, window, atom, 0, (most / 4) + 1, 0, 0, &actualType, &actualFormat, &count, &after, &data);
+        byte* data = Property(window, name, (most / 4) + 1, 8, out int count, out bool whole);
         try
         {
-            if (status != 0 || data is null || actualFormat != 8 || count > (nuint)most || after != 0)
-            {
-                return null;
-            }
-
-            return System.Text.Encoding.UTF8.GetString(data, (int)count);
+            return data is null || !whole || count > most ? null : System.Text.Encoding.UTF8.GetString(data, count);
         }
         finally
         {
-            if (data is not null)
-            {
-                _free(data);
-            }
+            Free(data);
         }
     }
 
@@ -390,6 +362,38 @@ internal sealed unsafe class X11Connection : IDisposable
         }
 
         NativeLibrary.Free(_x11);
+    }
+
+    /// <summary>
+    /// A window property of any type in items of <paramref name="format"/> bits, read up to
+    /// <paramref name="longs"/> 32-bit units (<paramref name="whole"/> when that was all of it); null
+    /// when it is not there or has items of another size. What is not null goes back through <see cref="Free"/>.
+    /// </summary>
+    private byte* Property(nuint window, string name, nint longs, int format, out int count, out bool whole)
+    {
+        nuint actualType;
+        int actualFormat;
+        nuint items;
+        nuint after;
+        byte* data = null;
+        // AnyPropertyType is 0
+        int status = _getWindowProperty(Display, window, Atom(name), 0, longs, 0, 0, &actualType, &actualFormat, &items, &after, &data);
+        (count, whole) = ((int)items, after == 0);
+        if (status == 0 && data is not null && actualFormat == format)
+        {
+            return data;
+        }
+
+        Free(data);
+        return null;
+    }
+
+    private void Free(void* data)
+    {
+        if (data is not null)
+        {
+            _free(data);
+        }
     }
 
     // what a connection's socket says while the server resets: no room yet, or hung up on
