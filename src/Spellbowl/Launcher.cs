@@ -80,6 +80,12 @@ internal static class Launcher
         if (heldElsewhere)
         {
             InputFile.Say(errors, AlreadyRunning);
+            if (!options.Headless)
+            {
+                // started again from the desktop: the game already running comes forward
+                BringForward(storePath!);
+            }
+
             return ExitCodes.Done;
         }
 
@@ -146,6 +152,19 @@ internal static class Launcher
             {
                 new GameLog().Close(logFile);
             }
+        }
+    }
+
+    /// <summary>Brings the running game's window forward; that it could not is no failure of this start, which has said its line.</summary>
+    private static void BringForward(string storePath)
+    {
+        try
+        {
+            _ = RunningWindow.BringForward(storePath);
+        }
+        catch (Exception error) when (error is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)
+        {
+            // a display library that is missing or broken: there is no window to bring forward
         }
     }
 

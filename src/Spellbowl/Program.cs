@@ -6,6 +6,19 @@ internal static class Program
 {
     private static int Main(string[] args)
     {
+        int code = Run(args);
+        // A sound device or voice whose close was left running is still inside its library: the
+        // libraries' exit handlers must not run under it, so with everything written the process ends here.
+        if (Desktop.BoundedClose.LeftRunning)
+        {
+            Hosting.ProcessEnd.Now(code);
+        }
+
+        return code;
+    }
+
+    private static int Run(string[] args)
+    {
         TextWriter output = Standard(() => Console.Out);
         TextWriter standardError = Standard(() => Console.Error);
         // every message also goes to the message log, where a person who started the game from the desktop finds it

@@ -90,6 +90,43 @@ public sealed class WakeTests(DesktopDisplays desktops) : IClassFixture<DesktopD
         Assert.True(IsMark(woken, TestScenes.KeyMark) && IsMark(woken, TestScenes.SilentMark), "the woken window did not show the scene as it is." + game.Describe());
     }
 
+    /// <summary>
+    /// The window manager's close request comes only to the window library's own connection: a still
+    /// menu with nothing timed to wake it, and its longest sleep raised far beyond this test's
+    /// patience, still ends at once, with 0 and its progress as it was; so it does when the request
+    /// goes through the window manager (wmctrl), as a pager's close does.
+    /// </summary>
+    [DesktopTheory]
+    [InlineData(1366, 768, false)]
+    [InlineData(1920, 1080, false)]
+    [InlineData(1366, 768, true)]
+    public void ACloseRequestEndsAStillMenuThatNothingTimedWouldWake(int width, int height, bool throughWindowManager)
+    {
+        using var folder = new TempFolder();
+        string prefs = folder.File("prefs.json");
+        File.WriteAllText(prefs, """{"Count": 12, "Muted": 1, "Word": 41, "game": 42}""");
+        Dictionary<string, string> environment = AudioEnvironment.NullDevice(folder);
+        environment[WindowTestProgram.LongestStillWaitVariable] = "36000";
+        string display = desktops.Of(width, height);
+        using var game = GameProcess.Start(new GameStart(display, ["--prefs", prefs]) { Environment = environment });
+        var x = new Xdotool(display);
+        string window = x.FindGameWindow();
+
+        // the menu's tune is muted and its banner has come: nothing but an event ends this sleep
+        game.WaitForLine(WindowTestProgram.LongestStillSleepLine);
+        if (throughWindowManager)
+        {
+            x.AskToClose(window);
+        }
+        else
+        {
+            x.SendCloseRequest(window);
+        }
+
+        Assert.True(game.WaitForExit() == 0, game.Describe());
+        Assert.Equal("""{"Count": 12, "Muted": 1, "Word": 41, "game": 42}""", File.ReadAllText(prefs).Trim());
+    }
+
     [DesktopTheory]
     [InlineData(1366, 768)]
     public void AMinimisedWindowsGameTimeStopsAndGoesOnWhereItWas(int width, int height)

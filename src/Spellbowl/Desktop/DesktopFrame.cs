@@ -33,8 +33,15 @@ internal sealed class DesktopFrame
 
     private int _framesDrawn;
 
-    /// <summary>The longest a still window sleeps without looking up: the close button and a signal wait this long at most.</summary>
-    private static readonly TimeSpan LongestStillWait = TimeSpan.FromSeconds(0.25);
+    /// <summary>
+    /// The longest a still window sleeps without looking up: a signal waits this long at most (the
+    /// close button and a dropped file wake it at once). The window tests raise it, to show that
+    /// what wakes the window is the event itself.
+    /// </summary>
+    internal static TimeSpan LongestStillWait { get; set; } = TimeSpan.FromSeconds(0.25);
+
+    /// <summary>Called as a still window begins a sleep of <see cref="LongestStillWait"/>, with nothing timed to wake it: the window tests' sign that only an event can.</summary>
+    internal static Action? LongestStillSleepBegins { get; set; }
 
     /// <summary>One frame's time at the frame rate, and in timestamp ticks.</summary>
     private static readonly TimeSpan FrameTime = TimeSpan.FromSeconds(1.0 / DesktopWindow.TargetFps);
@@ -46,6 +53,12 @@ internal sealed class DesktopFrame
 
     /// <summary>While frames slept through are run: the time the last of them stands for.</summary>
     private long _replayedUpTo;
+
+    /// <summary>
+    /// The window was asked to close: kept from the poll that heard it, since the window library
+    /// says so only until it is polled again (a frame that draws polls once more).
+    /// </summary>
+    private bool _closeAsked;
 
     public DesktopFrame(Session session, DesktopWindow window, TextureCache textures, GameFont font, SceneAudio audio, DesktopArt art, TextWriter errors)
     {
@@ -67,21 +80,21 @@ internal sealed class DesktopFrame
         Runtime runtime = _session.Runtime;
         // measured runs draw every frame: their figures say what a frame costs
         StillFrames? still = _session.Options.TimingsPath is null ? new StillFrames(runtime) : null;
-        using var visibility = WindowVisibility.Watch();
+        using var visibility = WindowVisibility.Watch(_window.X11);
         HostView drawn = default;
         InputState windowBefore = default;
         long frameStart = Stopwatch.GetTimestamp();
         bool first = true;
         bool restored = false;
         int owed = 0;
-        while (!_session.IsFinished && !Raylib.WindowShouldClose() && signals is not { Requested: true })
+        while (!_session.IsFinished && !CloseAsked() && signals is not { Requested: true })
         {
             if (Raylib.IsWindowMinimized())
             {
                 // play waits, as on a phone sent to the background: no frame, no sound, game time stopped
                 _audio.Update(0f);
                 Thread.Sleep(MinimisedPollMilliseconds);
-                Raylib.PollInputEvents();
+                PollWindow();
                 restored = true;
                 continue;
             }
@@ -102,8 +115,13 @@ internal sealed class DesktopFrame
             {
                 if (_eventsUnread)
                 {
-                    Raylib.PollInputEvents();
+                    PollWindow();
                     _eventsUnread = false;
+                    if (_closeAsked)
+                    {
+                        // what woke the still window was its close button
+                        continue;
+                    }
                 }
 
                 _input.Poll(geometry);
@@ -218,7 +236,12 @@ internal sealed class DesktopFrame
     /// </summary>
     private int WaitStill(WindowVisibility visibility, long frameStart, TimeSpan sleep)
     {
-        visibility.WaitForEvents(sleep - Stopwatch.GetElapsedTime(frameStart), _window.X11);
+        if (sleep >= LongestStillWait)
+        {
+            LongestStillSleepBegins?.Invoke();
+        }
+
+        visibility.WaitForEvents(sleep - Stopwatch.GetElapsedTime(frameStart));
         TimeSpan left = FrameTime - Stopwatch.GetElapsedTime(frameStart);
         if (left > TimeSpan.Zero)
         {
@@ -232,7 +255,7 @@ internal sealed class DesktopFrame
     }
 
     /// <summary>Sleeps until one frame's time after <paramref name="frameStart"/>, then takes in the window's events.</summary>
-    private static void WaitForNextFrame(long frameStart)
+    private void WaitForNextFrame(long frameStart)
     {
         TimeSpan left = FrameTime - Stopwatch.GetElapsedTime(frameStart);
         if (left > TimeSpan.Zero)
@@ -240,8 +263,18 @@ internal sealed class DesktopFrame
             Thread.Sleep(left);
         }
 
-        Raylib.PollInputEvents();
+        PollWindow();
     }
+
+    /// <summary>Takes in the window's events, keeping a close request they bring.</summary>
+    private void PollWindow()
+    {
+        Raylib.PollInputEvents();
+        CloseAsked();
+    }
+
+    /// <summary>Whether the window has been asked to close, by this poll's events or an earlier one's.</summary>
+    private bool CloseAsked() => _closeAsked |= Raylib.WindowShouldClose();
 
     private void UpdateSound()
     {

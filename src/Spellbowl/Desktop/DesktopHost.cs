@@ -22,6 +22,9 @@ internal static class DesktopHost
     /// <summary>The field's own colour where no picture covers it.</summary>
     public static readonly Color FieldColor = new(150, 206, 240, 255);
 
+    /// <summary>How long the first connection to the display is asked for again while a resetting X server refuses it.</summary>
+    public static readonly TimeSpan ServerResetPatience = TimeSpan.FromSeconds(2);
+
     /// <param name="session">The run to drive.</param>
     /// <param name="signals">A close asked for by a signal (registered by the launcher before anything else), which ends the run as the close button does.</param>
     /// <param name="errors">Where start-up problems and one-off warnings go.</param>
@@ -38,9 +41,17 @@ internal static class DesktopHost
             return ExitCodes.CannotStart;
         }
 
+        // The host's own connection to the display comes first and stays open until the window closes.
+        // An X server whose last client leaves resets itself and refuses connections meanwhile; the
+        // window library's connection, made just after the display check has closed its own, would
+        // then be refused, and the library goes on without a window and ends the process in its
+        // first drawing call. While this one is open the server always has a client.
+        var x11 = X11Connection.Open(ServerResetPatience);
+
         // The library cannot report a missing display: creating a window without one ends the process.
         if (DisplayProbe.Problem() is { } reason)
         {
+            x11?.Dispose();
             errors.WriteLine($"cannot open a window: {reason}");
             return ExitCodes.CannotStart;
         }
@@ -48,6 +59,7 @@ internal static class DesktopHost
         // Given too old an OpenGL, or none, the library fails inside the driver and ends the process.
         if (GraphicsCheck.Problem() is { } graphics)
         {
+            x11?.Dispose();
             errors.WriteLine($"cannot open a window: {graphics}");
             return ExitCodes.CannotStart;
         }
@@ -71,9 +83,10 @@ internal static class DesktopHost
         KeptFile? settingsFile = WindowSettings.FileBeside(storePath, errors);
         var settings = WindowSettings.Load(settingsFile);
         // measured runs go as fast as the machine allows, so that frame times say what a frame costs
-        var window = DesktopWindow.Open(settings, () => hostArt.GetAwaiter().GetResult().WindowIcon, uncapped: session.Options.TimingsPath is not null, out string? problem);
+        var window = DesktopWindow.Open(settings, x11, () => hostArt.GetAwaiter().GetResult().WindowIcon, uncapped: session.Options.TimingsPath is not null, out string? problem);
         if (window is null)
         {
+            x11?.Dispose();
             session.Runtime.JoinSceneBuild();
             sound.GetAwaiter().GetResult().Dispose();
             RasterOrNone(fontRaster, errors)?.Dispose();
@@ -83,6 +96,8 @@ internal static class DesktopHost
             return ExitCodes.CannotStart;
         }
 
+        // a second start on this folder finds the window by this mark, and brings it forward
+        RunningWindow.Mark(window.X11, storePath);
         SceneAudio? audio = null;
         SpeechVoice? voice = null;
         try
@@ -95,6 +110,10 @@ internal static class DesktopHost
 
             // the first scene is built: the runtime is this thread's again
             session.Runtime.JoinSceneBuild();
+
+            // the workers' scratch (glyph images, canvases, the voice's set-up) is freed: handed back
+            // before the first frame makes the scene's textures
+            NativeHeap.GiveBackFreed();
             if (voice is not null && audio.IsReady)
             {
                 session.Runtime.Services.Set<ISpeechVoice>(voice);
@@ -134,10 +153,10 @@ internal static class DesktopHost
         return ExitCodes.Done;
     }
 
-    private static byte[]? EmbeddedFontOrNone(TextWriter errors)
+    private static ReadOnlySpan<byte> EmbeddedFontOrNone(TextWriter errors)
     {
-        byte[]? data = EmbeddedFont.Read();
-        if (data is null)
+        ReadOnlySpan<byte> data = EmbeddedFont.Data();
+        if (data.IsEmpty)
         {
             errors.WriteLine("font: this build carries no font; drawing text in the built-in face");
         }

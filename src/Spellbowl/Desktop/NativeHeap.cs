@@ -37,16 +37,27 @@ internal static unsafe class NativeHeap
         Set(TrimThreshold, 2 * SteadyBlockBytes);
     }
 
+    /// <summary>
+    /// The free memory inside the allocator's heaps handed back to the system: blocks under the
+    /// threshold that threads freed stay in their heaps otherwise, held but unused.
+    /// </summary>
+    public static void GiveBackFreed()
+    {
+        if (Find("malloc_trim") is var trim and not 0)
+        {
+            _ = ((delegate* unmanaged[Cdecl]<nuint, int>)trim)(0);
+        }
+    }
+
     private static void Set(int option, int value)
     {
-        if (!OperatingSystem.IsLinux() || !NativeLibrary.TryLoad("libc.so.6", out nint libc))
-        {
-            return;
-        }
-
-        if (NativeLibrary.TryGetExport(libc, "mallopt", out nint mallopt))
+        if (Find("mallopt") is var mallopt and not 0)
         {
             _ = ((delegate* unmanaged[Cdecl]<int, int, int>)mallopt)(option, value);
         }
     }
+
+    // the C library's call of that name, or 0 where there is none (not Linux, another C library)
+    private static nint Find(string name) =>
+        OperatingSystem.IsLinux() && NativeLibrary.TryLoad("libc.so.6", out nint libc) && NativeLibrary.TryGetExport(libc, name, out nint call) ? call : 0;
 }

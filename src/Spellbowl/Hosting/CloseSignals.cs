@@ -10,7 +10,7 @@ namespace Spellbowl.Hosting;
 /// ends the process at once with 0: every store is durable on each write, so nothing is lost, and a
 /// device that will not let go never keeps a process alive that was told twice to end.
 /// </summary>
-internal sealed partial class CloseSignals : IDisposable
+internal sealed class CloseSignals : IDisposable
 {
     private readonly PosixSignalRegistration[] _registrations;
     private volatile bool _requested;
@@ -30,6 +30,13 @@ internal sealed partial class CloseSignals : IDisposable
 
     public void Dispose()
     {
+        // Once the close has begun the handlers stay for the rest of the process: a signal in its last
+        // moments, after the run has returned, still ends it with 0 rather than the signal's own code.
+        if (_closing)
+        {
+            return;
+        }
+
         foreach (PosixSignalRegistration registration in _registrations)
         {
             registration.Dispose();
@@ -49,17 +56,5 @@ internal sealed partial class CloseSignals : IDisposable
     }
 
     /// <summary>Ends the process with 0 without waiting for any thread, the main one included.</summary>
-    private static void EndNow()
-    {
-        if (OperatingSystem.IsWindows())
-        {
-            Environment.Exit(ExitCodes.Done);
-        }
-
-        // exit handlers could wait on a lock the held thread keeps; standard output and error are not buffered
-        ExitAtOnce(ExitCodes.Done);
-    }
-
-    [LibraryImport("libc", EntryPoint = "_exit")]
-    private static partial void ExitAtOnce(int status);
+    private static void EndNow() => ProcessEnd.Now(ExitCodes.Done);
 }

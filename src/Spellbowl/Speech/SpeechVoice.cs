@@ -115,13 +115,13 @@ internal sealed class SpeechVoice : ISpeechVoice, IDisposable
     public void Dispose()
     {
         _work.CompleteAdding();
-        bool finished = _worker.Join(TimeSpan.FromSeconds(2));
-        _work.Dispose();
-        if (finished)
+        if (_worker.Join(TimeSpan.FromSeconds(2)))
         {
-            // a synthesiser still speaking is left to the process's end
+            _work.Dispose();
             (_engine as IDisposable)?.Dispose();
         }
+
+        // else a synthesiser still speaking is left to the process's end, with the queue its thread still reads
     }
 
     private void Work()

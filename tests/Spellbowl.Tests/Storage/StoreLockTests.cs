@@ -10,18 +10,22 @@ public sealed class StoreLockTests : IDisposable
     // the default store lives here, under the config folder the environment names
     private string DefaultStore => Path.Combine(_folder.Path, "Spellbowl", "prefs.json");
 
+    /// <summary>A second start for a window, where there is no display to find the first one on, says the same.</summary>
     [LinuxTheory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void ASecondStartOnTheSameStoreSaysSoInOneLineEndsWithZeroAndTouchesNoFile(bool prefsOption)
+    [InlineData(true, false)]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    public void ASecondStartOnTheSameStoreSaysSoInOneLineEndsWithZeroAndTouchesNoFile(bool prefsOption, bool windowed)
     {
         using GameProgram first = StartPlaying(prefsOption);
         Dictionary<string, (long, DateTime)> before = Files();
 
         string dump = _folder.File("second.json");
         string log = _folder.File("second.log");
-        (int code, string output, string errors) = GameProgram.Run(
-            [.. Args(prefsOption), "--frames", "5", "--dump", dump, "--log", log], environment: Environment());
+        string[] args = [.. Args(prefsOption).Where(arg => !windowed || arg != "--headless"), "--frames", "5", "--dump", dump, "--log", log];
+        Dictionary<string, string> environment = Environment();
+        environment["DISPLAY"] = "";
+        (int code, string output, string errors) = GameProgram.Run(args, environment: environment);
 
         Assert.Equal(0, code);
         Assert.Equal(Launcher.AlreadyRunning + "\n", errors);

@@ -21,6 +21,12 @@ internal static class WindowTestProgram
     /// <summary>What the game says when its sound device's close is being held.</summary>
     public const string SoundCloseHeldLine = "test: the sound device's close is held";
 
+    /// <summary>Beside <see cref="GameVariable"/>: the longest a still window sleeps, in seconds, raised far above any test's patience.</summary>
+    public const string LongestStillWaitVariable = "SPELLBOWL_WINDOW_TEST_LONGEST_STILL_WAIT";
+
+    /// <summary>What the game says as its still window begins a sleep that only an event can end.</summary>
+    public const string LongestStillSleepLine = "test: the still window sleeps as long as it may";
+
     private static int Main(string[] args)
     {
         if (Environment.GetEnvironmentVariable(GameVariable) != "1")
@@ -33,7 +39,19 @@ internal static class WindowTestProgram
             SceneAudio.DeviceClosing = HoldForEver;
         }
 
+        if (double.TryParse(Environment.GetEnvironmentVariable(LongestStillWaitVariable), System.Globalization.CultureInfo.InvariantCulture, out double seconds))
+        {
+            DesktopFrame.LongestStillWait = TimeSpan.FromSeconds(seconds);
+            DesktopFrame.LongestStillSleepBegins = SayLongestStillSleep;
+        }
+
         return Launcher.Run(args, RegisterScenes, Console.Out, Console.Error);
+    }
+
+    private static void SayLongestStillSleep()
+    {
+        Console.Out.WriteLine(LongestStillSleepLine);
+        Console.Out.Flush();
     }
 
     private static void HoldForEver()

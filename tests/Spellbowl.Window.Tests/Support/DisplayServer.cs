@@ -19,9 +19,10 @@ public sealed class DisplayServer : IDisposable
 
     /// <summary>
     /// A private display of the given size; with <paramref name="windowManager"/>, openbox runs on it, as on a
-    /// player's desktop; <paramref name="withoutGlx"/> leaves out the server's OpenGL.
+    /// player's desktop; <paramref name="withoutGlx"/> leaves out the server's OpenGL;
+    /// <paramref name="endsWithLastClient"/> makes the server end, rather than reset itself, when its last client leaves.
     /// </summary>
-    internal DisplayServer(int width, int height, bool windowManager, bool withoutGlx = false)
+    internal DisplayServer(int width, int height, bool windowManager, bool withoutGlx = false, bool endsWithLastClient = false)
     {
         if (Tools.WhyNoWindow() is not null)
         {
@@ -50,6 +51,11 @@ public sealed class DisplayServer : IDisposable
             // a server that offers no OpenGL at all
             start.ArgumentList.Add("-extension");
             start.ArgumentList.Add("GLX");
+        }
+
+        if (endsWithLastClient)
+        {
+            start.ArgumentList.Add("-terminate");
         }
 
         _xvfb = Process.Start(start) ?? throw new InvalidOperationException("Xvfb did not start");

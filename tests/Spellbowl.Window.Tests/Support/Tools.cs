@@ -7,6 +7,9 @@ internal static class Tools
     public static readonly string? Xdotool = OnPath("xdotool");
     public static readonly string? Openbox = OnPath("openbox");
 
+    /// <summary>wmctrl, which asks the window manager to close a window as its close button does.</summary>
+    public static readonly string? Wmctrl = OnPath("wmctrl");
+
     /// <summary>ImageMagick's import, which saves what a window shows.</summary>
     public static readonly string? Import = OnPath("import");
 
@@ -31,7 +34,9 @@ internal static class Tools
 
     /// <summary>Why the tests on a player's desktop (openbox on displays of common sizes) cannot run, or null when they can.</summary>
     public static string? WhyNoDesktop()
-        => WhyNoPointer() ?? (Xvfb is null ? "Xvfb is not installed; the desktop tests start their own displays" : Openbox is null ? "openbox is not installed; the desktop tests run the game under it" : null);
+        => WhyNoPointer() ?? (Xvfb is null ? "Xvfb is not installed; the desktop tests start their own displays"
+            : Openbox is null ? "openbox is not installed; the desktop tests run the game under it"
+            : Wmctrl is null ? "wmctrl is not installed; the desktop tests ask the window manager through it" : null);
 
     private static string? OnPath(string name)
     {

@@ -1,10 +1,11 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
+using Spellbowl.Desktop;
 
 namespace Spellbowl.Window.Tests.Support;
 
-/// <summary>Real pointer and window actions on the test display, through xdotool.</summary>
+/// <summary>Real pointer and window actions on the test display, through xdotool (wmctrl for what is asked of the window manager, and a client message of the X server's own).</summary>
 internal sealed class Xdotool(string display)
 {
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
@@ -113,8 +114,27 @@ internal sealed class Xdotool(string display)
     /// <summary>Minimises the window, as its title bar's button would, once the window manager has done it.</summary>
     public void Minimise(string window) => Run("windowminimize", "--sync", window);
 
+    /// <summary>The window that has the focus, as the window manager says.</summary>
+    public string ActiveWindow() => Run("getactivewindow").Trim();
+
     /// <summary>Brings a minimised window back and gives it the focus.</summary>
     public void Restore(string window) => Run("windowactivate", "--sync", window);
+
+    /// <summary>Asks the window manager to close the window, which it passes on as its close button does.</summary>
+    public void AskToClose(string window) => RunTool(Tools.Wmctrl ?? "wmctrl", "-i", "-c", window);
+
+    /// <summary>
+    /// The close request a window manager's close button sends, WM_DELETE_WINDOW, sent straight to
+    /// the window; the window manager, not having been asked, does not ping the window while it waits
+    /// for it to answer (its "not responding" prompt would wake the window in the end).
+    /// </summary>
+    public void SendCloseRequest(string window)
+    {
+        using X11Connection x = X11Connection.Open(display) ?? throw new InvalidOperationException($"cannot open display {display}");
+        nuint id = nuint.Parse(window, CultureInfo.InvariantCulture);
+        long[] request = [(long)x.Atom("WM_DELETE_WINDOW"), 0];
+        Assert.True(x.SendClientMessage(id, id, "WM_PROTOCOLS", 0, request), "the X server did not take the close request");
+    }
 
     /// <summary>Waits up to a minute for the window to take a size; the window system applies sizes on its own time.</summary>
     public bool WaitForSize(string window, (int Width, int Height) size)
@@ -181,9 +201,12 @@ internal sealed class Xdotool(string display)
 
     private static string Text(int value) => value.ToString(CultureInfo.InvariantCulture);
 
-    private string Run(params string[] args)
+    private string Run(params string[] args) => RunTool(Tools.Xdotool ?? "xdotool", args);
+
+    private string RunTool(string tool, params string[] args)
     {
-        var start = new ProcessStartInfo(Tools.Xdotool ?? "xdotool")
+        string name = Path.GetFileName(tool);
+        var start = new ProcessStartInfo(tool)
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
@@ -195,18 +218,18 @@ internal sealed class Xdotool(string display)
         }
 
         start.Environment["DISPLAY"] = display;
-        using Process process = Process.Start(start) ?? throw new InvalidOperationException("xdotool did not start");
+        using Process process = Process.Start(start) ?? throw new InvalidOperationException($"{name} did not start");
         Task<string> output = process.StandardOutput.ReadToEndAsync();
         Task<string> errors = process.StandardError.ReadToEndAsync();
         if (!process.WaitForExit(TimeSpan.FromSeconds(30)))
         {
             process.Kill();
-            throw new TimeoutException($"xdotool {string.Join(' ', args)} did not finish within 30 s");
+            throw new TimeoutException($"{name} {string.Join(' ', args)} did not finish within 30 s");
         }
 
         if (process.ExitCode != 0)
         {
-            throw new InvalidOperationException($"xdotool {string.Join(' ', args)} failed ({process.ExitCode}): {errors.Result}");
+            throw new InvalidOperationException($"{name} {string.Join(' ', args)} failed ({process.ExitCode}): {errors.Result}");
         }
 
         return output.Result;

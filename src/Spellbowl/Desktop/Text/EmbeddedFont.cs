@@ -6,21 +6,35 @@ namespace Spellbowl.Desktop;
 /// font lookup happens at start. A build made without the file has none and draws text in the
 /// window library's built-in face.
 /// </summary>
-internal static class EmbeddedFont
+internal static unsafe class EmbeddedFont
 {
     public const string ResourceName = "Spellbowl.GameFont.ttf";
 
-    /// <summary>The TTF's bytes, or null when this build carries no font.</summary>
+    /// <summary>A copy of the TTF's bytes, or null when this build carries no font.</summary>
     public static byte[]? Read()
     {
-        using Stream? stream = typeof(EmbeddedFont).Assembly.GetManifestResourceStream(ResourceName);
-        if (stream is null)
-        {
-            return null;
-        }
+        ReadOnlySpan<byte> data = Data();
+        return data.IsEmpty ? null : data.ToArray();
+    }
 
-        byte[] data = new byte[stream.Length];
-        stream.ReadExactly(data);
-        return data;
+    /// <summary>
+    /// The TTF's bytes where the program itself holds them, for as long as it runs (no copy is made:
+    /// a copy would stay on the managed heap, which no collection empties while the game starts), or
+    /// empty when this build carries no font.
+    /// </summary>
+    public static ReadOnlySpan<byte> Data()
+    {
+        using Stream? stream = typeof(EmbeddedFont).Assembly.GetManifestResourceStream(ResourceName);
+        switch (stream)
+        {
+            case null:
+                return default;
+            case UnmanagedMemoryStream image:
+                return new ReadOnlySpan<byte>(image.PositionPointer, checked((int)image.Length));
+            default:
+                byte[] data = new byte[stream.Length];
+                stream.ReadExactly(data);
+                return data;
+        }
     }
 }

@@ -72,9 +72,9 @@ internal sealed unsafe class FontRaster : IDisposable
     }
 
     /// <summary>Rasterises <paramref name="characters"/> of the TTF in <paramref name="data"/>, or null when there is none or it will not load.</summary>
-    public static FontRaster? Make(byte[]? data, int size, ReadOnlySpan<int> characters)
+    public static FontRaster? Make(ReadOnlySpan<byte> data, int size, ReadOnlySpan<int> characters)
     {
-        if (data is not { Length: > 0 } || characters.IsEmpty)
+        if (data.IsEmpty || characters.IsEmpty)
         {
             return null;
         }

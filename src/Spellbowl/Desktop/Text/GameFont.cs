@@ -40,7 +40,7 @@ internal sealed unsafe class GameFont : IDisposable
     /// The TTF in <paramref name="data"/> rasterised at <see cref="RasterSize"/>, or null: every letter
     /// of the languages offered (<see cref="GlyphLayout.AtlasCharacters"/>). Needs no window, so any thread may call it.
     /// </summary>
-    public static FontRaster? Rasterise(byte[]? data) => FontRaster.Make(data, RasterSize, GlyphLayout.AtlasCharacters());
+    public static FontRaster? Rasterise(ReadOnlySpan<byte> data) => FontRaster.Make(data, RasterSize, GlyphLayout.AtlasCharacters());
 
     /// <summary>The rasterised TTF uploaded, or the built-in face when there is none or it will not upload. Main thread, window open.</summary>
     public static GameFont Load(FontRaster? raster)

@@ -38,25 +38,22 @@ internal sealed class DesktopWindow
 
     /// <summary>
     /// Opens the window, or returns null with the reason. Nothing else may be called on the library after a failure.
+    /// <paramref name="x11"/> is the host's own connection to the display, which the window keeps from then on.
     /// <paramref name="icon"/> is asked for once the window exists (it may still be being made meanwhile).
     /// <paramref name="uncapped"/> leaves out vsync and the frame cap, for measuring.
     /// </summary>
-    public static DesktopWindow? Open(WindowSettings settings, Func<Picture?> icon, bool uncapped, out string? problem)
+    public static DesktopWindow? Open(WindowSettings settings, X11Connection? x11, Func<Picture?> icon, bool uncapped, out string? problem)
     {
         ConfigFlags vsync = uncapped ? 0 : ConfigFlags.VSyncHint;
         // No high-DPI flag: with it the library fixes a pointer scale and a drawing scale once, from
         // the size asked for against the framebuffer it finds at creation; when the window manager
         // has already shrunk the window, both are wrong for the rest of the run. Without it the
         // window counts in pixels and the host maps the pointer itself, every frame (WindowGeometry).
+        // A display without multisampled surfaces gets the nearest plain one: the sample count is a wish.
+        // The library is initialised once: after a failed start it is left alone (its own start
+        // goes on to draw even when it found no window, which is why the host checks the display first).
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | vsync);
         Raylib.InitWindow(settings.Width, settings.Height, Title);
-        if (!Raylib.IsWindowReady())
-        {
-            // some drivers offer no multisampled surface: a plain one is better than no window
-            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | vsync);
-            Raylib.InitWindow(settings.Width, settings.Height, Title);
-        }
-
         if (!Raylib.IsWindowReady())
         {
             problem = RaylibLog.FailureReason ?? "the window system would not create one";
@@ -64,7 +61,7 @@ internal sealed class DesktopWindow
         }
 
         problem = null;
-        var window = new DesktopWindow(settings, X11Connection.Open());
+        var window = new DesktopWindow(settings, x11);
         Raylib.SetExitKey(KeyboardKey.Null);
         // the pointer comes in window coordinates, unscaled; WindowGeometry takes it to the field
         Raylib.SetMouseScale(1f, 1f);

@@ -29,15 +29,37 @@ internal sealed unsafe class WindowVisibility : IDisposable
     /// <summary>Room for any X event: Xlib's event union is 24 longs.</summary>
     private readonly byte[] _event = new byte[24 * 8];
     private readonly X11Connection _x;
+    private readonly X11Connection? _host;
+
+    /// <summary>What a still wait polls (pollfd: the socket, the events asked for, the events that came; an int and two shorts): this connection's, the host's other one and the window library's.</summary>
+    private readonly long[] _sockets;
     private bool _exposed;
 
-    private WindowVisibility(X11Connection x) => _x = x;
+    private WindowVisibility(X11Connection x, X11Connection? host)
+    {
+        _x = x;
+        _host = host;
+        int[] library = x.SocketsBeside(host?.Socket ?? -1);
+        _sockets = new long[1 + (host is null ? 0 : 1) + library.Length];
+        int at = 0;
+        _sockets[at++] = PollFor(x.Socket);
+        if (host is not null)
+        {
+            _sockets[at++] = PollFor(host.Socket);
+        }
+
+        foreach (int socket in library)
+        {
+            _sockets[at++] = PollFor(socket);
+        }
+    }
 
     /// <summary>True while no part of the window can be seen.</summary>
     public bool Covered { get; private set; }
 
     /// <summary>Starts watching this process's window, or null where there is no X display or no such window.</summary>
-    public static WindowVisibility? Watch()
+    /// <param name="host">The host's other connection, whose events another reader takes in.</param>
+    public static WindowVisibility? Watch(X11Connection? host)
     {
         if (X11Connection.Open() is not { } x)
         {
@@ -53,7 +75,7 @@ internal sealed unsafe class WindowVisibility : IDisposable
 
         x.SelectInput(x.Display, window, ExposureMask | VisibilityChangeMask | ActivityMask);
         x.Flush(x.Display);
-        return new WindowVisibility(x);
+        return new WindowVisibility(x, host);
     }
 
     /// <summary>Reads what has come; true when some of the window was uncovered since the last call and must be drawn again.</summary>
@@ -83,25 +105,28 @@ internal sealed unsafe class WindowVisibility : IDisposable
     }
 
     /// <summary>
-    /// Sleeps until the X server sends something to this connection or to <paramref name="other"/>
-    /// (which another reader drains), or <paramref name="limit"/> has passed. Returns at once when an
-    /// event is already waiting on either.
+    /// Sleeps until the X server sends something to this connection, to the host's other one or to
+    /// the window library's (each drained by its own reader), or <paramref name="limit"/> has passed.
+    /// Returns at once when an event is already waiting on either of the host's. The window library
+    /// takes in all that has come each time it is polled, and asks the server nothing between, so
+    /// what comes to it after that is still on its socket.
     /// </summary>
-    public void WaitForEvents(TimeSpan limit, X11Connection? other)
+    public void WaitForEvents(TimeSpan limit)
     {
-        if (_x.Pending(_x.Display) > 0 || (other is not null && other.Pending(other.Display) > 0))
+        if (_x.Pending(_x.Display) > 0 || (_host is not null && _host.Pending(_host.Display) > 0))
         {
             return;
         }
 
-        // pollfd: the socket, the events asked for, the events that came (an int and two shorts)
-        long* sockets = stackalloc long[2];
-        sockets[0] = (uint)_x.Socket | ((long)PollIn << 32);
-        sockets[1] = other is null ? 0 : (uint)other.Socket | ((long)PollIn << 32);
-        _ = Poll(sockets, other is null ? 1u : 2u, (int)Math.Clamp(Math.Ceiling(limit.TotalMilliseconds), 0, int.MaxValue));
+        fixed (long* sockets = _sockets)
+        {
+            _ = Poll(sockets, (nuint)_sockets.Length, (int)Math.Clamp(Math.Ceiling(limit.TotalMilliseconds), 0, int.MaxValue));
+        }
     }
 
     public void Dispose() => _x.Dispose();
+
+    private static long PollFor(int socket) => (uint)socket | ((long)PollIn << 32);
 
     [DllImport("libc", EntryPoint = "poll")]
     [DefaultDllImportSearchPaths(DllImportSearchPath.System32)]
