@@ -7,7 +7,7 @@ namespace Spellbowl.Desktop;
 /// work that needs no window, so it runs on a worker while the window opens. <see cref="GameFont"/>
 /// then only uploads the atlas. The glyphs are packed in rows, tallest first, into an atlas just tall
 /// enough, one byte a pixel, which the texture reads as premultiplied white (see
-/// <see cref="CoverageTexture"/>): at the raster size a square power-of-two atlas in four channels
+/// <see cref="ChainTexture"/>): at the raster size a square power-of-two atlas in four channels
 /// would take sixteen times the memory, twice over, as the window system keeps its own copy of every
 /// texture.
 /// </summary>
@@ -178,19 +178,12 @@ internal sealed unsafe class FontRaster : IDisposable
     /// </summary>
     public Font Upload(int size)
     {
-        bool oneChannel = CoverageTexture.IsAvailable;
-        if (!oneChannel)
+        if (!ChainTexture.IsAvailable)
         {
             _atlas = CoverageAsGreyAndAlpha(_atlas);
         }
 
-        Texture2D texture = Raylib.LoadTextureFromImage(_atlas);
-        if (oneChannel)
-        {
-            CoverageTexture.ReadCoverageAsAlpha(texture.Id);
-        }
-
-        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        Texture2D texture = ChainTexture.Upload((byte*)_atlas.Data, _atlas.Width, _atlas.Height, _atlas.Format);
         var font = new Font
         {
             BaseSize = size,
