@@ -8,8 +8,8 @@ namespace Spellbowl.Desktop;
 /// <summary>
 /// One texture per picture, uploaded the first time it is drawn and kept until the window closes
 /// (pictures are made once and shared, so there are few of them). Pixels are premultiplied on upload
-/// and get mipmaps, so pictures drawn smaller than their own size stay smooth. Once its texture is
-/// made a picture gives its own pixels back: nothing in the window reads them again.
+/// and get mipmaps, so pictures drawn smaller than their own size stay smooth. Once they are copied
+/// for its texture a picture gives its own pixels back: nothing in the window reads them again.
 /// </summary>
 internal sealed class TextureCache : IDisposable
 {
@@ -19,9 +19,8 @@ internal sealed class TextureCache : IDisposable
     {
         if (!_textures.TryGetValue(picture, out Texture2D texture))
         {
-            texture = Upload(picture.Rgba, picture.Width, picture.Height);
+            texture = Upload(picture);
             _textures.Add(picture, texture);
-            picture.ReleasePixels();
         }
 
         return texture;
@@ -75,41 +74,38 @@ internal sealed class TextureCache : IDisposable
 
     /// <summary>Straight RGBA8 pixels to a premultiplied, mipmapped, smoothly filtered texture.</summary>
     public static unsafe Texture2D Upload(ReadOnlySpan<byte> rgba, int width, int height)
+        => UploadThenFree(PremultipliedChain(rgba, width, height), width, height);
+
+    /// <summary>A picture's texture; its own pixels are given back as soon as they are copied, before the texture is made.</summary>
+    private static unsafe Texture2D Upload(Picture picture)
     {
-        // premultiplied, with its smaller levels, in native memory given back right after the upload
-        nuint bytes = MipChain.Bytes(width, height, 4);
-        byte* chain = (byte*)NativeMemory.Alloc(bytes);
-        Texture2D texture;
+        int width = picture.Width, height = picture.Height;
+        byte* chain = PremultipliedChain(picture.Rgba, width, height);
+        picture.ReleasePixels();
+        return UploadThenFree(chain, width, height);
+    }
+
+    private static unsafe Texture2D UploadThenFree(byte* chain, int width, int height)
+    {
         try
         {
-            var pixels = new Span<byte>(chain, checked((int)bytes));
-            Premultiply(rgba, pixels);
-            MipChain.Fill(pixels, width, height, 4);
-            texture = UploadChain(chain, width, height);
+            return ChainTexture.Upload(chain, width, height, PixelFormat.UncompressedR8G8B8A8);
         }
         finally
         {
             NativeMemory.Free(chain);
         }
-
-        return texture;
     }
 
-    /// <summary>A premultiplied RGBA8 mip chain (<see cref="MipChain"/>) to a smoothly filtered texture. Main thread, window open.</summary>
-    public static unsafe Texture2D UploadChain(byte* chain, int width, int height)
+    /// <summary>The pixels premultiplied, with their smaller levels after them, in native memory the caller frees.</summary>
+    private static unsafe byte* PremultipliedChain(ReadOnlySpan<byte> rgba, int width, int height)
     {
-        var image = new Raylib_cs.Image
-        {
-            Data = chain,
-            Width = width,
-            Height = height,
-            Mipmaps = MipChain.Levels(width, height),
-            Format = PixelFormat.UncompressedR8G8B8A8,
-        };
-        Texture2D texture = Raylib.LoadTextureFromImage(image);
-        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
-        return texture;
+        nuint bytes = MipChain.Bytes(width, height, 4);
+        byte* chain = (byte*)NativeMemory.Alloc(bytes);
+        var pixels = new Span<byte>(chain, checked((int)bytes));
+        Premultiply(rgba, pixels);
+        MipChain.Fill(pixels, width, height, 4);
+        return chain;
     }
 
     /// <summary>Each pixel's colour multiplied by its alpha: transparent pixels become (0,0,0,0), whatever colour they held.</summary>

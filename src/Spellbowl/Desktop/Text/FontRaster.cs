@@ -7,7 +7,7 @@ namespace Spellbowl.Desktop;
 /// work that needs no window, so it runs on a worker while the window opens. <see cref="GameFont"/>
 /// then only uploads the atlas. The glyphs are packed in rows, tallest first, into an atlas just tall
 /// enough, one byte a pixel, which the texture reads as premultiplied white (see
-/// <see cref="CoverageTexture"/>): at the raster size a square power-of-two atlas in four channels
+/// <see cref="ChainTexture"/>): at the raster size a square power-of-two atlas in four channels
 /// would take sixteen times the memory, twice over, as the window system keeps its own copy of every
 /// texture.
 /// </summary>
@@ -127,12 +127,12 @@ internal sealed unsafe class FontRaster : IDisposable
             }
 
             recs[i] = new Rectangle(x + Padding, y + Padding, width, height);
-            x += width + (2 * Padding);
-            rowHeight = Math.Max(rowHeight, height + (2 * Padding));
+            x += Aligned(width + (2 * Padding));
+            rowHeight = Math.Max(rowHeight, Aligned(height + (2 * Padding)));
         }
 
-        // a multiple of four rows keeps every mipmap level's rows whole for a while
-        int atlasHeight = Math.Max(4, (y + rowHeight + 3) & ~3);
+        // a multiple of the padding in rows keeps every mipmap level's rows whole for a while
+        int atlasHeight = Math.Max(Padding, Aligned(y + rowHeight));
         // the atlas with its smaller levels after it, made here on the worker rather than by the GL on the window's thread
         uint bytes = checked((uint)MipChain.Bytes(PackWidth, atlasHeight, 1));
         byte* pixels = (byte*)Raylib.MemAlloc(bytes);
@@ -165,6 +165,11 @@ internal sealed unsafe class FontRaster : IDisposable
         };
     }
 
+    // Each glyph's cell starts on a multiple of the padding, so that the mipmap levels the text is
+    // drawn from (down to the one whose texels are a padding wide) average each glyph's own pixels
+    // in the same blocks whatever else the atlas holds: a letter looks the same in every atlas.
+    private static int Aligned(int length) => (length + Padding - 1) / Padding * Padding;
+
     // a glyph with no ink (the space) may come without pixels; only one-byte coverage images are copied
     private static int GlyphWidth(in Raylib_cs.Image image)
         => image.Data is not null && image.Format == PixelFormat.UncompressedGrayscale ? Math.Min(image.Width, PackWidth - (2 * Padding)) : 0;
@@ -178,19 +183,12 @@ internal sealed unsafe class FontRaster : IDisposable
     /// </summary>
     public Font Upload(int size)
     {
-        bool oneChannel = CoverageTexture.IsAvailable;
-        if (!oneChannel)
+        if (!ChainTexture.IsAvailable)
         {
             _atlas = CoverageAsGreyAndAlpha(_atlas);
         }
 
-        Texture2D texture = Raylib.LoadTextureFromImage(_atlas);
-        if (oneChannel)
-        {
-            CoverageTexture.ReadCoverageAsAlpha(texture.Id);
-        }
-
-        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        Texture2D texture = ChainTexture.Upload((byte*)_atlas.Data, _atlas.Width, _atlas.Height, _atlas.Format);
         var font = new Font
         {
             BaseSize = size,

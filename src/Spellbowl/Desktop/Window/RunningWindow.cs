@@ -6,7 +6,8 @@ namespace Spellbowl.Desktop;
 /// marks its window with its folder (<see cref="WindowMark"/>); the second looks among the
 /// display's windows for that mark and asks the window manager to activate it (the EWMH
 /// _NET_ACTIVE_WINDOW request), then ends. Without a display, a window manager or such a window,
-/// nothing happens. X11 only.
+/// nothing happens. On Windows the same goes through the system's own calls (<see cref="Win32RunningWindow"/>);
+/// elsewhere nothing happens.
 /// </summary>
 internal static class RunningWindow
 {
@@ -16,9 +17,19 @@ internal static class RunningWindow
     // SubstructureNotifyMask | SubstructureRedirectMask: the root's events the window manager selects
     private const nint ToTheWindowManager = (1 << 19) | (1 << 20);
 
-    /// <summary>Marks this run's window with the folder it plays for, where there is an X display.</summary>
+    /// <summary>Marks this run's window with the folder it plays for, where there is an X display or on Windows.</summary>
     public static void Mark(X11Connection? x, string? storePath)
     {
+        if (OperatingSystem.IsWindows() && storePath is not null)
+        {
+            unsafe
+            {
+                Win32RunningWindow.Mark((nint)Raylib_cs.Raylib.GetWindowHandle(), WindowMark.Of(storePath));
+            }
+
+            return;
+        }
+
         nuint window = x is null || storePath is null ? 0 : x.OwnWindow();
         if (window != 0)
         {
@@ -29,6 +40,11 @@ internal static class RunningWindow
     /// <summary>Asks the window manager to bring forward the window of the run that plays for <paramref name="storePath"/>; false when there is none to ask about.</summary>
     public static bool BringForward(string storePath)
     {
+        if (OperatingSystem.IsWindows())
+        {
+            return Win32RunningWindow.BringForward(WindowMark.Of(storePath));
+        }
+
         using var x = X11Connection.Open();
         if (x is null)
         {
