@@ -53,7 +53,9 @@ public sealed class SpeechVoiceTests
     {
         using SpeechVoice voice = SpeechVoice.Open(TextWriter.Null)!;
 
-        // the voice changes back and forth: French, English, French again
+        // the voice changes back and forth: French, English, French again; English first, so that
+        // each is said right after a change of voice whatever the library said last (it is shared)
+        _ = voice.Make(text, Language.English);
         double french = voice.Make(text, Language.French)!.Duration;
         double english = voice.Make(text, Language.English)!.Duration;
         double again = voice.Make(text, Language.French)!.Duration;
