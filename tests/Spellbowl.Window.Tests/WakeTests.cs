@@ -127,6 +127,37 @@ public sealed class WakeTests(DesktopDisplays desktops) : IClassFixture<DesktopD
         Assert.Equal("""{"Count": 12, "Muted": 1, "Word": 41, "game": 42}""", File.ReadAllText(prefs).Trim());
     }
 
+    /// <summary>
+    /// A file dropped on the word lists of a still window comes only to the window library's own
+    /// connection, as the close request does: with the longest sleep raised far beyond this test's
+    /// patience, its words still become a list at once.
+    /// </summary>
+    [DesktopFact]
+    public void AFileDroppedOnAStillWindowsListsIsTakenAtOnce()
+    {
+        using var folder = new TempFolder();
+        string prefs = folder.File("prefs.json");
+        File.WriteAllText(prefs, """{"Count": 0, "Muted": 1, "Word": 0, "game": 0}""");
+        File.WriteAllText(folder.File("lists.script"), "@2 call ParentsCorner.Open\n@4 press OpenLists\n");
+        string words = folder.File("week 3.txt");
+        File.WriteAllText(words, "said\nfriend\n");
+        Dictionary<string, string> environment = AudioEnvironment.NullDevice(folder);
+        environment[WindowTestProgram.LongestStillWaitVariable] = "36000";
+        string display = desktops.Of(1366, 768);
+        using var game = GameProcess.Start(new GameStart(display, ["--prefs", prefs, "--script", folder.File("lists.script")]) { Environment = environment });
+        string window = new Xdotool(display).FindGameWindow();
+
+        // the script has opened the lists, and nothing timed is to come
+        game.WaitForLine(WindowTestProgram.LongestStillSleepLine);
+        FileDrop.Drop(display, window, words);
+
+        string lists = folder.File("prefs.lists.json");
+        game.WaitForFile(lists);
+        Assert.Contains("\"FRIEND\"", File.ReadAllText(lists), StringComparison.Ordinal);
+        new Xdotool(display).SendCloseRequest(window);
+        Assert.True(game.WaitForExit() == 0, game.Describe());
+    }
+
     [DesktopTheory]
     [InlineData(1366, 768)]
     public void AMinimisedWindowsGameTimeStopsAndGoesOnWhereItWas(int width, int height)

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 using Microsoft.Extensions.Localization;
 using Microsoft.Extensions.Logging.Abstractions;
 using Microsoft.Extensions.Options;
@@ -323,6 +324,34 @@ public sealed class Texts
                 CultureInfo.CurrentUICulture = saved;
             }
         }
+    }
+
+    /// <summary>Every character this language's texts are written in, each once, in the order first met (what its screens need of a face).</summary>
+    public string Letters()
+    {
+        var seen = new HashSet<char>();
+        var letters = new StringBuilder();
+        CultureInfo saved = CultureInfo.CurrentUICulture;
+        try
+        {
+            CultureInfo.CurrentUICulture = Language.Culture;
+            foreach (LocalizedString text in Localizer.GetAllStrings(includeParentCultures: true))
+            {
+                foreach (char c in text.Value)
+                {
+                    if (seen.Add(c))
+                    {
+                        letters.Append(c);
+                    }
+                }
+            }
+        }
+        finally
+        {
+            CultureInfo.CurrentUICulture = saved;
+        }
+
+        return letters.ToString();
     }
 
     private string Format(string key, params object[] values)

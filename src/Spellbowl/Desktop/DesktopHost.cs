@@ -75,7 +75,8 @@ internal static class DesktopHost
         // the build's start until it is joined this thread touches nothing of the runtime. The build is
         // queued last, so that what the window waits for (its icon) is not queued behind it.
         string? storePath = session.Runtime.Store.FilePath;
-        Task<FontRaster?> fontRaster = Task.Run(() => GameFont.Rasterise(EmbeddedFontOrNone(errors)));
+        (Language language, string[] names) = ShownAtStart(session);
+        Task<FontRaster?> fontRaster = Task.Run(() => GameFont.Rasterise(EmbeddedFontOrNone(errors), string.Concat([Texts.In(language).Letters(), .. names])));
         Task<SpeechVoice?> speech = Task.Run(() => SpeechVoice.Open(errors));
         Task<SceneAudio> sound = Task.Run(() => SceneAudio.Open(errors));
         Task<DesktopArt> hostArt = Task.Run(() => LoadArt(art, errors));
@@ -103,7 +104,7 @@ internal static class DesktopHost
         try
         {
             using var textures = new TextureCache();
-            using var font = GameFont.Load(RasterOrNone(fontRaster, errors));
+            using var font = GameFont.Load(RasterOrNone(fontRaster, errors), EmbeddedFont.Data());
             audio = sound.GetAwaiter().GetResult();
             voice = speech.GetAwaiter().GetResult();
             DesktopArt pictures = hostArt.GetAwaiter().GetResult();
@@ -151,6 +152,13 @@ internal static class DesktopHost
         }
 
         return ExitCodes.Done;
+    }
+
+    /// <summary>The language the menus speak at start and the players' names: the letters the first screens show.</summary>
+    private static (Language Language, string[] Names) ShownAtStart(Session session)
+    {
+        Household? household = session.Runtime.Services.Get<Household>();
+        return household is null ? (Language.English, []) : (household.Language, [.. household.Players.Select(player => player.Name)]);
     }
 
     private static ReadOnlySpan<byte> EmbeddedFontOrNone(TextWriter errors)

@@ -16,7 +16,7 @@ public sealed class WindowMarkTests
         Assert.Equal(WindowMark.Of(store), WindowMark.Of(spelt));
         Assert.NotEqual(WindowMark.Of(store), WindowMark.Of(Path.Combine(Path.GetTempPath(), "spellbowl-other", "prefs.json")));
         Assert.NotEqual(WindowMark.Of(store), WindowMark.Of(store + ".2"));
-        Assert.Matches("^[0-9a-f]{64}$", WindowMark.Of(store));
+        Assert.Matches("^[0-9a-f]{32}$", WindowMark.Of(store));
         Assert.DoesNotContain("spellbowl-mark", WindowMark.Of(store), StringComparison.Ordinal);
     }
 

@@ -18,7 +18,7 @@ internal static unsafe class EmbeddedFont
     }
 
     /// <summary>
-    /// The TTF's bytes where the program itself holds them, for as long as it runs (no copy is made:
+    /// The TTF's bytes where the program itself holds them, unmoving for as long as it runs (no copy is made:
     /// a copy would stay on the managed heap, which no collection empties while the game starts), or
     /// empty when this build carries no font.
     /// </summary>
@@ -32,7 +32,8 @@ internal static unsafe class EmbeddedFont
             case UnmanagedMemoryStream image:
                 return new ReadOnlySpan<byte>(image.PositionPointer, checked((int)image.Length));
             default:
-                byte[] data = new byte[stream.Length];
+                // pinned: the face keeps a pointer to it, to add letters later
+                byte[] data = GC.AllocateArray<byte>(checked((int)stream.Length), pinned: true);
                 stream.ReadExactly(data);
                 return data;
         }

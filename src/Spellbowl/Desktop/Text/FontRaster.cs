@@ -127,12 +127,12 @@ internal sealed unsafe class FontRaster : IDisposable
             }
 
             recs[i] = new Rectangle(x + Padding, y + Padding, width, height);
-            x += width + (2 * Padding);
-            rowHeight = Math.Max(rowHeight, height + (2 * Padding));
+            x += Aligned(width + (2 * Padding));
+            rowHeight = Math.Max(rowHeight, Aligned(height + (2 * Padding)));
         }
 
-        // a multiple of four rows keeps every mipmap level's rows whole for a while
-        int atlasHeight = Math.Max(4, (y + rowHeight + 3) & ~3);
+        // a multiple of the padding in rows keeps every mipmap level's rows whole for a while
+        int atlasHeight = Math.Max(Padding, Aligned(y + rowHeight));
         // the atlas with its smaller levels after it, made here on the worker rather than by the GL on the window's thread
         uint bytes = checked((uint)MipChain.Bytes(PackWidth, atlasHeight, 1));
         byte* pixels = (byte*)Raylib.MemAlloc(bytes);
@@ -164,6 +164,11 @@ internal sealed unsafe class FontRaster : IDisposable
             Format = PixelFormat.UncompressedGrayscale,
         };
     }
+
+    // Each glyph's cell starts on a multiple of the padding, so that the mipmap levels the text is
+    // drawn from (down to the one whose texels are a padding wide) average each glyph's own pixels
+    // in the same blocks whatever else the atlas holds: a letter looks the same in every atlas.
+    private static int Aligned(int length) => (length + Padding - 1) / Padding * Padding;
 
     // a glyph with no ink (the space) may come without pixels; only one-byte coverage images are copied
     private static int GlyphWidth(in Raylib_cs.Image image)

@@ -1,14 +1,19 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Spellbowl.Engine;
 
 namespace Spellbowl.Desktop;
 
 /// <summary>
-/// The text face: the TTF built into the program, rasterised once at a large size and scaled down when
+/// The text face: the TTF built into the program, rasterised at a large size and scaled down when
 /// drawn (its atlas is premultiplied and mipmapped like every other texture), or the library's
 /// built-in face in a build without one. Glyphs are drawn one by one from a lookup table, so drawing
-/// text allocates nothing.
+/// text allocates nothing. The atlas holds the letters in use: ASCII and those of the texts shown at
+/// start (see <see cref="GlyphLayout.StartCharacters"/>); a text with a letter it lacks (a name typed
+/// with an accent, another language chosen) has the atlas made again with it, before that text is
+/// measured or drawn, so every letter looks as it always does.
 /// </summary>
 internal sealed unsafe class GameFont : IDisposable
 {
@@ -17,24 +22,33 @@ internal sealed unsafe class GameFont : IDisposable
     // Directions of the outline copies: enough that a 3 to 6 unit outline reads as one smooth edge.
     private static readonly Vector2[] OutlineDirections = MakeDirections(12);
 
-    private readonly Font _font;
     private readonly bool _ownsFont;
-    private readonly int[] _glyphOf;
-    private readonly float _capCentre;
+    private readonly bool[] _held = new bool[GlyphLayout.TableSize];
 
-    private GameFont(Font font, bool ownsFont)
+    // the TTF the atlas is made from, which stays where it is while the program runs; null for the built-in face
+    private readonly byte* _ttf;
+    private readonly int _ttfLength;
+    private Font _font;
+    private int[] _glyphOf = [];
+    private float _capCentre;
+
+    private GameFont(Font font, bool ownsFont, ReadOnlySpan<byte> ttf)
     {
-        _font = font;
         _ownsFont = ownsFont;
-        _glyphOf = GlyphLayout.Table(font.Glyphs, font.GlyphCount);
-
-        // Text is centred on the middle of the capitals, which is where the eye puts a word's centre.
-        int h = _glyphOf['H'];
-        _capCentre = font.Glyphs[h].OffsetY + (font.Recs[h].Height / 2f);
         IsBuiltIn = !ownsFont;
+        if (ownsFont && !ttf.IsEmpty)
+        {
+            _ttf = (byte*)Unsafe.AsPointer(ref MemoryMarshal.GetReference(ttf));
+            _ttfLength = ttf.Length;
+        }
+
+        Use(font);
     }
 
     public bool IsBuiltIn { get; }
+
+    /// <summary>How many glyphs the atlas holds now.</summary>
+    public int GlyphCount => _font.GlyphCount;
 
     /// <summary>
     /// The TTF in <paramref name="data"/> rasterised at <see cref="RasterSize"/>, or null: every letter
@@ -42,15 +56,22 @@ internal sealed unsafe class GameFont : IDisposable
     /// </summary>
     public static FontRaster? Rasterise(ReadOnlySpan<byte> data) => FontRaster.Make(data, RasterSize, GlyphLayout.AtlasCharacters());
 
-    /// <summary>The rasterised TTF uploaded, or the built-in face when there is none or it will not upload. Main thread, window open.</summary>
-    public static GameFont Load(FontRaster? raster)
+    /// <summary>The TTF in <paramref name="data"/> rasterised at <see cref="RasterSize"/>, or null: ASCII and the letters of <paramref name="shown"/>. Any thread.</summary>
+    public static FontRaster? Rasterise(ReadOnlySpan<byte> data, ReadOnlySpan<char> shown) => FontRaster.Make(data, RasterSize, GlyphLayout.StartCharacters(shown));
+
+    /// <summary>
+    /// The rasterised TTF uploaded, or the built-in face when there is none or it will not upload. Main
+    /// thread, window open. <paramref name="ttf"/>, the TTF it was made from, must stay where it is
+    /// while the program runs (<see cref="EmbeddedFont.Data"/>'s does): letters are added from it.
+    /// </summary>
+    public static GameFont Load(FontRaster? raster, ReadOnlySpan<byte> ttf = default)
     {
         if (raster is not null)
         {
             Font font = raster.Upload(RasterSize);
             if (Raylib.IsFontValid(font))
             {
-                return new GameFont(font, ownsFont: true);
+                return new GameFont(font, ownsFont: true, ttf);
             }
 
             Raylib.UnloadFont(font);
@@ -58,12 +79,37 @@ internal sealed unsafe class GameFont : IDisposable
 
         Font builtIn = Raylib.GetFontDefault();
         builtIn.Texture = PremultipliedAtlas(builtIn.Texture);
-        return new GameFont(builtIn, ownsFont: false);
+        return new GameFont(builtIn, ownsFont: false, default);
     }
 
     /// <summary>Width of one line of text at <paramref name="size"/> units tall.</summary>
-    public float MeasureLine(ReadOnlySpan<char> line, float size) =>
-        GlyphLayout.LineWidth(line, size / _font.BaseSize, Spacing(size), _font.Glyphs, _font.Recs, _glyphOf);
+    public float MeasureLine(ReadOnlySpan<char> line, float size)
+    {
+        Hold(line);
+        return GlyphLayout.LineWidth(line, size / _font.BaseSize, Spacing(size), _font.Glyphs, _font.Recs, _glyphOf);
+    }
+
+    /// <summary>
+    /// Makes sure the atlas holds every letter of <paramref name="text"/> it can: when it lacks one,
+    /// it is made again with those added (about as long as a start's font takes, once for each new
+    /// set of letters). The check itself allocates nothing.
+    /// </summary>
+    public void Hold(ReadOnlySpan<char> text)
+    {
+        if (_ttf is null)
+        {
+            return;
+        }
+
+        foreach (char c in text)
+        {
+            if (GlyphLayout.CanHold(c) && !_held[c])
+            {
+                Grow(text);
+                return;
+            }
+        }
+    }
 
     /// <summary>
     /// Draws text in draw coordinates (x right, y down), its block of lines centred vertically on
@@ -77,6 +123,7 @@ internal sealed unsafe class GameFont : IDisposable
             return;
         }
 
+        Hold(text);
         Color fill = DrawColors.Premultiplied(color, fade);
         if (fill.A == 0)
         {
@@ -110,6 +157,7 @@ internal sealed unsafe class GameFont : IDisposable
     /// <summary>Draws text broken at spaces into lines no wider than <paramref name="maxWidth"/>, centred on <paramref name="centre"/>.</summary>
     public void DrawWrapped(ReadOnlySpan<char> text, Vector2 centre, float size, float maxWidth, Color4 color, bool outline)
     {
+        Hold(text);
         int lines = 0;
         for (int start = 0; start < text.Length;)
         {
@@ -138,6 +186,50 @@ internal sealed unsafe class GameFont : IDisposable
             // only the premultiplied copy of the built-in atlas is ours
             Raylib.UnloadTexture(_font.Texture);
         }
+    }
+
+    private void Use(Font font)
+    {
+        _font = font;
+        _glyphOf = GlyphLayout.Table(font.Glyphs, font.GlyphCount);
+        for (int i = 0; i < font.GlyphCount; i++)
+        {
+            if (font.Glyphs[i].Value is >= 0 and < GlyphLayout.TableSize)
+            {
+                _held[font.Glyphs[i].Value] = true;
+            }
+        }
+
+        // Text is centred on the middle of the capitals, which is where the eye puts a word's centre.
+        int h = _glyphOf['H'];
+        _capCentre = font.Glyphs[h].OffsetY + (font.Recs[h].Height / 2f);
+    }
+
+    // the atlas made again from the TTF, with the letters of text it lacks; one that will not make keeps the old, and those letters are drawn as the question mark
+    private void Grow(ReadOnlySpan<char> text)
+    {
+        int[] wanted = GlyphLayout.Holding(_held, text);
+        using var raster = FontRaster.Make(new ReadOnlySpan<byte>(_ttf, _ttfLength), RasterSize, wanted);
+        Font grown = raster?.Upload(RasterSize) ?? default;
+        if (raster is null || !Raylib.IsFontValid(grown))
+        {
+            if (raster is not null)
+            {
+                Raylib.UnloadFont(grown);
+            }
+
+            foreach (int c in wanted)
+            {
+                _held[c] = true;
+            }
+
+            return;
+        }
+
+        // what this frame drew so far still waits in the library's batch on the old atlas: drawn first
+        Rlgl.DrawRenderBatchActive();
+        Raylib.UnloadFont(_font);
+        Use(grown);
     }
 
     /// <summary>

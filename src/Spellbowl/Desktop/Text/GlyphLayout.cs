@@ -13,18 +13,56 @@ internal static unsafe class GlyphLayout
     /// <summary>The table covers ASCII, Latin-1 and Latin Extended-A: every letter of the languages offered.</summary>
     public const int TableSize = 0x180;
 
-    /// <summary>The characters the game's atlas holds: printable ASCII, then Latin-1 and Latin Extended-A from the no-break space on.</summary>
+    /// <summary>Whether the face can hold <paramref name="c"/>: printable ASCII, and Latin-1 and Latin Extended-A from the no-break space on.</summary>
+    public static bool CanHold(char c) => c is >= ' ' and <= '~' or >= '\u00a0' and < (char)TableSize;
+
+    /// <summary>Every character the face can hold, in order.</summary>
     public static int[] AtlasCharacters()
     {
-        var characters = new List<int>();
-        for (int c = 32; c <= 126; c++)
+        bool[] all = new bool[TableSize];
+        for (int c = 0; c < TableSize; c++)
         {
-            characters.Add(c);
+            all[c] = CanHold((char)c);
         }
 
-        for (int c = 0xA0; c < TableSize; c++)
+        return Holding(all, []);
+    }
+
+    /// <summary>
+    /// What an atlas holds at first: printable ASCII and the no-break space, and every other
+    /// character of <paramref name="shown"/> the face can hold (a language's letters, players' names).
+    /// </summary>
+    public static int[] StartCharacters(ReadOnlySpan<char> shown)
+    {
+        bool[] wanted = new bool[TableSize];
+        for (char c = ' '; c <= '~'; c++)
         {
-            characters.Add(c);
+            wanted[c] = true;
+        }
+
+        wanted['\u00a0'] = true;
+        return Holding(wanted, shown);
+    }
+
+    /// <summary>The characters of <paramref name="held"/> (a table of what an atlas holds) and of <paramref name="text"/> together, in order.</summary>
+    public static int[] Holding(bool[] held, ReadOnlySpan<char> text)
+    {
+        bool[] wanted = (bool[])held.Clone();
+        foreach (char c in text)
+        {
+            if (CanHold(c))
+            {
+                wanted[c] = true;
+            }
+        }
+
+        var characters = new List<int>();
+        for (int c = 0; c < TableSize; c++)
+        {
+            if (wanted[c])
+            {
+                characters.Add(c);
+            }
         }
 
         return [.. characters];

@@ -1,4 +1,4 @@
-using System.Security.Cryptography;
+using System.IO.Hashing;
 using System.Text;
 using Spellbowl.Engine.Storage;
 
@@ -7,7 +7,9 @@ namespace Spellbowl.Desktop;
 /// <summary>
 /// How a run's window says which folder it plays for, so that a second start on that folder can
 /// find it and bring it forward: a digest of the store's lock path, set as a property of the window
-/// (the path itself is not shown to every program on the display). What a second start reads from
+/// (the path itself is not shown to every program on the display). The digest is a plain 128-bit
+/// hash: a cryptographic one would load the TLS library into every start (3.5 MB resident) and hide a
+/// guessable path no better. What a second start reads from
 /// another program's window is outside input: it is only compared, and a window that is not one of
 /// the game's with this very mark is left alone.
 /// </summary>
@@ -21,7 +23,7 @@ internal static class WindowMark
 
     /// <summary>The mark of the run that owns the store at <paramref name="storePath"/>: the same for any spelling of its path.</summary>
     public static string Of(string storePath)
-        => Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(StoreLock.PathOf(storePath))));
+        => Convert.ToHexStringLower(XxHash128.Hash(Encoding.UTF8.GetBytes(StoreLock.PathOf(storePath))));
 
     /// <summary>
     /// Whether a window whose property says <paramref name="mark"/> and whose WM_CLASS is
