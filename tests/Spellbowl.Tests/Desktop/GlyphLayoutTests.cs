@@ -1,5 +1,3 @@
-using System.Collections;
-using System.Resources;
 using Raylib_cs;
 using Spellbowl.Desktop;
 using Spellbowl.Game;
@@ -45,14 +43,8 @@ public sealed class GlyphLayoutTests
     public void ALanguagesStartAtlasHoldsEveryLetterOfItsTexts(string code)
     {
         Language language = Language.Find(code)!;
-        var held = new HashSet<int>(GlyphLayout.StartCharacters(Texts.In(language).Letters())) { '\n' };
-        ResourceSet texts = new ResourceManager(typeof(Texts)).GetResourceSet(language.Culture, createIfNotExists: true, tryParents: true)!;
 
-        string[] missing = [.. texts.Cast<DictionaryEntry>()
-            .Where(entry => ((string)entry.Value!).Any(c => !held.Contains(c)))
-            .Select(entry => $"{entry.Key}: {entry.Value}")];
-
-        Assert.Empty(missing);
+        Assert.Empty(TextFitTests.TextsNotWrittenIn(GlyphLayout.StartCharacters(Texts.In(language).Letters()), language));
     }
 
     [FontTheory]

@@ -63,14 +63,17 @@ public sealed class TextFitTests
     [MemberData(nameof(LanguageCodes))]
     public void EveryTextIsWrittenInCharactersTheFaceHolds(string code)
     {
-        var held = new HashSet<int>(GlyphLayout.AtlasCharacters()) { '\n' };
-        ResourceSet texts = new ResourceManager(typeof(Texts)).GetResourceSet(Language.Find(code)!.Culture, createIfNotExists: true, tryParents: true)!;
+        Assert.Empty(TextsNotWrittenIn(GlyphLayout.AtlasCharacters(), Language.Find(code)!));
+    }
 
-        string[] missing = [.. texts.Cast<DictionaryEntry>()
-            .Where(entry => ((string)entry.Value!).Any(c => !held.Contains(c)))
+    /// <summary>Each text of <paramref name="language"/> with a character outside <paramref name="held"/> (line breaks aside), as "key: text".</summary>
+    internal static string[] TextsNotWrittenIn(IEnumerable<int> held, Language language)
+    {
+        var characters = new HashSet<int>(held) { '\n' };
+        ResourceSet texts = new ResourceManager(typeof(Texts)).GetResourceSet(language.Culture, createIfNotExists: true, tryParents: true)!;
+        return [.. texts.Cast<DictionaryEntry>()
+            .Where(entry => ((string)entry.Value!).Any(c => !characters.Contains(c)))
             .Select(entry => $"{entry.Key}: {entry.Value}")];
-
-        Assert.Empty(missing);
     }
 
     [FontTheory]
