@@ -47,14 +47,16 @@ public sealed class SpeechVoiceTests
     }
 
     [SpeechTheory]
-    [InlineData("ÉCOLE")]
+    [InlineData("ÉTÉ")]
     [InlineData("A")]
     public void TheFrenchVoiceSaysAFrenchWordOrLetterNameAsTheEnglishOneDoesNot(string text)
     {
         using SpeechVoice voice = SpeechVoice.Open(TextWriter.Null)!;
 
         // the voice changes back and forth: French, English, French again; English first, so that
-        // each is said right after a change of voice whatever the library said last (it is shared)
+        // each is said right after a change of voice whatever the library said last (it is shared).
+        // The words are ones whose two readings differ by far more than one voice's own wobble from
+        // one saying to the next: the French "ÉCOLE" lasts 2 % longer or shorter by what came before.
         _ = voice.Make(text, Language.English);
         double french = voice.Make(text, Language.French)!.Duration;
         double english = voice.Make(text, Language.English)!.Duration;
